@@ -1,0 +1,79 @@
+using System.Reflection;
+using Engine.Core;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window on a manual clock: every frame lasts <see cref="FrameTime"/> seconds of
+/// host time. Tests and benchmarks drive whole scenes with it. Dispose it to end the run.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        Context = new EngineContext(hasWindow: false);
+    }
+
+    public EngineContext Context { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs the start-up hooks of the given assemblies, then loads the first scene.</summary>
+    public void Boot(string firstScene, params Assembly[] hookAssemblies)
+    {
+        Context.RunBeforeFirstSceneHooks(hookAssemblies);
+        LoadScene(firstScene);
+    }
+
+    /// <summary>Loads a scene now, outside any frame.</summary>
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        Context.ProcessPendingSceneLoad();
+    }
+
+    public void Step() => Step(FrameTime);
+
+    public void Step(float frameTime)
+    {
+        Context.Realtime += frameTime;
+        Context.RunFrame(frameTime);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of host time passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        RunFrames(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Moves the host's clock on without running frames (time spent in the background).</summary>
+    public void AdvanceRealtime(double seconds) => Context.Realtime += seconds;
+
+    public void Dispose() => Context.Dispose();
+}

@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Benchmarks;
+
+/// <summary>One frame of the loop with many active behaviours whose updates do nothing.</summary>
+[MemoryDiagnoser]
+public class FrameLoopBenchmarks
+{
+    private HeadlessHost? _host;
+
+    [Params(10_000)]
+    public int Behaviours { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.ConsoleEnabled = false;
+        _host = new HeadlessHost(1f / 120f);
+        for (var i = 0; i < Behaviours; i++)
+        {
+            new GameObject("Idle").AddComponent<IdleBehaviour>();
+        }
+
+        _host.RunFrames(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [Benchmark]
+    public void Frame() => _host!.Step();
+
+    private sealed class IdleBehaviour : Behaviour
+    {
+        protected override void Update()
+        {
+        }
+
+        protected override void LateUpdate()
+        {
+        }
+    }
+}
