@@ -74,14 +74,8 @@ public static class Vectors
     /// <summary>Moves from current toward target by at most maxDistanceDelta, landing exactly on target.</summary>
     public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistanceDelta)
     {
-        var delta = target - current;
-        var sqrDistance = delta.LengthSquared();
-        if (sqrDistance == 0f || (maxDistanceDelta >= 0f && sqrDistance <= maxDistanceDelta * maxDistanceDelta))
-        {
-            return target;
-        }
-
-        return current + delta * (maxDistanceDelta / MathF.Sqrt(sqrDistance));
+        var moved = MoveTowards(new Vector3(current, 0f), new Vector3(target, 0f), maxDistanceDelta);
+        return new Vector2(moved.X, moved.Y);
     }
 
     /// <inheritdoc cref="MoveTowards(Vector2, Vector2, float)"/>
