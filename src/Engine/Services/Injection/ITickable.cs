@@ -1,0 +1,10 @@
+namespace Engine.Services.Injection;
+
+/// <summary>
+/// Per-frame hook in the update phase (<see cref="EntryPointRunner.RunTick"/>), in registration order. Not guarded: a throw ends the rest of the phase for that frame.
+/// Called only for an object registered as this interface (<see cref="RegistrationBuilder.AsImplementedInterfaces"/>).
+/// </summary>
+public interface ITickable
+{
+    void Tick();
+}
