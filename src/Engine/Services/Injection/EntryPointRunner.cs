@@ -73,7 +73,11 @@ public static class EntryPointRunner
         Scopes.Clear();
     }
 
-    internal static void Add(LifetimeScope scope) => Scopes.Add(scope);
+    internal static void Add(LifetimeScope scope)
+    {
+        Scopes.Add(scope);
+        EntryPointLoop.EnsureAttached();
+    }
 
     /// <summary>Inside a phase the list is being walked by index, so the disposed scope leaves it when the phase ends.</summary>
     internal static void Remove(LifetimeScope scope)
