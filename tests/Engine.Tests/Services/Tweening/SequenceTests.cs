@@ -284,6 +284,24 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Restart_RewindsEveryTweenAndRunsTheCallbacksAgain()
+    {
+        var calls = 0;
+        var sequence = Tween.Sequence()
+            .AppendCallback(() => calls++)
+            .Append(Linear(0, 1f, 1f))
+            .Append(Linear(0, 3f, 1f));
+        TweenClock.Advance(1.5f);
+
+        sequence.Restart();
+        Assert.Equal(0f, _values[0]);
+
+        TweenClock.Advance(0.5f);
+        Assert.Equal(0.5f, _values[0], 4);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void Stop_OfATweenInsideTheSequence_LeavesTheRestRunning()
     {
         var stopped = Linear(0, 1f, 1f);
