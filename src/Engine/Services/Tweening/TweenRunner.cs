@@ -125,7 +125,11 @@ public static class TweenRunner
         Joining.Clear();
     }
 
-    internal static void Register(Tween tween) => (_updating ? Joining : Running).Add(tween);
+    internal static void Register(Tween tween)
+    {
+        (_updating ? Joining : Running).Add(tween);
+        TweenLoop.EnsureAttached();
+    }
 
     private static bool RunsOnItsOwn(Tween tween) => tween.IsAlive && !tween.IsNested;
 

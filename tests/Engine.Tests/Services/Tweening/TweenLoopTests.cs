@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Services.Tweening;
+
+namespace Engine.Tests.Services.Tweening;
+
+public sealed class TweenLoopTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.1f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void RunningHost_TicksScaledAndUnscaledTweensFromTheNextFrame()
+    {
+        var scaled = 0f;
+        var unscaled = 0f;
+        Tween.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
+        Tween.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        Time.TimeScale = 0f;
+
+        _host.RunFrames(5);
+
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 4);
+    }
+
+    [Fact]
+    public void HostDisposal_KillsTweens()
+    {
+        var tween = Tween.To(() => 0f, _ => { }, 1f, 1f);
+        _host.Step();
+
+        _host.Dispose();
+
+        Assert.False(tween.IsAlive);
+    }
+}
