@@ -127,7 +127,7 @@ public sealed partial class AudioVoice : IDisposable
         }
     }
 
-    /// <summary>Seconds into the main clip; setting it seeks (clamped into the clip).</summary>
+    /// <summary>Seconds into the main clip (0 when stopped); setting it while playing seeks, clamped into the clip.</summary>
     public float Time
     {
         get => (float)_main.Time;

@@ -15,7 +15,8 @@ public sealed class RaylibInputBackend : IInputBackend
     private const int MaxGamepads = 4;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
-    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    /// <summary>Raylib's key for each engine key, by the engine key's value.</summary>
+    internal static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
     private static readonly (GamepadButton Engine, RaylibGamepadButton Raylib)[] GamepadButtons =
     [
@@ -75,7 +76,10 @@ public sealed class RaylibInputBackend : IInputBackend
         state.TouchDelta = Vector2.Zero;
     }
 
-    /// <summary>Locked disables the cursor (hidden, held, raw motion); otherwise it is freed and shown or hidden.</summary>
+    /// <summary>
+    /// Locked disables the cursor (hidden, held, raw motion); otherwise it is freed and shown or hidden.
+    /// Raylib cannot confine the cursor to the window, so Confined behaves as None.
+    /// </summary>
     public void ApplyCursor(bool visible, CursorLockMode lockState)
     {
         if (lockState == CursorLockMode.Locked)
