@@ -68,7 +68,7 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
                     _ => throw Mismatch(type, element, field),
                 };
             case AssetValueKind.Integer:
-                return ReadInteger(element, type, field);
+                return ReadInteger(element, type.ClrType, type, field);
             case AssetValueKind.Float:
                 return JsonText.TryReadFloat(element, out var single) ? single : throw Mismatch(type, element, field);
             case AssetValueKind.Double:
@@ -78,7 +78,7 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
             case AssetValueKind.Enum:
                 return ReadEnum(element, type, field);
             case AssetValueKind.Converter:
-                return Convert(element, type.Converter!, field);
+                return ReadConverted(element, type.Converter!, field);
             case AssetValueKind.Named:
                 return ReadNamed(element, type, field);
             case AssetValueKind.AssetPath:
@@ -99,7 +99,8 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
         }
     }
 
-    private object ReadInteger(JsonElement element, AssetValueType type, string field)
+    /// <summary>A JSON whole number as <paramref name="integerType"/>, refused when out of its range.</summary>
+    private object ReadInteger(JsonElement element, Type integerType, AssetValueType type, string field)
     {
         object? number = null;
         if (element.ValueKind == JsonValueKind.Number)
@@ -121,11 +122,11 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
 
         try
         {
-            return System.Convert.ChangeType(number, type.ClrType, CultureInfo.InvariantCulture);
+            return Convert.ChangeType(number, integerType, CultureInfo.InvariantCulture);
         }
         catch (OverflowException)
         {
-            throw Fail(field, $"{element.GetRawText()} is out of range for {type.ClrType.Name}");
+            throw Fail(field, $"{element.GetRawText()} is out of range for {integerType.Name}");
         }
     }
 
@@ -134,19 +135,10 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
         var enumType = type.ClrType;
         if (element.ValueKind == JsonValueKind.Number)
         {
-            if (Enum.GetUnderlyingType(enumType) == typeof(ulong))
-            {
-                if (element.TryGetUInt64(out var unsigned))
-                {
-                    return Enum.ToObject(enumType, unsigned);
-                }
-            }
-            else if (element.TryGetInt64(out var signed))
-            {
-                return Enum.ToObject(enumType, signed);
-            }
+            return Enum.ToObject(enumType, ReadInteger(element, Enum.GetUnderlyingType(enumType), type, field));
         }
-        else if (element.ValueKind == JsonValueKind.String)
+
+        if (element.ValueKind == JsonValueKind.String)
         {
             var name = element.GetString()!;
             return Enum.TryParse(enumType, name, ignoreCase: false, out var parsed) ? parsed : throw Fail(field, $"no {enumType.Name} value named '{name}'");
@@ -155,7 +147,7 @@ internal sealed class AssetFileReader(AssetLoad load, string path)
         throw Mismatch(type, element, field);
     }
 
-    private object Convert(JsonElement element, IAssetValueConverter converter, string field)
+    private object ReadConverted(JsonElement element, IAssetValueConverter converter, string field)
     {
         try
         {

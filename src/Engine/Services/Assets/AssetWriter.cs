@@ -139,7 +139,7 @@ internal sealed class AssetWriter(AssetStore store)
         }
         else
         {
-            writer.WriteNumberValue(System.Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
         }
     }
 
@@ -153,11 +153,11 @@ internal sealed class AssetWriter(AssetStore store)
         }
         else if (Enum.GetUnderlyingType(value.GetType()) == typeof(ulong))
         {
-            writer.WriteNumberValue(System.Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
         }
         else
         {
-            writer.WriteNumberValue(System.Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed class AssetDatabaseErrorTests : AssetTest
         { Root, """{ "Title": 5 }""", $"{Root}: field Title: expects text, found the number 5" },
         { Root, """{ "Version": 3000000000 }""", $"{Root}: field Version: 3000000000 is out of range for Int32" },
         { Root, """{ "DefaultTier": "Legendary" }""", $"{Root}: field DefaultTier: no Tier value named 'Legendary'" },
+        { Root, """{ "DefaultTier": 1.5 }""", $"{Root}: field DefaultTier: expects a Tier name or number, found the number 1.5" },
         { Root, """{ "SpawnOffset": null }""", $"{Root}: field SpawnOffset: expects a Vector3, found null" },
         {
             Root, """{ "SpawnOffset": [1, 2] }""",
