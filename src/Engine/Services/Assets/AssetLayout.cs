@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Engine.Core;
 
 namespace Engine.Services.Assets;
@@ -13,9 +12,6 @@ namespace Engine.Services.Assets;
 /// </summary>
 internal sealed class AssetLayout
 {
-    private const BindingFlags DeclaredInstanceFields =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly ConcurrentDictionary<Type, AssetLayout> Cache = new();
 
     private readonly Dictionary<string, AssetField> _byName;
@@ -38,33 +34,9 @@ internal sealed class AssetLayout
 
     public bool TryGetField(string name, [NotNullWhen(true)] out AssetField? field) => _byName.TryGetValue(name, out field);
 
-    private static AssetField[] CollectFields(Type type)
-    {
-        var hierarchy = new Stack<Type>();
-        for (var current = type; current is not null && current != typeof(object) && current != typeof(ValueType); current = current.BaseType)
-        {
-            hierarchy.Push(current);
-        }
-
-        var fields = new List<AssetField>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var declaring in hierarchy)
-        {
-            // Metadata order is declaration order; reflection's own order is not guaranteed.
-            foreach (var field in declaring.GetFields(DeclaredInstanceFields).OrderBy(field => field.MetadataToken))
-            {
-                if (IsKept(field) && AssetValueType.Of(field.FieldType) is { } fieldType && names.Add(field.Name))
-                {
-                    fields.Add(new AssetField(field, fieldType));
-                }
-            }
-        }
-
-        return [.. fields];
-    }
-
-    private static bool IsKept(FieldInfo field) =>
-        !field.IsInitOnly
-        && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false)
-        && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), inherit: false));
+    private static AssetField[] CollectFields(Type type) =>
+        [.. AuthoredFields.Of(type)
+            .Select(field => (Field: field, Type: AssetValueType.Of(field.FieldType)))
+            .Where(entry => entry.Type is not null)
+            .Select(entry => new AssetField(entry.Field, entry.Type!))];
 }
