@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         var body = Solver.CreateRigidBody();
         body.Tag = rigidbody;
         body.Damping = (0f, 0f);
-        body.AffectedByGravity = false;
+        body.AffectedByGravity = rigidbody.UseGravity;
         body.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.EnableCcd = rigidbody.CollisionDetectionMode == CollisionDetectionMode.Continuous;
         body.AllowedMotion = Rigidbody.ToMotionAxes(rigidbody.Constraints);

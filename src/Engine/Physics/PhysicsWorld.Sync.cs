@@ -151,10 +151,10 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = length > 1e-9f ? sine / length * (angle / dt) : Vector3.Zero;
     }
 
-    /// <summary>Forces, gravity, drag and the spin limit, as velocity changes of this step.</summary>
+    /// <summary>Forces, drag and the spin limit, as velocity changes of this step; the solver adds gravity in its substeps.</summary>
     private void ApplyMotion(float dt)
     {
-        var gravity = Gravity * dt;
+        Solver.Gravity = Gravity;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rigidbody = _bodies[i];
@@ -184,11 +184,6 @@ public sealed partial class PhysicsWorld
                 {
                     body.SetActivationState(true);
                 }
-            }
-
-            if (rigidbody.UseGravity)
-            {
-                velocity += gravity;
             }
 
             velocity *= MathF.Max(0f, 1f - rigidbody.Drag * dt);

@@ -29,10 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private PhysicsWorld(EngineContext context)
     {
         _context = context;
-        Solver = new World
-        {
-            Gravity = Jitter2.LinearMath.JVector.Zero,
-        };
+        Solver = new World();
         var filter = new CollisionFilter(this);
         Solver.BroadPhaseFilter = filter;
         Solver.NarrowPhaseFilter = filter;

@@ -115,7 +115,14 @@ public sealed partial class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set => _useGravity = value;
+        set
+        {
+            _useGravity = value;
+            if (Body is not null)
+            {
+                Body.AffectedByGravity = value;
+            }
+        }
     }
 
     /// <summary>A kinematic body ignores forces and contacts; move it with <see cref="MovePosition"/> and <see cref="MoveRotation"/> to push others.</summary>
