@@ -25,8 +25,12 @@ public abstract class Collider : Component
     [SerializeField]
     private PhysicMaterial? _sharedMaterial;
 
+    private readonly Action<GameObject> _layerChanged;
+    private int _layer;
+
     private protected Collider()
     {
+        _layerChanged = OnLayerChanged;
     }
 
     /// <summary>Whether the collider takes part (while its object is active).</summary>
@@ -222,11 +226,26 @@ public abstract class Collider : Component
 
         if (wanted)
         {
+            _layer = GameObject.Layer;
+            GameObject.LayerChanged += _layerChanged;
             PhysicsWorld.Current.AddCollider(this);
         }
         else if (EngineContext.IsRunning)
         {
+            GameObject.LayerChanged -= _layerChanged;
             PhysicsWorld.Current.RemoveCollider(this);
         }
+    }
+
+    // A sleeping body is not tested for new pairs: wake it when its layer collides with other layers now.
+    private void OnLayerChanged(GameObject owner)
+    {
+        var matrix = PhysicsWorld.Current.LayerMatrix;
+        if (matrix.MaskFor(_layer) != matrix.MaskFor(owner.Layer))
+        {
+            Attachment?.WakeUp();
+        }
+
+        _layer = owner.Layer;
     }
 }

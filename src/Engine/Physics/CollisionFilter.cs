@@ -19,8 +19,12 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
             return true;
         }
 
-        var colliderA = a.Collider;
-        var colliderB = b.Collider;
+        return Allows(a.Collider, b.Collider);
+    }
+
+    /// <summary>Whether two colliders may collide: their layers do, and no joint between their bodies forbids it.</summary>
+    public bool Allows(Collider colliderA, Collider colliderB)
+    {
         if (!world.LayerMatrix.Collides(colliderA.GameObject.Layer, colliderB.GameObject.Layer))
         {
             return false;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(ContactPair Pair, PhysicsCallback Kind)> _events = [];
     private readonly List<ContactPair> _released = [];
     private readonly Collision _collision = new();
+    private readonly List<ArbiterKey> _staleArbiters = [];
     private float[] _impulseSums = new float[256];
     private ArbiterKey[] _impulseKeys = new ArbiterKey[64];
     private int _impulseCount;
@@ -89,6 +90,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            if (!_filter.Allows(first, second))
+            {
+                // The pair was allowed when it met; the solver keeps its contacts until told otherwise.
+                _staleArbiters.Add(data.Key);
+                continue;
+            }
+
             var firstMaterial = first.Material;
             var secondMaterial = second.Material;
             data.Friction = PhysicMaterial.Combine(firstMaterial.DynamicFriction, firstMaterial.FrictionCombine, secondMaterial.DynamicFriction, secondMaterial.FrictionCombine);
@@ -123,6 +131,15 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        foreach (var key in _staleArbiters)
+        {
+            if (Solver.GetArbiter(key.Key1, key.Key2, out var arbiter))
+            {
+                Solver.Remove(arbiter);
+            }
+        }
+
+        _staleArbiters.Clear();
         BuildEvents();
     }
 

@@ -25,14 +25,15 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly CollisionFilter _filter;
 
     private PhysicsWorld(EngineContext context)
     {
         _context = context;
         Solver = new World();
-        var filter = new CollisionFilter(this);
-        Solver.BroadPhaseFilter = filter;
-        Solver.NarrowPhaseFilter = filter;
+        _filter = new CollisionFilter(this);
+        Solver.BroadPhaseFilter = _filter;
+        Solver.NarrowPhaseFilter = _filter;
         Solver.PostSubStep += AccumulateImpulses;
         _step = RunStep;
         _reports = DeliverReports;
