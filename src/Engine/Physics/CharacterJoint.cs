@@ -106,7 +106,7 @@ public sealed class CharacterJoint : Joint
         var swing1 = Math.Max(SmallestSwing, Math.Abs(_swing1Limit.Limit));
         var swing2 = Math.Max(SmallestSwing, Math.Abs(_swing2Limit.Limit));
         _swing = solver.CreateConstraint<EllipticalConeLimit>(connected, own);
-        _swing.Initialize(axis, Vector3.Normalize(reference), AngularLimit.FromDegree(-swing1, swing1), AngularLimit.FromDegree(-swing2, swing2));
+        _swing.Initialize(axis, Vector3.Normalize(reference), AngularLimit.FromDegree(0f, swing1), AngularLimit.FromDegree(0f, swing2));
         _twist = solver.CreateConstraint<TwistAngle>(connected, own);
         var low = Math.Min(_lowTwistLimit.Limit, _highTwistLimit.Limit);
         var high = Math.Max(_lowTwistLimit.Limit, _highTwistLimit.Limit);

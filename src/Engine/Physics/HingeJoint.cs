@@ -95,7 +95,7 @@ public sealed class HingeJoint : Joint
     }
 
     /// <summary>The current angle in degrees; 0 until the joint is made.</summary>
-    public float Angle => _hinge is null ? 0f : -_hinge.HingeAngle.Angle.Degree;
+    public float Angle => _hinge is null ? 0f : _hinge.HingeAngle.Angle.Degree;
 
     /// <summary>How fast <see cref="Angle"/> changes, degrees per second.</summary>
     public float Velocity => _hinge is null ? 0f : RelativeRate() / DegreesToRadians;
@@ -207,7 +207,7 @@ public sealed class HingeJoint : Joint
         }
 
         _hinge.HingeAngle.Limit = _useLimits
-            ? AngularLimit.FromDegree(-Math.Max(_limits.Min, _limits.Max), -Math.Min(_limits.Min, _limits.Max))
+            ? AngularLimit.FromDegree(Math.Min(_limits.Min, _limits.Max), Math.Max(_limits.Min, _limits.Max))
             : AngularLimit.Full;
     }
 
@@ -218,7 +218,7 @@ public sealed class HingeJoint : Joint
             return;
         }
 
-        motor.TargetVelocity = -_motor.TargetVelocity * DegreesToRadians;
+        motor.TargetVelocity = _motor.TargetVelocity * DegreesToRadians;
         motor.MaximumTorque = _useMotor ? Math.Max(0f, _motor.Force) : 0f;
     }
 }
