@@ -194,8 +194,19 @@ public sealed partial class PhysicsWorld
                 angular *= rigidbody.MaxAngularVelocity / spin;
             }
 
-            body.Velocity = velocity;
-            body.AngularVelocity = angular;
+            if (rigidbody.Constraints == RigidbodyConstraints.None)
+            {
+                // The property setters restart the sleep timer; drag on a settling body must not keep it awake.
+                ref var data = ref body.Data;
+                data.Velocity = velocity;
+                data.AngularVelocity = angular;
+            }
+            else
+            {
+                body.Velocity = velocity;
+                body.AngularVelocity = angular;
+            }
+
             rigidbody.VelocityBeforeStep = velocity;
         }
 
