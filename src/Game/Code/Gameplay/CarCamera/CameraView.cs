@@ -1,0 +1,6 @@
+using Engine.Core;
+
+namespace Gameplay.CarCamera;
+
+/// <summary>The scene component that holds a scene's 3D camera; scene scopes receive it from their camera installer.</summary>
+public sealed class CameraView : Behaviour;
