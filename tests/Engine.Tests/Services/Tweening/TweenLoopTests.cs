@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Services.Tweening;
@@ -34,5 +35,22 @@ public sealed class TweenLoopTests : IDisposable
         _host.Dispose();
 
         Assert.False(tween.IsAlive);
+    }
+
+    [Fact]
+    public void TransformTweens_MoveAndScale_AndSkipDestroyedTargets()
+    {
+        var mover = new GameObject("Mover").Transform;
+        mover.TweenPosition(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        mover.TweenScale(2f, 1f).SetEase(Ease.Linear);
+
+        _host.RunFrames(5);
+
+        Assert.Equal(5f, mover.Position.X, 3);
+        Assert.Equal(1.5f, mover.LocalScale.Y, 3);
+
+        EngineObject.DestroyImmediate(mover.GameObject);
+        _host.RunFrames(3);
+        Assert.Equal(5f, mover.Position.X, 3);
     }
 }

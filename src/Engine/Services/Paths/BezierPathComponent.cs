@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Services.Paths;
+
+/// <summary>
+/// A Bézier path placed in the scene: authored in the object's local space, queried in world space. The world
+/// copy and its evenly spaced vertices are rebuilt only when the object moves or the points change.
+/// </summary>
+public sealed class BezierPathComponent : Component
+{
+    [SerializeField]
+    private Vector3[] _anchors = [];
+
+    [SerializeField]
+    private bool _isClosed;
+
+    [SerializeField]
+    private float _smoothing = BezierPath.DefaultSmoothing;
+
+    [SerializeField]
+    private float _vertexSpacing = 1f;
+
+    private BezierPath? _localPath;
+    private BezierPath? _worldPath;
+    private Matrix4x4 _worldMatrix;
+    private Vector3[] _vertices = [];
+
+    public bool IsClosed => _isClosed;
+
+    /// <summary>The path in world space.</summary>
+    public BezierPath Path
+    {
+        get
+        {
+            var matrix = Transform.LocalToWorldMatrix;
+            if (_worldPath is null || matrix != _worldMatrix)
+            {
+                _localPath ??= BezierPath.FromAnchors(_anchors, _isClosed, _smoothing);
+                _worldPath = _localPath.Transform(matrix);
+                _worldMatrix = matrix;
+                _vertices = SampleVertices(_worldPath, _vertexSpacing);
+            }
+
+            return _worldPath;
+        }
+    }
+
+    public float Length => Path.Length;
+
+    /// <summary>The number of vertices spaced about <c>vertexSpacing</c> metres apart along the path.</summary>
+    public int VertexCount
+    {
+        get
+        {
+            _ = Path;
+            return _vertices.Length;
+        }
+    }
+
+    /// <summary>Replaces the anchors the curve passes through; control points follow with the smoothing.</summary>
+    public void SetAnchors(ReadOnlySpan<Vector3> anchors, bool isClosed, float smoothing = BezierPath.DefaultSmoothing, float vertexSpacing = 1f)
+    {
+        if (anchors.Length < 2)
+        {
+            throw new ArgumentException("A path needs at least two anchors.", nameof(anchors));
+        }
+
+        _anchors = anchors.ToArray();
+        _isClosed = isClosed;
+        _smoothing = smoothing;
+        _vertexSpacing = Math.Max(0.01f, vertexSpacing);
+        _localPath = null;
+        _worldPath = null;
+    }
+
+    public Vector3 GetVertex(int index)
+    {
+        _ = Path;
+        return _vertices[Math.Clamp(index, 0, _vertices.Length - 1)];
+    }
+
+    public Vector3 GetPointAtTime(float time, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetPointAtTime(time, end);
+
+    public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetPointAtDistance(distance, end);
+
+    public Vector3 GetDirectionAtTime(float time, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetDirectionAtTime(time, end);
+
+    public Vector3 GetDirectionAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Loop) => Path.GetDirectionAtDistance(distance, end);
+
+    public Vector3 GetClosestPoint(Vector3 position) => Path.GetClosestPoint(position);
+
+    public float GetClosestTime(Vector3 position) => Path.GetClosestTime(position);
+
+    protected internal override void OnCopied()
+    {
+        _localPath = null;
+        _worldPath = null;
+    }
+
+    private static Vector3[] SampleVertices(BezierPath path, float spacing)
+    {
+        var count = Math.Max(2, (int)MathF.Ceiling(path.Length / spacing) + 1);
+        if (path.IsClosed)
+        {
+            count--;
+        }
+
+        var vertices = new Vector3[count];
+        var step = path.IsClosed ? path.Length / count : path.Length / (count - 1);
+        for (var i = 0; i < count; i++)
+        {
+            vertices[i] = path.GetPointAtDistance(i * step, EndOfPathInstruction.Stop);
+        }
+
+        return vertices;
+    }
+}

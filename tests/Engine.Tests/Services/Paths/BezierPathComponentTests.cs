@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Services.Paths;
+
+namespace Engine.Tests.Services.Paths;
+
+public sealed class BezierPathComponentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Path_FollowsOwningTransform_AndRebuildsWhenItMoves()
+    {
+        var road = new GameObject("Road").AddComponent<BezierPathComponent>();
+        road.SetAnchors([Vector3.Zero, new Vector3(0, 0, 10)], isClosed: false, vertexSpacing: 2.5f);
+        road.Transform.Position = new Vector3(5, 0, 0);
+        road.Transform.Rotation = Rotation.Euler(0, 90, 0);
+
+        AssertClose(new Vector3(10, 0, 0), road.GetPointAtTime(0.5f));
+        AssertClose(new Vector3(1, 0, 0), road.GetDirectionAtTime(0.5f));
+        Assert.Equal(10f, road.Length, 3);
+        Assert.Equal(5, road.VertexCount);
+        AssertClose(new Vector3(7.5f, 0, 0), road.GetVertex(1));
+        Assert.Equal(0.3f, road.GetClosestTime(new Vector3(8, 3, 0)), 3);
+
+        road.Transform.Position = Vector3.Zero;
+
+        AssertClose(new Vector3(5, 0, 0), road.GetPointAtTime(0.5f));
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
