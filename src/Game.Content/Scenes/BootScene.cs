@@ -1,14 +1,24 @@
 using Engine.Core;
+using Game.Content.Configs;
+using General.Installers;
+using Services;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The first scene: the persistent start-up objects live here.</summary>
+/// <summary>The first scene: the persistent global installer that starts the game and opens the main menu.</summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
     public static void Build()
     {
-        _ = new GameObject("Boot");
+        var gameConfig = GameConfigBuilder.Build();
+        var global = new GameObject("GlobalInstaller", typeof(InternalServicesInitializer), typeof(GlobalInstaller));
+        var servicesInitializer = global.GetComponent<InternalServicesInitializer>()!;
+        servicesInitializer._currencyTypesConfig = gameConfig.CurrencyTypes;
+        var installer = global.GetComponent<GlobalInstaller>()!;
+        installer._internalServicesInitializer = servicesInitializer;
+        installer._gameConfig = gameConfig;
+        installer._mainMenuSceneName = MainMenuScene.Name;
     }
 }

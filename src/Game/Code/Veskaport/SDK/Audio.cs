@@ -1,3 +1,5 @@
+using Engine.Audio;
+
 namespace Veskaport.SDK;
 
 public sealed class Audio
@@ -6,6 +8,10 @@ public sealed class Audio
     {
     }
 
-    /// <summary>The global audio pause: true pauses every playing sound, false resumes them.</summary>
-    public bool Pause { get; set; }
+    /// <summary>The engine's global audio pause: true pauses every playing sound, false resumes them.</summary>
+    public bool Pause
+    {
+        get => AudioSystem.Pause;
+        set => AudioSystem.Pause = value;
+    }
 }
