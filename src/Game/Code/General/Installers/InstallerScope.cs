@@ -11,15 +11,17 @@ namespace General.Installers;
 public sealed class InstallerScope : Behaviour
 {
     private BaseInstaller[] _installers = [];
-    private LifetimeScope? _scope;
+
+    /// <summary>The scene's built scope.</summary>
+    internal LifetimeScope? Scope { get; private set; }
 
     protected override void Awake()
     {
         _installers = GetComponents<BaseInstaller>();
-        _scope = LifetimeScope.Build(Configure, FindAnyObjectByType<GlobalInstaller>()?.Scope);
+        Scope = LifetimeScope.Build(Configure, FindAnyObjectByType<GlobalInstaller>()?.Scope);
     }
 
-    protected override void OnDestroy() => _scope?.Dispose();
+    protected override void OnDestroy() => Scope?.Dispose();
 
     private void Configure(IContainerBuilder builder)
     {
