@@ -1,5 +1,6 @@
 using Engine.Core;
-using Game.Content.Configs;
+using Engine.Services.Assets;
+using General.Configs;
 using General.Installers;
 using Services;
 
@@ -10,9 +11,11 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
+    public const string GameConfigPath = "Configs/GameConfig.json";
+
     public static void Build()
     {
-        var gameConfig = GameConfigBuilder.Build();
+        var gameConfig = AssetDatabase.Load<GameConfig>(GameConfigPath);
         var global = new GameObject("GlobalInstaller", typeof(InternalServicesInitializer), typeof(GlobalInstaller));
         var servicesInitializer = global.GetComponent<InternalServicesInitializer>()!;
         servicesInitializer._currencyTypesConfig = gameConfig.CurrencyTypes;

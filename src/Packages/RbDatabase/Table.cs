@@ -15,17 +15,22 @@ public abstract class Table : ScriptableObject
     [SerializeField]
     internal Database? _database;
 
-    public ShortId Id => _id;
+    /// <summary>
+    /// The table's id; a table authored without one gets a new id when it is first asked for, and keeps it.
+    /// </summary>
+    public ShortId Id
+    {
+        get
+        {
+            if (_id.IsEmpty)
+            {
+                _id = ShortId.Generate();
+            }
+
+            return _id;
+        }
+    }
 
     /// <summary>The database the table belongs to.</summary>
     public Database? Database => _database;
-
-    /// <summary>Gives a table that has no id yet a new one; an id once set never changes.</summary>
-    protected void EnsureId()
-    {
-        if (_id.IsEmpty)
-        {
-            _id = ShortId.Generate();
-        }
-    }
 }

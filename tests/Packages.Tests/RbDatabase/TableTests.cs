@@ -1,5 +1,6 @@
 using Engine.Core;
 using Rubrik.RbDatabase;
+using Rubrik.RbShortId;
 
 namespace Packages.Tests.RbDatabase;
 
@@ -79,6 +80,20 @@ public class TableTests
         Assert.Same(other, database.GetTable<Table>());
         Assert.Null(database.GetTable<Table<float>>());
         Assert.Equal(3, database.TableCount);
+    }
+
+    [Fact]
+    public void Id_OfATableWithoutOne_IsGeneratedOnceAndKept()
+    {
+        var table = MakeTable([]);
+        var authored = MakeTable([]);
+        ShortId.TryParse("Tb1-_zZ9", out authored._id);
+
+        var id = table.Id;
+
+        Assert.True(id.IsValid);
+        Assert.Equal(id, table.Id);
+        Assert.Equal("Tb1-_zZ9", authored.Id.ToString());
     }
 
     private static TaggedTable MakeTable(string[] data, TaggedTable? parent = null, string? tag = null)

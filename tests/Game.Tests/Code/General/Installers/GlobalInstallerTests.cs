@@ -1,6 +1,5 @@
 using Engine.Core;
 using Game.Content;
-using Game.Content.Configs;
 using Game.Content.Scenes;
 using General.Configs;
 using General.Currency;
@@ -93,8 +92,9 @@ public sealed class GlobalInstallerTests : IDisposable
     [Fact]
     public void Awake_TellsTheWalletTheAdCurrencyBeforeTheBuild()
     {
-        var gameConfig = GameConfigBuilder.Build();
         var coins = ScriptableObject.CreateInstance<CurrencyConfig>();
+        var gameConfig = ScriptableObject.CreateInstance<GameConfig>();
+        gameConfig.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
         gameConfig.CurrencyTypes.CurrencyTypes = [coins];
         gameConfig.CurrencyTypes.AdCurrency = coins;
 

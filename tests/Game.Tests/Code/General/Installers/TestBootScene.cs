@@ -1,5 +1,5 @@
 using Engine.Core;
-using Game.Content.Configs;
+using Engine.Services.Assets;
 using Game.Content.Scenes;
 using General.Configs;
 using Services;
@@ -16,7 +16,7 @@ public static class TestBootScene
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(Name, () =>
         {
-            var config = gameConfig ?? GameConfigBuilder.Build();
+            var config = gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath);
             var global = new GameObject("GlobalInstaller", typeof(InternalServicesInitializer), typeof(TestGlobalInstaller));
             var servicesInitializer = global.GetComponent<InternalServicesInitializer>()!;
             servicesInitializer._currencyTypesConfig = config.CurrencyTypes;
