@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Gameplay.CarCamera;
 using General.Installers;
 
@@ -11,8 +13,12 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera", typeof(CameraView));
+        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
+        camera.Transform.SetPositionAndRotation(new Vector3(0f, 1.6f, -6f), Quaternion.Identity);
+        var cameraView = camera.GetComponent<CameraView>()!;
+        cameraView._camera = camera.GetComponent<Camera>()!;
+
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(CameraInstaller));
-        scope.GetComponent<CameraInstaller>()!._cameraView = camera.GetComponent<CameraView>()!;
+        scope.GetComponent<CameraInstaller>()!._cameraView = cameraView;
     }
 }
