@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Services.Assets;
 using Game.Content.Scenes;
 using General.Configs;
-using Services;
 
 namespace Game.Tests.Code.General.Installers;
 
@@ -16,15 +15,9 @@ public static class TestBootScene
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(Name, () =>
         {
-            var config = gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath);
-            var global = new GameObject("GlobalInstaller", typeof(InternalServicesInitializer), typeof(TestGlobalInstaller));
-            var servicesInitializer = global.GetComponent<InternalServicesInitializer>()!;
-            servicesInitializer._currencyTypesConfig = config.CurrencyTypes;
-            var installer = global.GetComponent<TestGlobalInstaller>()!;
-            installer._internalServicesInitializer = servicesInitializer;
-            installer._gameConfig = config;
-            installer._mainMenuSceneName = MainMenuScene.Name;
-            setUp(global, installer);
+            var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
+                gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
+            setUp(installer.GameObject, installer);
         });
     }
 }
