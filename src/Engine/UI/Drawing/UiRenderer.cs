@@ -71,27 +71,33 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose() => _custom.Dispose();
 
+    // Triangles go through the quad batch as quads with a repeated last corner, as Raylib's own shapes do:
+    // starting a triangle batch would reset the batch's texture to the default one.
     private static void DrawPlain(CanvasDrawList list, DrawBatch batch, uint textureId)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         var end = batch.IndexStart + batch.IndexCount;
         for (var i = batch.IndexStart; i + 2 < end; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            for (var k = 0; k < 3; k++)
-            {
-                ref readonly var vertex = ref vertices[indices[i + k]];
-                Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                Rlgl.TexCoord2f(vertex.Uv0.X, 1f - vertex.Uv0.Y);
-                Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
-            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Corner(vertices[indices[i]]);
+            Corner(vertices[indices[i + 1]]);
+            Corner(vertices[indices[i + 2]]);
+            Corner(vertices[indices[i + 2]]);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in DrawVertex vertex)
+    {
+        Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
+        Rlgl.TexCoord2f(vertex.Uv0.X, 1f - vertex.Uv0.Y);
+        Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
     }
 
     private uint TextureId(Texture? texture)
