@@ -58,17 +58,18 @@ public sealed class UiPixelTests
         AssertColor(shot, 800, 600, Color.White, "sliced panel centre");
         AssertColor(shot, 872, 600, Magenta, "sliced panel right border keeps its width (16 units)");
         AssertColor(shot, 858, 600, Color.White, "sliced panel centre stretches to the border");
-        AssertColor(shot, 70, 430, CellA, "first grid cell of the scroll view");
-        AssertColor(shot, 170, 430, CellB, "second grid cell");
-        AssertColor(shot, 70, 190, Background, "cells below the scroll view are clipped");
-        AssertColor(shot, 1000, 520, Orange, "rounded panel centre");
-        AssertColor(shot, 903, 583, Background, "rounded panel corner is cut");
-        AssertColor(shot, 902, 520, Orange, "rounded panel straight edge");
+        AssertColor(shot, 70, 350, CellA, "first grid cell of the scroll view");
+        AssertColor(shot, 170, 350, CellB, "second grid cell");
+        AssertColor(shot, 70, 530, CellA, "the visible part of the third row");
+        AssertColor(shot, 70, 560, Background, "the third row is clipped at the scroll view's bottom edge");
+        AssertColor(shot, 1000, 200, Orange, "rounded panel centre");
+        AssertColor(shot, 903, 143, Background, "rounded panel corner is cut");
+        AssertColor(shot, 902, 200, Orange, "rounded panel straight edge reaches its rectangle");
 
-        Assert.True(CountBright(shot, new Rect(600, 260, 560, 50)) > 150, "the English line shows glyphs");
-        Assert.True(CountBright(shot, new Rect(600, 200, 560, 50)) > 150, "the Russian line shows glyphs");
-        Assert.True(CountNear(shot, new Rect(600, 200, 560, 50), CellA) > 40, "the inline coin sprite shows in the Russian line");
-        Assert.True(CountBright(shot, new Rect(1020, 600, 220, 40)) > 40, "the dropdown caption shows its option");
+        Assert.True(CountBright(shot, new Rect(600, 410, 560, 50)) > 150, "the English line shows glyphs");
+        Assert.True(CountBright(shot, new Rect(600, 470, 560, 50)) > 150, "the Russian line shows glyphs");
+        Assert.True(CountNear(shot, new Rect(600, 470, 560, 50), CellA) > 40, "the inline coin sprite shows in the Russian line");
+        Assert.True(CountBright(shot, new Rect(1020, 80, 220, 40)) > 40, "the dropdown caption shows its option");
     }
 
     private static void BuildScene()
@@ -181,6 +182,7 @@ public sealed class UiPixelTests
         Assert.True(distance < 0.08f, $"{what}: pixel ({x}, {y}) is {actual}, expected {expected}");
     }
 
+    // Areas are in screenshot pixels: X from the left, Y rows from the top.
     private static int CountBright(Texture2D shot, Rect area) => Count(shot, area, static c => c.R + c.G + c.B > 2.2f);
 
     private static int CountNear(Texture2D shot, Rect area, Color color) =>
