@@ -84,6 +84,19 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Click_OnPartClippedByMask_MissesIt()
+    {
+        var mask = UiBuilder.Rect(_canvas, "Mask", Vector2.Zero, new Vector2(40, 100), components: typeof(RectMask2D));
+        var (_, clicks) = Button(mask, "Wide", Vector2.Zero);
+        _host.Step();
+
+        Click(Center + new Vector2(40, 0));
+        Assert.Equal(0, clicks.Count);
+        Click(Center + new Vector2(10, 0));
+        Assert.Equal(1, clicks.Count);
+    }
+
+    [Fact]
     public void Click_OnHigherSortingCanvas_WinsOverLaterCanvas()
     {
         var top = UiBuilder.Canvas(sortingOrder: 5, name: "Top");

@@ -133,7 +133,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Opens the list (nothing while not interactable, already open, or without a template).</summary>
     public void Show()
     {
-        if (!IsActiveAndEnabled || !IsInteractable() || _list is not null || _template is null || Canvas() is not { } canvas)
+        if (!IsActiveAndEnabled || !IsInteractable() || _list is not null || _template is null || FindCanvas() is not { } canvas)
         {
             return;
         }
@@ -196,7 +196,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    private Canvas? Canvas() => GetComponentInParent<Canvas>();
+    private Canvas? FindCanvas() => GetComponentInParent<Canvas>();
 
     private GameObject CreateBlocker(RectTransform root)
     {
