@@ -244,12 +244,11 @@ public class Image : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value, bool layout)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (!UiProperty.Set(ref field, value))
         {
             return;
         }
 
-        field = value;
         SetVerticesDirty();
         if (layout)
         {

@@ -53,12 +53,9 @@ public class ContentSizeFitter : Behaviour, ILayoutSelfController
 
     private void Set(ref FitMode field, FitMode value)
     {
-        if (field == value)
+        if (UiProperty.Set(ref field, value))
         {
-            return;
+            SetDirty();
         }
-
-        field = value;
-        SetDirty();
     }
 }

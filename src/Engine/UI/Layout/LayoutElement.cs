@@ -96,13 +96,10 @@ public class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (UiProperty.Set(ref field, value))
         {
-            return;
+            MarkParent();
         }
-
-        field = value;
-        MarkParent();
     }
 
     private void MarkParent()

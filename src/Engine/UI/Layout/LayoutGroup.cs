@@ -146,15 +146,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 
     protected internal override void OnDisable() => SetDirty();
 
+    /// <summary>Stores a changed setting and lays the group out again.</summary>
     protected void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (UiProperty.Set(ref field, value))
         {
-            return;
+            SetDirty();
         }
-
-        field = value;
-        SetDirty();
     }
 
     private static void Place(RectTransform rect, int axis, float position, float size, float scaleFactor)

@@ -204,12 +204,11 @@ public class Text : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (!UiProperty.Set(ref field, value))
         {
             return;
         }
 
-        field = value;
         _parsed = false;
         SetAllDirty();
     }

@@ -73,8 +73,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _minValue = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -84,8 +83,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _maxValue = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -95,8 +93,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -179,6 +176,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         {
             OnValueChanged.Invoke(value);
         }
+    }
+
+    /// <summary>Brings the value into a changed range (notifying when that moves it) and shows it.</summary>
+    private void Revalidate()
+    {
+        Set(_value, sendCallback: true);
+        UpdateVisuals();
     }
 
     private void UpdateDrag(PointerEventData eventData, IUiCamera? camera)

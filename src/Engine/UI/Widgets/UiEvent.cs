@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.UI.Widgets;
 
 /// <summary>
@@ -9,36 +7,17 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public sealed class UiEvent
 {
-    private Action[] _listeners = [];
+    private static readonly Action<Action, bool> Call = static (listener, _) => listener();
 
-    public int ListenerCount => _listeners.Length;
+    private ListenerList<Action> _listeners = new();
 
-    public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
+    public int ListenerCount => _listeners.Count;
 
-    public void RemoveListener(Action listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index >= 0)
-        {
-            _listeners = [.. _listeners[..index], .. _listeners[(index + 1)..]];
-        }
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void Invoke()
-    {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
-        {
-            try
-            {
-                listeners[i]();
-            }
-            catch (Exception exception)
-            {
-                Debug.LogException(exception);
-            }
-        }
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke() => _listeners.Invoke(Call, false);
 }

@@ -1,40 +1,19 @@
-using Engine.Core;
-
 namespace Engine.UI.Widgets;
 
 /// <summary>A <see cref="UiEvent"/> whose listeners take a value (the new value of a widget).</summary>
 public sealed class UiEvent<T>
 {
-    private Action<T>[] _listeners = [];
+    private static readonly Action<Action<T>, T> Call = static (listener, value) => listener(value);
 
-    public int ListenerCount => _listeners.Length;
+    private ListenerList<Action<T>> _listeners = new();
 
-    public void AddListener(Action<T> listener) => _listeners = [.. _listeners, listener];
+    public int ListenerCount => _listeners.Count;
 
-    public void RemoveListener(Action<T> listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index >= 0)
-        {
-            _listeners = [.. _listeners[..index], .. _listeners[(index + 1)..]];
-        }
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void Invoke(T value)
-    {
-        var listeners = _listeners;
-        for (var i = 0; i < listeners.Length; i++)
-        {
-            try
-            {
-                listeners[i](value);
-            }
-            catch (Exception exception)
-            {
-                Debug.LogException(exception);
-            }
-        }
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value) => _listeners.Invoke(Call, value);
 }
