@@ -115,6 +115,7 @@ public sealed class CanvasDrawListTests : IDisposable
         { ImageType.Sliced, FillMethod.Horizontal, 1f, true, 36 },
         { ImageType.Sliced, FillMethod.Horizontal, 1f, false, 32 },
         { ImageType.Filled, FillMethod.Horizontal, 0.5f, true, 4 },
+        // A fan from the centre: start and end on the edge plus each corner passed (from the bottom, clockwise).
         { ImageType.Filled, FillMethod.Radial360, 0.25f, true, 4 },
         { ImageType.Filled, FillMethod.Radial360, 0.6f, true, 5 },
         { ImageType.Filled, FillMethod.Radial360, 0f, true, 0 },

@@ -97,6 +97,21 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Click_UnderNonInteractableGroup_DoesNothingAndShowsDisabled()
+    {
+        var group = UiBuilder.Stretched(_canvas, "Group", components: typeof(CanvasGroup));
+        var (button, clicks) = Button(group, "Button", Vector2.Zero);
+        group.GetComponent<CanvasGroup>()!.Interactable = false;
+        _host.RunSeconds(0.5f);
+
+        Click(Center);
+
+        Assert.Equal(0, clicks.Count);
+        Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
+        Assert.True(button.TargetGraphic!.CanvasRenderColor == button.Colors.DisabledColor, "the disabled tint");
+    }
+
+    [Fact]
     public void Click_OnHigherSortingCanvas_WinsOverLaterCanvas()
     {
         var top = UiBuilder.Canvas(sortingOrder: 5, name: "Top");
@@ -280,8 +295,10 @@ public sealed class EventSystemTests : IDisposable
         var template = UiBuilder.Rect(box, "Template", new Vector2(0, -20), new Vector2(200, 80), pivot: new Vector2(0.5f, 1f), components: typeof(Image));
         var item = UiBuilder.Rect(template, "Item", new Vector2(0, 20), new Vector2(200, 40), components: [typeof(Image), typeof(Toggle)]);
         template.GameObject.SetActive(false);
+        var caption = UiBuilder.Stretched(box, "Caption", components: typeof(Engine.UI.Typography.Text)).GetComponent<Engine.UI.Typography.Text>()!;
         var dropdown = box.GetComponent<Dropdown>()!;
         dropdown.Template = template;
+        dropdown.CaptionText = caption;
         dropdown.AddOptions(["Один", "Два"]);
         var values = new List<int>();
         dropdown.OnValueChanged.AddListener(values.Add);
@@ -295,6 +312,11 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(1, dropdown.Value);
         Assert.Equal([1], values);
         Assert.False(dropdown.IsExpanded);
+        Assert.Equal("Два", caption.Value);
+
+        dropdown.SetValueWithoutNotify(0);
+        Assert.Equal("Один", caption.Value);
+        Assert.Single(values);
     }
 
     private Toggle ToggleAt(Vector2 offset, ToggleGroup group)
