@@ -61,6 +61,10 @@ public sealed class Canvas : Behaviour
         set => _overrideSorting = value;
     }
 
+    /// <summary>
+    /// The extra vertex channels graphics ask their canvas for. Custom UI programs always receive all four UV
+    /// channels; the flags record the request for code that checks it.
+    /// </summary>
     public AdditionalCanvasShaderChannels AdditionalShaderChannels
     {
         get => _additionalShaderChannels;
