@@ -75,7 +75,10 @@ public class UiBenchmarks
     [Benchmark]
     public void OneTextChanged()
     {
-        _texts[_counter % Rows].Value = (_counter++ % 2 == 0) ? "Продано" : "Цена: 100 ₽";
+        // Each pass over the rows flips every text, so every frame really changes one.
+        var text = _texts[_counter % Rows];
+        text.Value = _counter / Rows % 2 == 0 ? "Продано" : "Цена: 100 ₽";
+        _counter++;
         _ui.UpdateCanvases();
     }
 

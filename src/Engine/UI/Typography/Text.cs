@@ -46,6 +46,9 @@ public class Text : Graphic, ILayoutElement
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
 
     private bool _parsed;
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _preferredHeightWidth;
 
     public string Value
     {
@@ -121,14 +124,19 @@ public class Text : Graphic, ILayoutElement
 
     public float MinWidth => 0f;
 
-    /// <summary>The width of the widest line when nothing wraps.</summary>
+    /// <summary>The width of the widest line when nothing wraps (kept until the text or its style changes).</summary>
     public float PreferredWidth
     {
         get
         {
             Parse();
-            _measure.Break(_elements, Font, _fontSize, _lineSpacing, wrap: false, 0f);
-            return _measure.Width;
+            if (_preferredWidth < 0f)
+            {
+                _measure.Break(_elements, Font, _fontSize, _lineSpacing, wrap: false, 0f);
+                _preferredWidth = _measure.Width;
+            }
+
+            return _preferredWidth;
         }
     }
 
@@ -136,14 +144,21 @@ public class Text : Graphic, ILayoutElement
 
     public float MinHeight => 0f;
 
-    /// <summary>The height of every line, wrapped at the current width when wrapping.</summary>
+    /// <summary>The height of every line, wrapped at the current width when wrapping (kept while both stay).</summary>
     public float PreferredHeight
     {
         get
         {
             Parse();
-            _measure.Break(_elements, Font, _fontSize, _lineSpacing, _horizontalOverflow == HorizontalWrapMode.Wrap, RectTransform.Size.X);
-            return _measure.Height;
+            var width = RectTransform.Size.X;
+            if (_preferredHeight < 0f || width != _preferredHeightWidth)
+            {
+                _measure.Break(_elements, Font, _fontSize, _lineSpacing, _horizontalOverflow == HorizontalWrapMode.Wrap, width);
+                _preferredHeight = _measure.Height;
+                _preferredHeightWidth = width;
+            }
+
+            return _preferredHeight;
         }
     }
 
@@ -200,6 +215,8 @@ public class Text : Graphic, ILayoutElement
         }
 
         _parsed = true;
+        _preferredWidth = -1f;
+        _preferredHeight = -1f;
     }
 
     private void Set<T>(ref T field, T value)
