@@ -1,5 +1,7 @@
 using System.Reflection;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -48,6 +50,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            InputLoop.Attach(Context, new RaylibInputBackend());
+            AudioSystem.Reset((IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new NullAudioBackend());
             WindowOpened?.Invoke();
             Context.RunBeforeFirstSceneHooks(hookAssemblies);
             SceneManager.LoadScene(firstScene);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Core;
+using Engine.Input;
 
 namespace Engine.Hosting;
 
@@ -13,9 +14,13 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         Context = new EngineContext(hasWindow: false);
+        InputLoop.Attach(Context, Input);
     }
 
     public EngineContext Context { get; }
+
+    /// <summary>The keyboard, mouse, gamepad and touch of the run: tests press keys through it.</summary>
+    public TestInputDevice Input { get; } = new();
 
     public float FrameTime { get; set; }
 

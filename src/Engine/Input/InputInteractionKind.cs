@@ -1,0 +1,9 @@
+namespace Engine.Input;
+
+internal enum InputInteractionKind
+{
+    None,
+    Press,
+    Hold,
+    Tap,
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public sealed class RawInputTests : IDisposable
+{
+    private readonly InputHarness _input = new();
+
+    public void Dispose() => _input.Dispose();
+
+    [Fact]
+    public void Keyboard_PressHoldRelease_ReportsEachEdgeInItsFrame()
+    {
+        _input.Device.PressKey(Key.Escape);
+        _input.Frame();
+        var pressed = (Keyboard.IsKeyPressedThisFrame(Key.Escape), Keyboard.IsKeyHeld(Key.Escape), Keyboard.IsKeyReleasedThisFrame(Key.Escape));
+        _input.Frame();
+        var held = (Keyboard.IsKeyPressedThisFrame(Key.Escape), Keyboard.IsKeyHeld(Key.Escape), Keyboard.IsKeyReleasedThisFrame(Key.Escape));
+        _input.Device.ReleaseKey(Key.Escape);
+        _input.Frame();
+        var released = (Keyboard.IsKeyPressedThisFrame(Key.Escape), Keyboard.IsKeyHeld(Key.Escape), Keyboard.IsKeyReleasedThisFrame(Key.Escape));
+
+        Assert.Equal((true, true, false), pressed);
+        Assert.Equal((false, true, false), held);
+        Assert.Equal((false, false, true), released);
+    }
+
+    [Fact]
+    public void Mouse_MovesScrollsAndClicks_DeltasLastOneFrame()
+    {
+        _input.Device.MovePointer(new Vector2(100f, 50f));
+        _input.Device.MovePointer(new Vector2(110f, 40f));
+        _input.Device.Scroll(new Vector2(0f, -1f));
+        _input.Device.SetMouseButton(MouseButton.Right, true);
+        _input.Frame();
+        var moved = (Mouse.Position, Mouse.Delta, Mouse.Scroll, Mouse.IsButtonPressedThisFrame(MouseButton.Right));
+        _input.Frame();
+
+        Assert.Equal((new Vector2(110f, 40f), new Vector2(110f, 40f), new Vector2(0f, -1f), true), moved);
+        Assert.Equal((new Vector2(110f, 40f), Vector2.Zero, Vector2.Zero), (Mouse.Position, Mouse.Delta, Mouse.Scroll));
+        Assert.True(Mouse.IsButtonHeld(MouseButton.Right) && !Mouse.IsButtonPressedThisFrame(MouseButton.Right));
+    }
+
+    [Fact]
+    public void Cursor_Changes_AreAppliedToTheBackendOncePerChange()
+    {
+        var appliedAtStart = _input.Device.CursorApplyCount;
+
+        Cursor.LockState = CursorLockMode.Locked;
+        Cursor.Visible = false;
+        Cursor.Visible = false;
+
+        Assert.Equal((false, CursorLockMode.Locked), (_input.Device.CursorVisible, _input.Device.CursorLockState));
+        Assert.Equal(appliedAtStart + 2, _input.Device.CursorApplyCount);
+    }
+
+    [Fact]
+    public void Reset_AfterUse_RestoresCursorStateAndClearsFrames()
+    {
+        Cursor.LockState = CursorLockMode.Confined;
+        Cursor.Visible = false;
+        _input.Device.PressKey(Key.A);
+        _input.Frame();
+        var device = new TestInputDevice();
+
+        InputSystem.Reset(device);
+
+        Assert.Equal((true, CursorLockMode.None), (Cursor.Visible, Cursor.LockState));
+        Assert.Equal((true, CursorLockMode.None), (device.CursorVisible, device.CursorLockState));
+        Assert.Equal((0, false), (InputSystem.FrameCount, Keyboard.IsKeyHeld(Key.A)));
+        Assert.Same(device, InputSystem.Backend);
+    }
+}
