@@ -18,6 +18,9 @@ public sealed class AdFormatScript
     /// <summary>How many of the coming show requests of a loaded advertisement fail to display.</summary>
     public int FailingShows { get; set; }
 
+    /// <summary>How many of the coming closes send no hidden notice, as a network that loses it.</summary>
+    public int LostHiddenNotices { get; set; }
+
     /// <summary>Length of the placeholder's countdown; the close button appears when it ends.</summary>
     public float PlaceholderSeconds { get; set; } = 5f;
 
@@ -45,6 +48,17 @@ public sealed class AdFormatScript
         }
 
         FailingLoads--;
+        return true;
+    }
+
+    internal bool TakeLostHiddenNotice()
+    {
+        if (LostHiddenNotices <= 0)
+        {
+            return false;
+        }
+
+        LostHiddenNotices--;
         return true;
     }
 

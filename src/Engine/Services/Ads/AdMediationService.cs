@@ -27,6 +27,7 @@ public sealed class AdMediationService : IDisposable
 
     private readonly EngineContext _context;
     private readonly List<AdServiceCall> _calls = [];
+    private readonly HashSet<string> _unitIds = new(StringComparer.Ordinal);
     private readonly Action _tick;
     private readonly Action? _render;
     private readonly AdOverlayView? _view;
@@ -83,6 +84,9 @@ public sealed class AdMediationService : IDisposable
 
     internal ServiceCallQueue Queue { get; } = new();
 
+    /// <summary>Every ad-unit identifier the service was given; records written to files leave them out.</summary>
+    internal IReadOnlyCollection<string> UnitIds => _unitIds;
+
     /// <summary>The account key; kept for the service only, never logged.</summary>
     public void SetSdkKey(string key)
     {
@@ -138,8 +142,15 @@ public sealed class AdMediationService : IDisposable
         Placeholder = null;
     }
 
-    internal void Record(string operation, AdFormat? format, string adUnitId, string argument) =>
+    internal void Record(string operation, AdFormat? format, string adUnitId, string argument)
+    {
+        if (!string.IsNullOrEmpty(adUnitId))
+        {
+            _unitIds.Add(adUnitId);
+        }
+
         _calls.Add(new AdServiceCall(operation, format, adUnitId ?? string.Empty, argument ?? string.Empty));
+    }
 
     internal void OpenPlaceholder(AdPlaceholder placeholder) => Placeholder = placeholder;
 

@@ -121,12 +121,19 @@ public class FullscreenAdUnits
 
     internal void OnCountdownEnded(AdPlaceholder placeholder) => OnCountdownEndedCore(placeholder);
 
-    internal void OnPlaceholderClosed(AdPlaceholder placeholder) =>
+    internal void OnPlaceholderClosed(AdPlaceholder placeholder)
+    {
+        if (Script.TakeLostHiddenNotice())
+        {
+            return;
+        }
+
         Service.Queue.Schedule(0f, () =>
         {
             Hidden?.Invoke(placeholder.AdUnitId, placeholder.Info);
             OnHiddenCore(placeholder);
         });
+    }
 
     internal void OnPlaceholderClicked(AdPlaceholder placeholder) =>
         Service.Queue.Schedule(0f, () => Clicked?.Invoke(placeholder.AdUnitId, placeholder.Info));

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using System.Text;
 using Engine.Core;
+using Engine.Services.Ads;
 using Engine.Services.Serialization;
 
 namespace Engine.Services.Analytics;
@@ -12,12 +14,18 @@ namespace Engine.Services.Analytics;
 /// </summary>
 /// <remarks>
 /// One per engine context (<see cref="Current"/>); main thread only. Each line is
-/// {"time":seconds,"service":name,"call":operation,"data":{arguments}}. When the file cannot be written an
-/// error is logged once and the calls are still kept in memory.
+/// {"time":seconds,"service":name,"call":operation,"data":{arguments}}. Ad-unit identifiers the mediation
+/// stand-in was given are written as <see cref="Redacted"/>: identifiers stay out of files. When the file cannot
+/// be written an error is logged once and the calls are still kept in memory.
 /// </remarks>
 public sealed class AnalyticsCallLog
 {
     public const string FileName = "analytics-log.jsonl";
+
+    /// <summary>What the file shows in place of an ad-unit identifier.</summary>
+    public const string Redacted = "<unit id>";
+
+    private const int MinimumUnitIdLength = 6;
 
     private readonly List<AnalyticsCall> _calls = [];
     private readonly MemoryStream _line = new();
@@ -110,6 +118,25 @@ public sealed class AnalyticsCallLog
         }
     }
 
+    private static string WithoutUnitIds(string line)
+    {
+        if (EngineContext.Current.FindModule<AdMediationService>() is not { } mediation)
+        {
+            return line;
+        }
+
+        foreach (var unitId in mediation.UnitIds)
+        {
+            // Shorter texts are no real identifiers and would match inside numbers and names.
+            if (unitId.Length >= MinimumUnitIdLength)
+            {
+                line = line.Replace(unitId, Redacted, StringComparison.Ordinal);
+            }
+        }
+
+        return line;
+    }
+
     private void WriteLine(AnalyticsCall call)
     {
         if (_writeFailed)
@@ -130,12 +157,10 @@ public sealed class AnalyticsCallLog
             writer.WriteEndObject();
         }
 
-        _line.WriteByte((byte)'\n');
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _line.WriteTo(file);
+            File.AppendAllText(FilePath, WithoutUnitIds(Encoding.UTF8.GetString(_line.GetBuffer(), 0, (int)_line.Length)) + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

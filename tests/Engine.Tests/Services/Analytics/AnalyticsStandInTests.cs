@@ -50,6 +50,20 @@ public sealed class AnalyticsStandInTests : IDisposable
     }
 
     [Fact]
+    public void Append_AdUnitIdentifiers_StayOutOfTheFileButNotOutOfMemory()
+    {
+        Engine.Services.Ads.AdMediationService.Current.Interstitials.Load("inter-unit-7f3a");
+
+        CrashService.Current.LogEvent("ad_impression", new CrashParameter("ad_unit_name", "inter-unit-7f3a"));
+
+        var line = File.ReadAllLines(Path.Combine(_folder.Path, AnalyticsCallLog.FileName)).Single();
+        Assert.DoesNotContain("inter-unit-7f3a", line, StringComparison.Ordinal);
+        Assert.Contains(AnalyticsCallLog.Redacted, line, StringComparison.Ordinal);
+        var parameters = (IReadOnlyDictionary<string, object?>)AnalyticsCallLog.Current.Calls.Single()["parameters"]!;
+        Assert.Equal("inter-unit-7f3a", parameters["ad_unit_name"]);
+    }
+
+    [Fact]
     public void Append_UnwritableFile_LogsOnceAndKeepsCallsInMemory()
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, AnalyticsCallLog.FileName));
