@@ -55,7 +55,7 @@ public abstract class LayerTest : IDisposable
     /// <summary>Runs the layer's start-up hook with <see cref="Settings"/> as its asset.</summary>
     protected void StartLayer()
     {
-        AssetDatabase.Register(Data.Settings.AssetPath, Settings);
+        AssetDatabase.Register(Master.Data.Settings.AssetPath, Settings);
         Startup.OnLoad();
     }
 
