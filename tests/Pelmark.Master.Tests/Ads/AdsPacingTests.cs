@@ -154,6 +154,24 @@ public sealed class AdsPacingTests : LayerTest
     }
 
     [Fact]
+    public void ShowRewarded_FallbackModeWithoutARewardedAd_ShowsAnInterstitialThatCountsAsEarned()
+    {
+        Mediation.Script.Rewarded.LoadsFail = true;
+        StartLayer();
+        Host.RunSeconds(5f);
+        AdsFacade.SetRewardsFallbackMode(true);
+        Assert.True(AdsFacade.IsAdReady(AdType.Rewarded), "an interstitial stands in, without its cooldown");
+        var answers = new List<bool>();
+
+        AdsFacade.ShowRewarded(answers.Add, "test_drive");
+        Assert.Equal(AdFormat.Interstitial, Mediation.Placeholder?.Format);
+        Host.RunSeconds(3f);
+
+        Assert.Equal([true], answers);
+        Assert.False(AdsFacade.State.PausedByAppOpenOrReward);
+    }
+
+    [Fact]
     public void SkipMode_AnswersTrueAtOnce_OnlyTheInterstitialRestartsTheCooldown()
     {
         StartLayerAndPreload();

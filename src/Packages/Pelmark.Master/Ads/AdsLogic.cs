@@ -124,15 +124,10 @@ public static class AdsLogic
             return;
         }
 
-        placement = OrDefault(placement, settings.AdsDefaultPlacement);
-        if (provider.IsAdReady(AdType.Rewarded))
+        if (!TryShowRewardedAd(settings, state, provider, callback, OrDefault(placement, settings.AdsDefaultPlacement)))
         {
-            state.PausedByAppOpenOrReward = true;
-            provider.ShowRewarded(result => FinishRewarded(settings, state, callback, result), placement);
-            return;
+            callback?.Invoke(false);
         }
-
-        callback?.Invoke(false);
     }
 
     public static void ShowRewardedWithFallback(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
@@ -145,12 +140,12 @@ public static class AdsLogic
         }
 
         placement = OrDefault(placement, settings.AdsDefaultPlacement);
-        if (provider.IsAdReady(AdType.Rewarded))
+        if (TryShowRewardedAd(settings, state, provider, callback, placement))
         {
-            state.PausedByAppOpenOrReward = true;
-            provider.ShowRewarded(result => FinishRewarded(settings, state, callback, result), placement);
+            return;
         }
-        else if (provider.IsAdReady(AdType.Interstitial))
+
+        if (provider.IsAdReady(AdType.Interstitial))
         {
             provider.ShowInterstitial(result => FinishRewarded(settings, state, callback, result), placement);
         }
@@ -260,6 +255,19 @@ public static class AdsLogic
     private static bool IsCooldownRunning(AdsState state) => state.InterstitialCooldown > state.Time - state.LastInterstitialTime;
 
     private static string OrDefault(string? placement, string fallback) => string.IsNullOrEmpty(placement) ? fallback : placement;
+
+    /// <summary>Shows a loaded rewarded advertisement; false when none is ready.</summary>
+    private static bool TryShowRewardedAd(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string placement)
+    {
+        if (!provider.IsAdReady(AdType.Rewarded))
+        {
+            return false;
+        }
+
+        state.PausedByAppOpenOrReward = true;
+        provider.ShowRewarded(result => FinishRewarded(settings, state, callback, result), placement);
+        return true;
+    }
 
     private static void FinishInterstitial(AdsSettings settings, AdsState state, Action<bool>? callback, bool success)
     {
