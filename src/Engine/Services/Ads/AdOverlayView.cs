@@ -30,7 +30,6 @@ internal sealed unsafe class AdOverlayView : IDisposable
     private static readonly byte[] AppOpenLabel = Utf8("При входе · App open");
     private static readonly byte[] RewardedHint = Utf8("Досмотрите до конца, чтобы получить награду · Watch to the end for the reward");
     private static readonly byte[] CloseGlyph = Utf8("×");
-    private static readonly byte[] BannerLabel = Utf8("Реклама · Advertisement (banner)");
 
     private readonly AdMediationService _service;
     private readonly Dictionary<int, byte[]> _numbers = [];
@@ -123,7 +122,7 @@ internal sealed unsafe class AdOverlayView : IDisposable
             }
 
             Raylib.DrawRectangleLinesEx(rectangle, 2f, Accent);
-            DrawCentered(BannerLabel, new Vector2(layout.X + layout.Width * 0.5f, layout.Y + layout.Height * 0.5f), 18f, TextColor);
+            DrawCentered(Title, new Vector2(layout.X + layout.Width * 0.5f, layout.Y + layout.Height * 0.5f), 18f, TextColor);
         }
     }
 
