@@ -30,22 +30,25 @@ public sealed class MediationAdsProviderTests : LayerTest
         Assert.DoesNotContain(capture.Entries, entry => entry.Message.Contains(InterstitialUnit, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Show_StaleCallbacksOfAShowWhoseCloseWasLost_AreAnsweredOnceAndNeverRunForTheNextShow()
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void Show_StaleCallbacksOfAShowWhoseCloseWasLost_AreAnsweredOnceAndNeverRunForTheNextShow(AdFormat format)
     {
         StartLayerAndPreload();
-        Mediation.Script.Interstitial.LostHiddenNotices = 1;
+        Mediation.Script.For(format).LostHiddenNotices = 1;
         var answers = new List<string>();
         var completions = new List<string>();
         Provider.OnAdCompleted += (_, placement) => completions.Add(placement);
 
-        Provider.ShowInterstitial(result => answers.Add("first " + result), "first");
+        Show(format, result => answers.Add("first " + result), "first");
         Host.RunSeconds(3f);
         Assert.Empty(answers);
-        Mediation.Interstitials.Load(InterstitialUnit);
-        Host.RunUntil(() => Provider.IsAdReady(AdType.Interstitial), 100);
+        var units = format == AdFormat.Interstitial ? Mediation.Interstitials : Mediation.Rewarded;
+        units.Load(format == AdFormat.Interstitial ? InterstitialUnit : RewardedUnit);
+        Host.RunUntil(() => Provider.IsAdReady(format == AdFormat.Interstitial ? AdType.Interstitial : AdType.Rewarded), 100);
 
-        Provider.ShowInterstitial(result => answers.Add("second " + result), "second");
+        Show(format, result => answers.Add("second " + result), "second");
         Host.RunSeconds(3f);
 
         Assert.Equal(["first False", "second True"], answers);
@@ -203,6 +206,18 @@ public sealed class MediationAdsProviderTests : LayerTest
         Assert.True(Mediation.HasSdkKey);
         Assert.DoesNotContain(Mediation.Calls, call => call.Operation == "CreateBanner");
         Assert.False(Mediation.Banners.Exists(BannerUnit));
+    }
+
+    private void Show(AdFormat format, Action<bool> callback, string placement)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            Provider.ShowInterstitial(callback, placement);
+        }
+        else
+        {
+            Provider.ShowRewarded(callback, placement);
+        }
     }
 
     private int InterstitialLoads() => Mediation.Calls.Count(call => call.Operation == "Load" && call.Format == AdFormat.Interstitial);

@@ -43,7 +43,15 @@ public sealed partial class MediationAdsProvider
             isRewardEarned = false;
             _pendingReward = rewardStep;
             _shows++;
-            Show(placement, null, () => AnswerReward(false));
+
+            // The failed step runs from the queue; by then a later show may own the pending reward.
+            Show(placement, null, () =>
+            {
+                if (ReferenceEquals(_pendingReward, rewardStep))
+                {
+                    AnswerReward(false);
+                }
+            });
         }
 
         public override void InitializeInternal()
