@@ -100,6 +100,26 @@ public sealed class AnalyticsProviderTests : LayerTest
         Assert.DoesNotContain(File.ReadAllLines(AnalyticsCallLog.Current.FilePath), line => line.Contains("secret", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Impressions_JsonMethod_AreForwardedAsJsonRecords()
+    {
+        Settings.AnalyticsSettings.Attribution.ImpressionsMethodType = AnalyticsSettings.AttributionSettings.ImpressionsMethod.Json;
+        StartLayerAndPreload();
+        Host.RunSeconds(3f);
+
+        Assert.False(AttributionService.Current.IsSubscribedToMediation);
+        var impression = (string)Assert.Single(Calls(AttributionService.Name, "TrackImpression"))["impression"]!;
+        using var json = System.Text.Json.JsonDocument.Parse(impression);
+        var root = json.RootElement;
+        Assert.Equal(
+            ["creative_id", "placement", "format", "country", "ad_revenue_currency", "network_placement", "revenue_precision", "ad_unit_id", "revenue", "network_name"],
+            root.EnumerateObject().Select(member => member.Name));
+        Assert.Equal("BANNER", root.GetProperty("format").GetString());
+        Assert.Equal("USD", root.GetProperty("ad_revenue_currency").GetString());
+        Assert.Equal(Mediation.Script.CountryCode, root.GetProperty("country").GetString());
+        Assert.Equal(0.0025, root.GetProperty("revenue").GetDouble());
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]

@@ -76,16 +76,6 @@ public sealed class BannerAdUnits
         }
     }
 
-    public void StartAutoRefresh(string adUnitId)
-    {
-        _service.Record("StartBannerAutoRefresh", AdFormat.Banner, adUnitId, string.Empty);
-        if (Find(adUnitId) is { AutoRefresh: false } banner)
-        {
-            banner.AutoRefresh = true;
-            ScheduleRefresh(banner, Script.LoadDelay);
-        }
-    }
-
     public void StopAutoRefresh(string adUnitId)
     {
         _service.Record("StopBannerAutoRefresh", AdFormat.Banner, adUnitId, string.Empty);

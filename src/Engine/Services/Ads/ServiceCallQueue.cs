@@ -13,8 +13,6 @@ internal sealed class ServiceCallQueue
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
 
-    public int Count => _entries.Count;
-
     /// <summary>Runs <paramref name="call"/> once <paramref name="delaySeconds"/> of real time have passed; an infinite delay never runs it.</summary>
     public void Schedule(float delaySeconds, Action call)
     {

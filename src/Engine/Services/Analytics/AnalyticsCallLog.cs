@@ -44,10 +44,6 @@ public sealed class AnalyticsCallLog
 
     public IReadOnlyList<AnalyticsCall> Calls => _calls;
 
-    /// <summary>The calls of one service and operation, in order.</summary>
-    public IEnumerable<AnalyticsCall> Of(string service, string operation) =>
-        _calls.Where(call => call.Service == service && call.Operation == operation);
-
     internal void Append(string service, string operation, IReadOnlyDictionary<string, object?> data)
     {
         var call = new AnalyticsCall(EngineContext.Current.Realtime, service, operation, data);

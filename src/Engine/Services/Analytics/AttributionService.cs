@@ -38,10 +38,6 @@ public sealed class AttributionService : AnalyticsStandIn
 
     public bool DebugLogs { get; private set; }
 
-    public bool ConsentFromCmp { get; private set; }
-
-    public AttributionStoreType StoreType { get; private set; }
-
     public bool IsSubscribedToMediation => _onImpression is not null;
 
     /// <summary>Selects the service's instance for the account key; the key is never logged.</summary>
@@ -59,17 +55,11 @@ public sealed class AttributionService : AnalyticsStandIn
     }
 
     /// <summary>Lets the service take the user's consent from the consent-management platform.</summary>
-    public void SetConsentFromCmp(bool enabled)
-    {
-        ConsentFromCmp = enabled;
+    public void SetConsentFromCmp(bool enabled) =>
         Record("SetConsentFromCmp", new Dictionary<string, object?> { ["enabled"] = enabled });
-    }
 
-    public void SetStoreType(AttributionStoreType storeType)
-    {
-        StoreType = storeType;
+    public void SetStoreType(AttributionStoreType storeType) =>
         Record("SetStoreType", new Dictionary<string, object?> { ["storeType"] = storeType });
-    }
 
     public void Connect()
     {

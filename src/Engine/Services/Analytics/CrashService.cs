@@ -33,10 +33,6 @@ public sealed class CrashService : AnalyticsStandIn
     /// <summary>How many of the coming instance-id requests fail.</summary>
     public int FailingInstanceIdRequests { get; set; }
 
-    public bool ReportsUncaughtExceptionsAsFatal { get; private set; }
-
-    public bool IsCollectionEnabled { get; private set; }
-
     public void CheckAndFixDependencies(Action<CrashDependencyAnswer> onAnswer)
     {
         ArgumentNullException.ThrowIfNull(onAnswer);
@@ -44,17 +40,11 @@ public sealed class CrashService : AnalyticsStandIn
         Answer(() => onAnswer(new CrashDependencyAnswer(DependencyStatus, DependencyFault, DependencyCheckCanceled)));
     }
 
-    public void SetUncaughtExceptionsFatal(bool fatal)
-    {
-        ReportsUncaughtExceptionsAsFatal = fatal;
+    public void SetUncaughtExceptionsFatal(bool fatal) =>
         Record("SetUncaughtExceptionsFatal", new Dictionary<string, object?> { ["fatal"] = fatal });
-    }
 
-    public void SetAnalyticsCollectionEnabled(bool enabled)
-    {
-        IsCollectionEnabled = enabled;
+    public void SetAnalyticsCollectionEnabled(bool enabled) =>
         Record("SetAnalyticsCollectionEnabled", new Dictionary<string, object?> { ["enabled"] = enabled });
-    }
 
     public void LogEvent(string name, params CrashParameter[] parameters)
     {

@@ -23,8 +23,6 @@ public sealed class SocialService : AnalyticsStandIn
 
     public bool IsInitialized { get; private set; }
 
-    public bool IsAppActivated { get; private set; }
-
     /// <summary>Initializes the service; <paramref name="onCompleted"/> runs in a later frame, successful or not.</summary>
     public void Initialize(Action onCompleted)
     {
@@ -37,9 +35,5 @@ public sealed class SocialService : AnalyticsStandIn
         });
     }
 
-    public void ActivateApp()
-    {
-        IsAppActivated = true;
-        Record("ActivateApp");
-    }
+    public void ActivateApp() => Record("ActivateApp");
 }

@@ -43,9 +43,6 @@ public sealed partial class MediationAdsProvider : IAdsProvider
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>The units in table order: interstitial, rewarded, banner, app-open.</summary>
-    public IReadOnlyList<AdUnit> Units => _unitOrder;
-
     /// <summary>Creates the units, hands the account key to the service and asks it to initialize.</summary>
     public void Initialize(AdsSettings settings)
     {

@@ -34,9 +34,6 @@ public sealed class AttributionAnalytics : IAnalyticsProvider
 
     public bool Enabled => Analytics.IsEnabled(AnalyticsProviderType.Attribution);
 
-    /// <summary>How many sends wait for the connection.</summary>
-    public int PostponedCount => _postponedActions.Count;
-
     private static AttributionService Service => AttributionService.Current;
 
     public void Initialize(AnalyticsSettings settings)
