@@ -1,5 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.UI;
+using Engine.UI.EventSystems;
 using Engine.Services.Ads;
 using Engine.Services.Assets;
 using General.Ads;
@@ -37,7 +39,7 @@ public abstract class AdLayerTest : IDisposable
         }
 
         Mediation.Script.InitializationDelay = 0.1f;
-        Raycaster = new GameObject("UiRaycaster").AddComponent<StandInRaycaster>();
+        Raycaster = new GameObject("UiRaycaster", typeof(Canvas)).AddComponent<GraphicRaycaster>();
     }
 
     protected GameHost Game { get; }
@@ -46,7 +48,7 @@ public abstract class AdLayerTest : IDisposable
 
     protected AdMediationService Mediation => AdMediationService.Current;
 
-    protected StandInRaycaster Raycaster { get; }
+    protected GraphicRaycaster Raycaster { get; }
 
     protected AdSideEffectController? SideEffects { get; private set; }
 
@@ -71,9 +73,4 @@ public abstract class AdLayerTest : IDisposable
 
     /// <summary>Runs frames until the unscaled time since start is at least <paramref name="seconds"/>.</summary>
     protected void RunUntilTime(float seconds) => Game.Host.RunUntil(() => Time.UnscaledTime >= seconds - 1e-3f, 100_000);
-
-    /// <summary>A behaviour in the place of the scene's UI input raycaster.</summary>
-    public sealed class StandInRaycaster : Behaviour
-    {
-    }
 }
