@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Core;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -11,8 +12,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private static readonly Color NoCameraColor = new(132, 186, 232, 255);
-
     /// <summary>"frames:path": write the frame after that many frames to a PNG at path, then quit (for checks).</summary>
     public const string AutoScreenshotVariable = "ROADBREAKER_AUTOSHOT";
 
@@ -48,6 +47,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
+            // The render module clears and draws the window from the first frame, cameras or not.
+            RenderModule.Open(Context);
             WindowOpened?.Invoke();
             Context.RunBeforeFirstSceneHooks(hookAssemblies);
             SceneManager.LoadScene(firstScene);
@@ -76,7 +77,6 @@ public sealed class DesktopHost : IDisposable
         var frameTime = Raylib.GetFrameTime();
         Context.Realtime = Raylib.GetTime();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(NoCameraColor);
         Context.RunFrame(frameTime);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering.Backend;
+using Engine.Rendering.Text;
 
 namespace Engine.Rendering;
 
@@ -26,7 +27,13 @@ internal sealed class RenderModule : IDisposable
     private readonly RenderList _casters = new();
     private int _pass;
     private int _prepareStamp;
+    private readonly Dictionary<int, MeshIndexBuffer> _quadIndices = [];
     private RenderTexture? _shadowMap;
+    private Material? _defaultParticleMaterial;
+    private Material? _defaultTextMaterial;
+    private Material? _blitMaterial;
+    private FontAtlas? _font;
+    private bool _fontLoaded;
 
     private RenderModule(EngineContext context)
     {
@@ -55,6 +62,34 @@ internal sealed class RenderModule : IDisposable
     public int HeadlessWidth { get; set; } = 1280;
 
     public int HeadlessHeight { get; set; } = 720;
+
+    /// <summary>Alpha-blended soft dots, for particle systems without a material.</summary>
+    public Material DefaultParticleMaterial => _defaultParticleMaterial ??= new Material(Shaders.Find(BuiltInShaders.SpritesName))
+    {
+        Name = "Default Particle",
+        MainTexture = SoftDot(64),
+    };
+
+    /// <summary>The plain copy of <see cref="Graphics.Blit(Texture, RenderTexture)"/>.</summary>
+    public Material BlitMaterial => _blitMaterial ??= new Material(Shaders.Find(BuiltInShaders.BlitName)) { Name = "Blit" };
+
+    /// <summary>Alpha-blended glyphs, for 3D text without a material.</summary>
+    public Material DefaultTextMaterial => _defaultTextMaterial ??= new Material(Shaders.Find(BuiltInShaders.SpritesName)) { Name = "Default Text" };
+
+    /// <summary>The glyph atlas of 3D text, loaded on first use; null when no font is found.</summary>
+    public FontAtlas? Font
+    {
+        get
+        {
+            if (!_fontLoaded)
+            {
+                _fontLoaded = true;
+                _font = FontAtlas.Load();
+            }
+
+            return _font;
+        }
+    }
 
     /// <summary>The pass number of the last completed frame.</summary>
     public int CompletedPass { get; private set; } = -1;
@@ -148,6 +183,34 @@ internal sealed class RenderModule : IDisposable
         return brightest;
     }
 
+    /// <summary>
+    /// The shared index buffer for <paramref name="quads"/> separate quads of four vertices each (bottom left,
+    /// bottom right, top right, top left of the face), one per capacity, shared by every engine-built mesh of it.
+    /// </summary>
+    public MeshIndexBuffer QuadIndices(int quads)
+    {
+        if (_quadIndices.TryGetValue(quads, out var buffer))
+        {
+            return buffer;
+        }
+
+        var indices = new int[quads * 6];
+        for (var quad = 0; quad < quads; quad++)
+        {
+            var v = quad * 4;
+            indices[quad * 6] = v;
+            indices[quad * 6 + 1] = v + 3;
+            indices[quad * 6 + 2] = v + 2;
+            indices[quad * 6 + 3] = v;
+            indices[quad * 6 + 4] = v + 2;
+            indices[quad * 6 + 5] = v + 1;
+        }
+
+        buffer = new MeshIndexBuffer(indices) { Name = $"Quad Indices x{quads}" };
+        _quadIndices[quads] = buffer;
+        return buffer;
+    }
+
     /// <summary>Makes sure the backend holds the mesh's current vertices: a full upload after layout changes, else the changed range.</summary>
     public void PrepareMesh(Mesh mesh)
     {
@@ -182,7 +245,25 @@ internal sealed class RenderModule : IDisposable
     public void Dispose()
     {
         _context.RemoveFromSlot(FrameSlot.Render, _render);
+        _font?.Dispose();
         Backend.Dispose();
+    }
+
+    private static Texture2D SoftDot(int size)
+    {
+        var texture = new Texture2D(size, size) { Name = "Soft Dot" };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f)) / (size * 0.5f);
+                var alpha = Mathf.Clamp01(1f - distance);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha * (3f - 2f * alpha)));
+            }
+        }
+
+        texture.Apply();
+        return texture;
     }
 
     private void ReleaseMesh(Mesh mesh)
