@@ -30,6 +30,9 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public override Bounds Bounds => System?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
 
+    /// <summary>The quads built for the last camera that drew the system.</summary>
+    internal Mesh? LastDrawnMesh => _batch?.Mesh;
+
     private ParticleSystem? System
     {
         get
