@@ -133,7 +133,7 @@ public sealed class TextMesh : Renderer
         var column = (int)Anchor % 3;
         var row = (int)Anchor / 3;
         var left = -blockWidth * column * 0.5f;
-        var top = blockHeight * (1f - row * 0.5f);
+        var top = blockHeight * row * 0.5f;
         var texture = atlas.Texture;
         _batch.Begin(glyphCount);
         for (var i = 0; i < lines.Length; i++)
