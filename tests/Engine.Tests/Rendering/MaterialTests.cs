@@ -136,12 +136,5 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal(2450, opaque.RenderQueue);
     }
 
-    private static MeshRenderer CreateRenderer(Material material)
-    {
-        var item = new GameObject("Item", typeof(MeshFilter), typeof(MeshRenderer));
-        item.GetComponent<MeshFilter>()!.SharedMesh = Primitives.Box();
-        var renderer = item.GetComponent<MeshRenderer>()!;
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
+    private static MeshRenderer CreateRenderer(Material material) => SceneObjects.Renderer(Primitives.Box(), material);
 }

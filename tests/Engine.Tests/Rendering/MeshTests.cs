@@ -309,9 +309,7 @@ public sealed class MeshTests : IDisposable
             camera.Transform.Position = new Vector3(0f, 0f, -20f);
         }
 
-        var item = new GameObject("Item", typeof(MeshFilter), typeof(MeshRenderer));
-        item.GetComponent<MeshFilter>()!.SharedMesh = mesh;
-        item.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Standard"));
+        SceneObjects.Renderer(mesh);
     }
 
     private static Mesh CreateGrid(int cells) => Primitives.Grid(4f, 4f, cells, cells);

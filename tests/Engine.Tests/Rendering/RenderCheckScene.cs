@@ -25,6 +25,9 @@ internal static class RenderCheckScene
     public static readonly Color Purple = new(0.6f, 0.1f, 0.8f);
 
     private static readonly Vector3 FloatingBox = new(7f, 2.5f, -3f);
+    private static readonly Vector3 MiniSphere = new(200.8f, 1.6f, 200f);
+    private static readonly Vector3 MiniQuad = new(-5.5f, 5f, -3f);
+    private static readonly Vector3 SwappedQuad = new(1.5f, 5.2f, -3f);
     private static readonly Quaternion SunRotation = Rotation.Euler(60f, -30f, 0f);
 
     public static List<(string What, Vector3 Screen, Func<Color, bool> Holds)> Expectations { get; } = [];
@@ -85,20 +88,19 @@ internal static class RenderCheckScene
         miniCamera.Depth = -1f;
         miniCamera.Transform.Position = new Vector3(200f, 2f, 195f);
         miniCamera.Transform.LookAt(new Vector3(200f, 1f, 200f));
-        Solid("Purple Sphere", Primitives.Sphere(1.2f), Purple, new Vector3(200f, 1f, 200f));
-        var screen = new GameObject("Screen", typeof(MeshFilter), typeof(MeshRenderer));
-        screen.GetComponent<MeshFilter>()!.SharedMesh = Primitives.Quad(3f);
-        screen.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { MainTexture = mini };
-        screen.Transform.Position = new Vector3(-5.5f, 5f, -3f);
+        Solid("Purple Sphere", Primitives.Sphere(0.8f), Purple, MiniSphere);
+        SceneObjects.Renderer(Primitives.Quad(3f), new Material(Shader.Find("Unlit/Texture")) { MainTexture = mini }, MiniQuad);
+
+        // A full-screen pass in every physics step copies the mini scene with red and blue swapped.
+        var swapped = new RenderTexture(128, 128, 0, RenderTextureFormat.RgbaHalf) { Name = "Swapped" };
+        var pass = new GameObject("Pass", typeof(SwapPass)).GetComponent<SwapPass>()!;
+        pass.Source = mini;
+        pass.Destination = swapped;
+        SceneObjects.Renderer(Primitives.Quad(2f), new Material(Shader.Find("Unlit/Texture")) { MainTexture = swapped }, SwappedQuad);
     }
 
-    private static void Solid(string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var item = new GameObject(name, typeof(MeshFilter), typeof(MeshRenderer));
-        item.Transform.Position = position;
-        item.GetComponent<MeshFilter>()!.SharedMesh = mesh;
-        item.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("Standard")) { Color = color };
-    }
+    private static void Solid(string name, Mesh mesh, Color color, Vector3 position) =>
+        SceneObjects.Renderer(mesh, new Material(Shader.Find("Standard")) { Name = name, Color = color }, position);
 
     private static bool Near(Color a, Color b, float tolerance) =>
         MathF.Abs(a.R - b.R) < tolerance && MathF.Abs(a.G - b.G) < tolerance && MathF.Abs(a.B - b.B) < tolerance;
@@ -109,6 +111,28 @@ internal static class RenderCheckScene
     private sealed class Mover : Behaviour
     {
         protected override void Update() => Transform.Position += new Vector3(0.3f, 0f, 0f);
+    }
+
+    /// <summary>Draws <see cref="Source"/> into <see cref="Destination"/> through a shader that swaps red and blue.</summary>
+    private sealed class SwapPass : Behaviour
+    {
+        private Material? _material;
+
+        public RenderTexture? Source { get; set; }
+
+        public RenderTexture? Destination { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            _material ??= new Material(Shader.Register("Test/Swap", """
+                #version 330
+                in vec2 fragTexCoord;
+                uniform sampler2D _MainTex;
+                out vec4 finalColor;
+                void main() { finalColor = texture(_MainTex, fragTexCoord).bgra; }
+                """));
+            Graphics.Blit(Source, Destination, _material);
+        }
     }
 
     /// <summary>Records the expectations on the main camera in the frame the screenshot is taken.</summary>
@@ -134,8 +158,17 @@ internal static class RenderCheckScene
             Add(camera, "fogged far box", new Vector3(-10f, 4f, 81f), c => Near(c, Fog, 0.12f));
             Add(camera, "particle burst", new Vector3(6.4f, 4.75f, -6f), c => c.R > 0.8f && c.G is > 0.3f and < 0.7f && c.B < 0.25f);
             Add(camera, "skid trail", new Vector3(-6f, 0.05f, -8f), c => Luminance(c) < 0.15f);
-            Add(camera, "mini camera's sphere on the screen quad", new Vector3(-5.5f, 5f, -3f), c => Near(c, Purple, 0.25f) && c.B > c.G);
-            Add(camera, "mini camera's background on the screen quad", new Vector3(-6.8f, 6.3f, -3f), c => Near(c, MiniBackground, 0.1f));
+            // The sphere sits up and to the right in the mini camera's view; the quads show that view upright.
+            var mini = GameObject.Find("Mini Camera")!.GetComponent<Camera>()!;
+            var sphere = mini.WorldToViewportPoint(MiniSphere);
+            var onQuad = new Vector3(sphere.X - 0.5f, sphere.Y - 0.5f, 0f);
+            var corner = new Vector3(-0.45f, -0.45f, 0f);
+            Add(camera, "mini camera's sphere on the screen quad", MiniQuad + onQuad * 3f, c => Near(c, Purple, 0.25f) && c.B > c.G);
+            Add(camera, "mini camera's background on the screen quad", MiniQuad + corner * 3f, c => Near(c, MiniBackground, 0.1f));
+            var swappedBackground = new Color(MiniBackground.B, MiniBackground.G, MiniBackground.R);
+            var swappedPurple = new Color(Purple.B, Purple.G, Purple.R);
+            Add(camera, "full-screen pass's sphere", SwappedQuad + onQuad * 2f, c => Near(c, swappedPurple, 0.25f) && c.R > c.B);
+            Add(camera, "full-screen pass's background", SwappedQuad + corner * 2f, c => Near(c, swappedBackground, 0.1f));
 
             var text = FindAnyObjectByType<TextMesh>()!.Bounds;
             var a = camera.WorldToScreenPoint(text.Min);

@@ -32,7 +32,7 @@ public sealed class RenderCheckTests
         using var host = new HeadlessHost();
         var shot = Texture2D.LoadFromFile(ShotPath);
         Assert.NotNull(shot);
-        Assert.Equal(10, RenderCheckScene.Expectations.Count);
+        Assert.Equal(12, RenderCheckScene.Expectations.Count);
         var failures = new List<string>();
         foreach (var (what, screen, holds) in RenderCheckScene.Expectations)
         {
@@ -47,7 +47,7 @@ public sealed class RenderCheckTests
         var white = CountPixels(shot, area, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
         if (white < 20)
         {
-            failures.Add($"3D text over {area} has {white} white pixels");
+            failures.Add($"3D text over ({area.XMin:F0}, {area.YMin:F0})..({area.XMax:F0}, {area.YMax:F0}) has {white} white pixels");
         }
 
         Assert.True(failures.Count == 0, $"Screenshot {ShotPath}:\n" + string.Join("\n", failures));

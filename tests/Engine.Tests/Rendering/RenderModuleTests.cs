@@ -115,13 +115,5 @@ public sealed class RenderModuleTests : IDisposable
         Assert.Equal(new Vector4(150f, 400f, 1f, 1f / 250f), Shader.GetGlobalVector("_FogParams"));
     }
 
-    private static MeshRenderer CreateBox(Vector3 position)
-    {
-        var item = new GameObject("Box", typeof(MeshFilter), typeof(MeshRenderer));
-        item.Transform.Position = position;
-        item.GetComponent<MeshFilter>()!.SharedMesh = Primitives.Box();
-        var renderer = item.GetComponent<MeshRenderer>()!;
-        renderer.SharedMaterial = new Material(Shader.Find("Standard"));
-        return renderer;
-    }
+    private static MeshRenderer CreateBox(Vector3 position) => SceneObjects.Renderer(Primitives.Box(), position: position);
 }

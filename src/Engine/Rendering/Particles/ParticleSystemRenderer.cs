@@ -33,18 +33,7 @@ public sealed class ParticleSystemRenderer : Renderer
     /// <summary>The quads built for the last camera that drew the system.</summary>
     internal Mesh? LastDrawnMesh => _batch?.Mesh;
 
-    private ParticleSystem? System
-    {
-        get
-        {
-            if (_system is null || _system.IsDestroyed)
-            {
-                _system = GetComponent<ParticleSystem>();
-            }
-
-            return _system;
-        }
-    }
+    private ParticleSystem? System => Sibling(ref _system);
 
     internal override void CollectDraws(RenderList list, in CameraState camera)
     {
