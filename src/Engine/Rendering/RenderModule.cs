@@ -28,6 +28,7 @@ internal sealed class RenderModule : IDisposable
     private int _pass;
     private int _prepareStamp;
     private readonly Dictionary<int, MeshIndexBuffer> _quadIndices = [];
+    private readonly HashSet<Mesh> _uploadedMeshes = [];
     private RenderTexture? _shadowMap;
     private Material? _defaultParticleMaterial;
     private Material? _defaultTextMaterial;
@@ -219,6 +220,7 @@ internal sealed class RenderModule : IDisposable
             state = Backend.CreateMeshState(mesh);
             mesh.GpuResource = state;
             mesh.Released += ReleaseMesh;
+            _uploadedMeshes.Add(mesh);
         }
 
         if (state.PreparedPass == _prepareStamp)
@@ -242,9 +244,17 @@ internal sealed class RenderModule : IDisposable
         mesh.ClearDirtyRange();
     }
 
+    /// <summary>Frees every GPU resource of this engine, so assets that outlive it upload afresh in the next one.</summary>
     public void Dispose()
     {
         _context.RemoveFromSlot(FrameSlot.Render, _render);
+        foreach (var mesh in _uploadedMeshes)
+        {
+            mesh.Released -= ReleaseMesh;
+            ReleaseMesh(mesh);
+        }
+
+        _uploadedMeshes.Clear();
         _font?.Dispose();
         Backend.Dispose();
     }
@@ -274,6 +284,7 @@ internal sealed class RenderModule : IDisposable
         }
 
         mesh.GpuResource = null;
+        _uploadedMeshes.Remove(mesh);
     }
 
     private void Render()

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
+using Engine.Rendering.Text;
 
 namespace Engine.Tests.Rendering;
 
@@ -113,6 +115,45 @@ public sealed class RenderModuleTests : IDisposable
         _host.Step();
 
         Assert.Equal(new Vector4(150f, 400f, 1f, 1f / 250f), Shader.GetGlobalVector("_FogParams"));
+    }
+
+    [Fact]
+    public void Render_SteadyFrames_AllocateNothing()
+    {
+        new GameObject("Camera", typeof(Camera)).Transform.Position = new Vector3(0f, 2f, -10f);
+        new GameObject("Sun", typeof(Light)).Transform.Rotation = Rotation.Euler(50f, 0f, 0f);
+        for (var i = 0; i < 50; i++)
+        {
+            CreateBox(new Vector3(i % 10 - 5f, 0f, i / 10));
+        }
+
+        var dust = new GameObject("Dust", typeof(ParticleSystem), typeof(ParticleSystemRenderer)).GetComponent<ParticleSystem>()!;
+        dust.StartLifetime = 0.5f;
+        dust.RateOverTime = 120f;
+        dust.SimulationSpace = SimulationSpace.World;
+        dust.GetComponent<ParticleSystemRenderer>()!.SortMode = ParticleSortMode.Distance;
+        var skid = new GameObject("Skid", typeof(TrailRenderer)).GetComponent<TrailRenderer>()!;
+        skid.SharedMaterial = new Material(Shader.Find("Sprites/Default"));
+        skid.Time = 0.5f;
+        new GameObject("Plate", typeof(TextMesh)).GetComponent<TextMesh>()!.Text = "AB 123";
+
+        // Warm up until particle and trail counts are steady and their buffers have grown.
+        RunSwaying(skid, 600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunSwaying(skid, 60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"60 frames allocated {allocated} bytes");
+        Assert.True(dust.ParticleCount > 0 && skid.PositionCount > 1, "particles and trail points were drawn");
+    }
+
+    private void RunSwaying(TrailRenderer trail, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            trail.Transform.Position = new Vector3(MathF.Sin(i * 0.1f), 0f, 0f);
+            _host.Step();
+        }
     }
 
     private static MeshRenderer CreateBox(Vector3 position) => SceneObjects.Renderer(Primitives.Box(), position: position);

@@ -6,6 +6,8 @@ namespace Engine.Rendering.Backend;
 /// <summary>Creates and frees the GPU side of render textures. Window only; main thread.</summary>
 internal static class GpuRenderTargets
 {
+    private static readonly HashSet<RenderTexture> Created = [];
+
     /// <summary>The render texture's GPU target, created on first use.</summary>
     public static unsafe GpuRenderTarget Ensure(RenderTexture texture)
     {
@@ -43,6 +45,7 @@ internal static class GpuRenderTargets
         Rlgl.DisableFramebuffer();
         var target = new GpuRenderTarget { Framebuffer = framebuffer, Color = color, Depth = depth, Format = format };
         texture.GpuResource = target;
+        Created.Add(texture);
         return target;
     }
 
@@ -61,6 +64,16 @@ internal static class GpuRenderTargets
         // Unloading the framebuffer also frees its depth attachment.
         Rlgl.UnloadFramebuffer(target.Framebuffer);
         texture.GpuResource = null;
+        Created.Remove(texture);
+    }
+
+    /// <summary>Frees every render texture's GPU side before the window (and its GL context) goes.</summary>
+    public static void ReleaseAll()
+    {
+        foreach (var texture in Created.ToArray())
+        {
+            Release(texture);
+        }
     }
 
     /// <summary>The Raylib texture of the render texture's sampled image, with its filtering and wrapping applied.</summary>

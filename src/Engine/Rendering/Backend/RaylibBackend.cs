@@ -181,6 +181,7 @@ internal sealed class RaylibBackend : IRenderBackend
 
     public void Dispose()
     {
+        GpuRenderTargets.ReleaseAll();
         _programs.Dispose();
         if (_quad is not null)
         {
