@@ -59,10 +59,6 @@ internal sealed partial class RenderModule : IDisposable
 
     public List<Light> Lights { get; } = [];
 
-    public int HeadlessWidth { get; set; } = 1280;
-
-    public int HeadlessHeight { get; set; } = 720;
-
     /// <summary>The pass number of the last completed frame.</summary>
     public int CompletedPass { get; private set; } = -1;
 
