@@ -12,8 +12,6 @@ namespace Game.Tests.Code.General.UI;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private static int _sceneCount;
-
     private UiScene()
     {
         Host = new HeadlessHost();
@@ -31,15 +29,13 @@ internal sealed class UiScene : IDisposable
     public static UiScene Load(Func<RectTransform, UIManager.UIScreen> build)
     {
         var scene = new UiScene();
-        var name = "UiScene" + ++_sceneCount;
-        SceneManager.Register(name, () =>
+        TestScene.Load(scene.Host, () =>
         {
             var root = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(UIManager.UIManager));
             scene.Root = (RectTransform)root.Transform;
             scene.Manager = root.GetComponent<UIManager.UIManager>()!;
             scene.Manager._initialScreen = build(scene.Root);
         });
-        scene.Host.LoadScene(name);
         return scene;
     }
 

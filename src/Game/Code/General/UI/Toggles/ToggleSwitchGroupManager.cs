@@ -63,9 +63,14 @@ public class ToggleSwitchGroupManager : Behaviour
 
     protected override void Awake()
     {
-        foreach (var toggleSwitch in GetComponentsInChildren<ToggleSwitch>())
+        // While a scene comes up, awake runs on a parent before its children count as active in the hierarchy,
+        // so the switches that are switched on are picked by their own flags.
+        foreach (var toggleSwitch in GetComponentsInChildren<ToggleSwitch>(includeInactive: true))
         {
-            RegisterToggleButtonToGroup(toggleSwitch);
+            if (IsSwitchedOnBelowGroup(toggleSwitch.Transform))
+            {
+                RegisterToggleButtonToGroup(toggleSwitch);
+            }
         }
     }
 
@@ -78,5 +83,18 @@ public class ToggleSwitchGroupManager : Behaviour
 
         var initial = _initialToggleSwitch ? _initialToggleSwitch! : _toggleSwitches[0];
         initial.SetStateAndStartAnimation(true);
+    }
+
+    private bool IsSwitchedOnBelowGroup(Transform transform)
+    {
+        for (var current = transform; current is not null && current != Transform; current = current.Parent)
+        {
+            if (!current.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
