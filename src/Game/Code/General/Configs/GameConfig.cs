@@ -1,5 +1,6 @@
 using Engine.Core;
 using General.Currency;
+using General.Settings;
 
 namespace General.Configs;
 
@@ -7,4 +8,6 @@ namespace General.Configs;
 public sealed class GameConfig : ScriptableObject
 {
     public CurrencyTypesConfig CurrencyTypes = null!;
+
+    public SettingsConfig SettingsConfig = null!;
 }

@@ -4,6 +4,7 @@ using Engine.Services.Injection;
 using General.Ads;
 using General.Configs;
 using General.DataSaving;
+using General.Settings;
 using Services;
 using Utility.Localization;
 using Utility.Timers;
@@ -49,6 +50,8 @@ public class GlobalInstaller : Behaviour
     {
         builder.RegisterBuildCallback(ResolveNonLazy);
 
+        builder.Register<SettingsModel>(Lifetime.Singleton);
+        RegisterEntryPoint<SoundSettingsController>(builder);
         builder.Register<TimerFactory>(Lifetime.Singleton);
         builder.Register<TimerModel>(Lifetime.Singleton);
         RegisterEntryPoint<TimerController>(builder);
@@ -57,9 +60,11 @@ public class GlobalInstaller : Behaviour
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);
+        RegisterEntryPoint<SettingsSaveController>(builder);
 
         builder.RegisterInstance(_gameConfig);
         builder.RegisterInstance(_gameConfig.CurrencyTypes);
+        builder.RegisterInstance(_gameConfig.SettingsConfig);
     }
 
     /// <summary>Registers a class as a shared instance of itself and of its interfaces, so that its hooks run.</summary>
@@ -70,6 +75,8 @@ public class GlobalInstaller : Behaviour
     protected virtual void ResolveNonLazy(IObjectResolver resolver)
     {
         resolver.Resolve<SaveDataController>();
+        resolver.Resolve<SettingsSaveController>();
+        resolver.Resolve<SoundSettingsController>();
         resolver.Resolve<TimerController>();
         resolver.Resolve<AdSideEffectController>();
     }

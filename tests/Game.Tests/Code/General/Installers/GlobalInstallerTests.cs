@@ -7,6 +7,7 @@ using General.Configs;
 using General.Currency;
 using General.DataSaving;
 using General.Installers;
+using General.Settings;
 using Utility.Localization;
 using Utility.Timers;
 using Veskaport.SDK;
@@ -99,6 +100,7 @@ public sealed class GlobalInstallerTests : IDisposable
         gameConfig.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
         gameConfig.CurrencyTypes.CurrencyTypes = [coins];
         gameConfig.CurrencyTypes.AdCurrency = coins;
+        gameConfig.SettingsConfig = ScriptableObject.CreateInstance<SettingsConfig>();
 
         var installer = Boot((_, _) => { }, gameConfig);
 
@@ -131,8 +133,9 @@ public sealed class GlobalInstallerTests : IDisposable
         _game.Host.Dispose();
         model.RequestSaveData();
 
+        // The settings were saved at start-up; the request after the end saves nothing more.
         Assert.True(installer.Scope.IsDisposed);
-        Assert.False(File.Exists(Path.Combine(_game.DataFolder, "preferences.json")));
+        Assert.DoesNotContain("\"key\"", File.ReadAllText(Path.Combine(_game.DataFolder, "preferences.json")));
     }
 
     [Fact]
