@@ -50,10 +50,10 @@ internal static class WidgetFactory
     }
 
     /// <summary>A horizontal slider: a sunken track, an orange fill and a round knob.</summary>
-    public static Slider Slider(RectTransform? parent, string name, float min, float max)
+    public static Slider Slider(RectTransform? parent, string name, float min, float max, float width = 360f)
     {
         var rect = UiFactory.Rect(parent, name);
-        rect.SizeDelta = new Vector2(360f, 36f);
+        rect.SizeDelta = new Vector2(width, 36f);
         UiFactory.Panel(rect, "Background", PanelStyle.Field, 9f).RectTransform.Stretch(top: 9f, bottom: 9f);
         var fillArea = UiFactory.Rect(rect, "Fill Area").Stretch(2f, 2f, 11f, 11f);
         var fill = UiFactory.Panel(fillArea, "Fill", PanelStyle.Flat, 7f, UiPalette.AccentTop);
@@ -75,22 +75,22 @@ internal static class WidgetFactory
         return slider;
     }
 
-    /// <summary>A dropdown field with its caption, its arrow and an inactive list template of one item.</summary>
-    public static Dropdown Dropdown(RectTransform? parent, string name)
+    /// <summary>
+    /// A dropdown field with its caption, its arrow and an inactive list template of one item. The template is
+    /// placed from the field's centre by its own size, not stretched or anchored to an edge: the open list is
+    /// moved under the canvas, and only a rectangle placed that way arrives where the template is.
+    /// </summary>
+    public static Dropdown Dropdown(RectTransform? parent, string name, float width = 360f)
     {
         var field = UiFactory.Panel(parent, name, PanelStyle.Field, 12f);
         var rect = field.RectTransform;
-        rect.SizeDelta = new Vector2(360f, FieldHeight);
+        rect.SizeDelta = new Vector2(width, FieldHeight);
         var caption = UiFactory.PlainText(rect, "Label", UiFonts.BodySize, TextAnchor.MiddleLeft);
         caption.RectTransform.Stretch(18f, 52f);
         UiFactory.Icon(rect, "Arrow", UiIcons.ChevronDown, UiPalette.MutedText).RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(22f, 22f));
 
         var template = UiFactory.Panel(rect, "Template", PanelStyle.Card, 12f).RectTransform;
-        template.AnchorMin = Vector2.Zero;
-        template.AnchorMax = new Vector2(1f, 0f);
-        template.Pivot = new Vector2(0.5f, 1f);
-        template.SizeDelta = new Vector2(0f, ItemHeight);
-        template.AnchoredPosition = new Vector2(0f, -6f);
+        template.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -FieldHeight * 0.5f - 6f), new Vector2(width, ItemHeight), new Vector2(0.5f, 1f));
         var item = UiFactory.Panel(template, "Item", PanelStyle.Flat, 10f, UiPalette.Highlight).RectTransform;
         item.AnchorMin = new Vector2(0f, 1f);
         item.AnchorMax = Vector2.One;
