@@ -93,8 +93,7 @@ public sealed class GlobalInstallerTests : IDisposable
     public void Awake_TellsTheWalletTheAdCurrencyBeforeTheBuild()
     {
         var coins = ScriptableObject.CreateInstance<CurrencyConfig>();
-        var gameConfig = ScriptableObject.CreateInstance<GameConfig>();
-        gameConfig.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
+        var gameConfig = TestGameConfig.Create();
         gameConfig.CurrencyTypes.CurrencyTypes = [coins];
         gameConfig.CurrencyTypes.AdCurrency = coins;
 
@@ -124,13 +123,15 @@ public sealed class GlobalInstallerTests : IDisposable
     {
         var installer = Boot();
         var model = installer.Scope!.Resolve<SaveDataModel>();
+        var file = Path.Combine(_game.DataFolder, "preferences.json");
+        var flushedAtStart = File.Exists(file) ? File.ReadAllText(file) : null;
         VeskaSDK.Data.SetInt("key", 1);
 
         _game.Host.Dispose();
         model.RequestSaveData();
 
         Assert.True(installer.Scope.IsDisposed);
-        Assert.False(File.Exists(Path.Combine(_game.DataFolder, "preferences.json")));
+        Assert.Equal(flushedAtStart, File.Exists(file) ? File.ReadAllText(file) : null);
     }
 
     [Fact]
