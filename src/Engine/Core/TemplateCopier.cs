@@ -161,28 +161,7 @@ internal static class TemplateCopier
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-    /// <summary>Public fields and fields marked <see cref="SerializeFieldAttribute"/>, base class first; delegates never.</summary>
+    /// <summary>The authored fields of a type, delegates left out (listeners are wired at run time).</summary>
     internal static FieldInfo[] GetSerializedFields(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var chain = new Stack<Type>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(EngineObject) && current != typeof(object); current = current.BaseType)
-        {
-            chain.Push(current);
-        }
-
-        var fields = new List<FieldInfo>();
-        foreach (var declaring in chain)
-        {
-            foreach (var field in declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var serialized = field.IsPublic ? !field.IsInitOnly : field.IsDefined(typeof(SerializeFieldAttribute));
-                if (serialized && !field.IsDefined(typeof(NonSerializedAttribute)) && !typeof(Delegate).IsAssignableFrom(field.FieldType))
-                {
-                    fields.Add(field);
-                }
-            }
-        }
-
-        return [.. fields];
-    });
+        [.. AuthoredFields.Of(t).Where(field => !typeof(Delegate).IsAssignableFrom(field.FieldType))]);
 }

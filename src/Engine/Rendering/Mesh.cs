@@ -13,12 +13,24 @@ public sealed class Mesh : EngineObject
 {
     private const int UvChannels = 4;
 
-    private readonly List<int[]> _subMeshes = [];
-    private readonly Vector4[]?[] _uvs = new Vector4[UvChannels][];
+    [SerializeField]
+    private List<int[]> _subMeshes = [];
+
+    [SerializeField]
+    private Vector4[]?[] _uvs = new Vector4[UvChannels][];
+
+    [SerializeField]
     private Vector3[] _vertices = [];
+
+    [SerializeField]
     private Vector3[]? _normals;
+
+    [SerializeField]
     private Color[]? _colors;
+
+    [SerializeField]
     private Bounds _bounds;
+
     private int _dirtyStart = int.MaxValue;
     private int _dirtyEnd = -1;
 

@@ -10,9 +10,6 @@ namespace Engine.Services.Serialization;
 /// </summary>
 internal sealed class RecordValueType
 {
-    private const BindingFlags DeclaredInstanceFields =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly ConcurrentDictionary<Type, RecordValueType?> Cache = new();
     private static readonly Assembly CoreLibrary = typeof(object).Assembly;
 
@@ -132,33 +129,10 @@ internal sealed class RecordValueType
             && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
     }
 
-    private static RecordField[] CollectFields(Type type)
-    {
-        var hierarchy = new Stack<Type>();
-        for (var current = type; current is not null && current != typeof(object) && current != typeof(ValueType); current = current.BaseType)
-        {
-            hierarchy.Push(current);
-        }
-
-        var fields = new List<RecordField>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var declaring in hierarchy)
-        {
-            // Metadata order is declaration order; reflection's own order is not guaranteed.
-            foreach (var field in declaring.GetFields(DeclaredInstanceFields).OrderBy(field => field.MetadataToken))
-            {
-                if (IsWritten(field) && ForField(field.FieldType) is { } fieldType && names.Add(field.Name))
-                {
-                    fields.Add(new RecordField(field, fieldType));
-                }
-            }
-        }
-
-        return [.. fields];
-    }
-
-    private static bool IsWritten(FieldInfo field) =>
-        !field.IsInitOnly
-        && !field.IsDefined(typeof(NonSerializedAttribute), inherit: false)
-        && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), inherit: false));
+    // Only fields of types the record format writes take part; the rest are skipped without a word.
+    private static RecordField[] CollectFields(Type type) =>
+        [.. AuthoredFields.Of(type)
+            .Select(field => (Field: field, Type: ForField(field.FieldType)))
+            .Where(entry => entry.Type is not null)
+            .Select(entry => new RecordField(entry.Field, entry.Type!))];
 }

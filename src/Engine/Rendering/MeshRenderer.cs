@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object, sub-mesh i with material i.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var mesh = Filter?.SharedMesh;
+            return mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : BoundsMath.Transform(mesh.Bounds, Transform.LocalToWorldMatrix);
+        }
+    }
+
+    private MeshFilter? Filter
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed)
+            {
+                _filter = GetComponent<MeshFilter>();
+            }
+
+            return _filter;
+        }
+    }
+
+    internal override void CollectDraws(RenderList list, in CameraState camera)
+    {
+        var mesh = Filter?.SharedMesh;
+        if (mesh is null || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        var world = Transform.LocalToWorldMatrix;
+        var subMeshes = Math.Min(mesh.SubMeshCount, MaterialCount);
+        for (var i = 0; i < subMeshes; i++)
+        {
+            if (MaterialAt(i) is { } material)
+            {
+                list.Add(this, mesh, i, material, world, camera);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.Tests.Services.Assets;
+
+[Serializable]
+public abstract class RewardConfig
+{
+    public int Weight = 1;
+}
