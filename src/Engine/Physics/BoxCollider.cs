@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    [SerializeField]
+    private Vector3 _center;
+
+    [SerializeField]
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeDirty();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            MarkShapeDirty();
+        }
+    }
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        var size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
+        return new BoxShape(size.X, size.Y, size.Z);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A ball-and-socket joint for ragdoll bones: the anchors stay together, this body's <see cref="Joint.Axis"/>
+/// may swing away from its starting direction by at most <see cref="Swing1Limit"/> toward
+/// <see cref="SwingAxis"/> × axis and <see cref="Swing2Limit"/> across that, and may twist about the axis between
+/// <see cref="LowTwistLimit"/> and <see cref="HighTwistLimit"/> (degrees). Limits apply when the joint is made.
+/// </summary>
+public sealed class CharacterJoint : Joint
+{
+    private const float SmallestSwing = 1f;
+
+    [SerializeField]
+    private Vector3 _swingAxis = Vector3.UnitY;
+
+    [SerializeField]
+    private SoftJointLimit _lowTwistLimit = new(-20f);
+
+    [SerializeField]
+    private SoftJointLimit _highTwistLimit = new(70f);
+
+    [SerializeField]
+    private SoftJointLimit _swing1Limit = new(40f);
+
+    [SerializeField]
+    private SoftJointLimit _swing2Limit = new(40f);
+
+    private BallSocket? _socket;
+    private EllipticalConeLimit? _swing;
+    private TwistAngle? _twist;
+
+    public Vector3 SwingAxis
+    {
+        get => _swingAxis;
+        set
+        {
+            _swingAxis = value;
+            Rebuild();
+        }
+    }
+
+    public SoftJointLimit LowTwistLimit
+    {
+        get => _lowTwistLimit;
+        set
+        {
+            _lowTwistLimit = value;
+            Rebuild();
+        }
+    }
+
+    public SoftJointLimit HighTwistLimit
+    {
+        get => _highTwistLimit;
+        set
+        {
+            _highTwistLimit = value;
+            Rebuild();
+        }
+    }
+
+    public SoftJointLimit Swing1Limit
+    {
+        get => _swing1Limit;
+        set
+        {
+            _swing1Limit = value;
+            Rebuild();
+        }
+    }
+
+    public SoftJointLimit Swing2Limit
+    {
+        get => _swing2Limit;
+        set
+        {
+            _swing2Limit = value;
+            Rebuild();
+        }
+    }
+
+    internal Vector3 WorldSwingAxis(Quaternion rotation) => Vector3.Transform(_swingAxis, rotation);
+
+    internal override void CreateConstraints(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
+    {
+        _socket = solver.CreateConstraint<BallSocket>(connected, own);
+        _socket.Initialize(frame.Anchor);
+        if (frame.ConnectedAnchor != frame.Anchor)
+        {
+            _socket.Anchor1 = frame.ConnectedAnchor;
+        }
+
+        var axis = Vector3.Normalize(frame.Axis);
+        var reference = Vector3.Cross(frame.SecondaryAxis, axis);
+        if (reference.LengthSquared() < 1e-8f)
+        {
+            reference = Vector3.Cross(MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, axis);
+        }
+
+        var swing1 = Math.Max(SmallestSwing, Math.Abs(_swing1Limit.Limit));
+        var swing2 = Math.Max(SmallestSwing, Math.Abs(_swing2Limit.Limit));
+        _swing = solver.CreateConstraint<EllipticalConeLimit>(connected, own);
+        _swing.Initialize(axis, Vector3.Normalize(reference), AngularLimit.FromDegree(0f, swing1), AngularLimit.FromDegree(0f, swing2));
+        _twist = solver.CreateConstraint<TwistAngle>(connected, own);
+        var low = Math.Min(_lowTwistLimit.Limit, _highTwistLimit.Limit);
+        var high = Math.Max(_lowTwistLimit.Limit, _highTwistLimit.Limit);
+        _twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+    }
+
+    internal override void RemoveConstraints(World solver)
+    {
+        JointConstraints.Remove(solver, _socket);
+        JointConstraints.Remove(solver, _swing);
+        JointConstraints.Remove(solver, _twist);
+        _socket = null;
+        _swing = null;
+        _twist = null;
+    }
+
+    internal override void ReadImpulses(out Vector3 linear, out Vector3 angular)
+    {
+        linear = _socket is null ? Vector3.Zero : _socket.Impulse;
+        angular = Vector3.Zero;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A collider made from a <see cref="Mesh"/>: its convex hull when <see cref="Convex"/> is set, otherwise its
+/// triangles (one-sided: they collide and are hit from the side their winding faces). A new
+/// <see cref="SharedMesh"/>, or a change to the mesh's vertices or indices, is taken at the next physics step;
+/// replacing the mesh keeps the body and its contacts' bookkeeping, so terrain tiles can swap meshes often.
+/// Triangle meshes on moving bodies take the mass of their bounding box.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private const int MaxHullPoints = 255;
+
+    private static JVector[] _vertexScratch = new JVector[256];
+    private static int[] _indexScratch = new int[768];
+
+    [SerializeField]
+    private Mesh? _sharedMesh;
+
+    [SerializeField]
+    private bool _convex;
+
+    private Mesh? _builtMesh;
+    private int _builtVersion = -1;
+    private JBoundingBox _bodyBox;
+
+    /// <summary>The mesh; null leaves the collider without shapes until a mesh is set.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            MarkShapeDirty();
+        }
+    }
+
+    public bool Convex
+    {
+        get => _convex;
+        set
+        {
+            _convex = value;
+            MarkShapeDirty();
+        }
+    }
+
+    internal override bool SourceChanged
+    {
+        get
+        {
+            var mesh = LiveMesh;
+            return !ReferenceEquals(mesh, _builtMesh) || (mesh is not null && mesh.Version != _builtVersion);
+        }
+    }
+
+    private Mesh? LiveMesh => _sharedMesh is { IsDestroyed: false } mesh ? mesh : null;
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        var mesh = LiveMesh;
+        if (mesh is null || mesh.VertexCount < 4)
+        {
+            return null;
+        }
+
+        var vertices = mesh.VertexSpan;
+        var points = Scratch(ref _vertexScratch, vertices.Length);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            points[i] = vertices[i] * scale;
+        }
+
+        try
+        {
+            if (vertices.Length <= MaxHullPoints)
+            {
+                return new PointCloudShape(points[..vertices.Length]);
+            }
+
+            return new PointCloudShape(ShapeHelper.SampleHull(points[..vertices.Length]));
+        }
+        catch (ArgumentException exception)
+        {
+            Debug.LogWarning($"Mesh collider on {Name}: the mesh has no volume for a convex hull ({exception.Message}).", this);
+            return null;
+        }
+    }
+
+    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
+    {
+        var mesh = LiveMesh;
+        _builtMesh = mesh;
+        _builtVersion = mesh?.Version ?? -1;
+        if (_convex)
+        {
+            base.BuildShapes(placement, into);
+            return;
+        }
+
+        if (mesh is null || mesh.VertexCount < 3)
+        {
+            return;
+        }
+
+        var vertices = mesh.VertexSpan;
+        var points = Scratch(ref _vertexScratch, vertices.Length);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var point = placement.ToBody(vertices[i]);
+            points[i] = point;
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        _bodyBox = new JBoundingBox(min, max);
+        var indexCount = 0;
+        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+        {
+            indexCount += mesh.IndexSpan(subMesh).Length;
+        }
+
+        var indices = Scratch(ref _indexScratch, indexCount);
+        var written = 0;
+        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+        {
+            var span = mesh.IndexSpan(subMesh);
+            span.CopyTo(indices[written..]);
+            written += span.Length;
+        }
+
+        written -= written % 3;
+        if (written == 0)
+        {
+            return;
+        }
+
+        var triangles = new TriangleMesh(points[..vertices.Length], indices[..written], ignoreDegenerated: true);
+        for (var i = 0; i < triangles.Indices.Length; i++)
+        {
+            into.Add(new ColliderTriangle(triangles, i, this));
+        }
+    }
+
+    internal override void AddMass(ref MassAccumulator mass)
+    {
+        if (_convex || Shapes.Count == 0)
+        {
+            base.AddMass(ref mass);
+            return;
+        }
+
+        var size = Vector3.Max((Vector3)_bodyBox.Max - (Vector3)_bodyBox.Min, new Vector3(1e-3f));
+        var box = new TransformedShape(new BoxShape(size), _bodyBox.Center);
+        mass.Add(box);
+    }
+
+    internal override JBoundingBox ComputeWorldBox()
+    {
+        if (_convex)
+        {
+            return base.ComputeWorldBox();
+        }
+
+        var body = SolverBody!;
+        var rotation = JMatrix.CreateFromQuaternion(body.Orientation);
+        var box = JBoundingBox.CreateTransformed(_bodyBox, rotation);
+        var position = body.Position;
+        return new JBoundingBox(box.Min + position, box.Max + position);
+    }
+
+    private static Span<T> Scratch<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new T[Math.Max(length, buffer.Length * 2)];
+        }
+
+        return buffer.AsSpan(0, length);
+    }
+}

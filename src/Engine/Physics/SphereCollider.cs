@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest axis of the world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    [SerializeField]
+    private Vector3 _center;
+
+    [SerializeField]
+    private float _radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeDirty();
+        }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkShapeDirty();
+        }
+    }
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return new SphereShape(MathF.Max(1e-4f, _radius * largest));
+    }
+}

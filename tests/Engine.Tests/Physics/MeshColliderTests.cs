@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using PhysicsQueries = Engine.Physics.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class MeshColliderTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    /// <summary>A square of 10 × 10 at the given height, facing up.</summary>
+    private static Mesh Floor(float height)
+    {
+        var mesh = new Mesh
+        {
+            Vertices =
+            [
+                new Vector3(-5f, height, -5f), new Vector3(-5f, height, 5f), new Vector3(5f, height, 5f), new Vector3(5f, height, -5f),
+            ],
+        };
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        return mesh;
+    }
+
+    private static float? HeightBelow(Vector3 origin) =>
+        PhysicsQueries.Raycast(origin, -Vector3.UnitY, out var hit, 100f) ? hit.Point.Y : null;
+
+    [Fact]
+    public void SharedMesh_Replaced_TakesEffectAtNextStep()
+    {
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        collider.SharedMesh = Floor(0f);
+        _scene.Run(1);
+        Assert.Equal(0f, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+
+        collider.SharedMesh = Floor(2f);
+        Assert.Equal(0f, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+        _scene.Run(1);
+
+        Assert.Equal(2f, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+    }
+
+    [Fact]
+    public void Mesh_VerticesEdited_TakeEffectAtNextStep()
+    {
+        var mesh = Floor(0f);
+        new GameObject("Tile").AddComponent<MeshCollider>().SharedMesh = mesh;
+        _scene.Run(1);
+
+        mesh.Vertices = Floor(-1f).Vertices;
+        _scene.Run(1);
+
+        Assert.Equal(-1f, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+    }
+
+    [Fact]
+    public void SharedMesh_SetToNoneThenBack_RebuildsCollider()
+    {
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        var mesh = Floor(0f);
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+
+        collider.SharedMesh = null;
+        _scene.Run(1);
+        Assert.Null(HeightBelow(new Vector3(1f, 5f, 2f)));
+
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+        Assert.NotNull(HeightBelow(new Vector3(1f, 5f, 2f)));
+    }
+
+    [Fact]
+    public void TriangleMesh_ScaledAndMovedObject_FollowsTransform()
+    {
+        var tile = new GameObject("Tile");
+        tile.Transform.Position = new Vector3(20f, 1f, 0f);
+        tile.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        tile.AddComponent<MeshCollider>().SharedMesh = Floor(0f);
+        _scene.Run(1);
+
+        Assert.Equal(1f, HeightBelow(new Vector3(27f, 5f, 9f))!.Value, 3);
+        tile.Transform.Position = new Vector3(20f, 3f, 0f);
+        _scene.Run(1);
+        Assert.Equal(3f, HeightBelow(new Vector3(27f, 5f, 9f))!.Value, 3);
+    }
+
+    [Fact]
+    public void ConvexMesh_OnDynamicBody_RestsOnTriangleGround()
+    {
+        new GameObject("Ground").AddComponent<MeshCollider>().SharedMesh = Floor(0f);
+        var rock = new GameObject("Rock");
+        rock.Transform.Position = new Vector3(0f, 2f, 0f);
+        var cube = new Mesh
+        {
+            Vertices =
+            [
+                new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0.5f, -0.5f, -0.5f), new Vector3(0.5f, -0.5f, 0.5f), new Vector3(-0.5f, -0.5f, 0.5f),
+                new Vector3(-0.5f, 0.5f, -0.5f), new Vector3(0.5f, 0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f), new Vector3(-0.5f, 0.5f, 0.5f),
+            ],
+        };
+        var hull = rock.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.SharedMesh = cube;
+        var body = rock.AddComponent<Rigidbody>();
+
+        _scene.RunSeconds(2f);
+
+        Assert.InRange(body.Position.Y, 0.45f, 0.56f);
+    }
+}
