@@ -12,5 +12,6 @@ public static class GameContent
     public static void Register()
     {
         SceneManager.Register(BootScene.Name, BootScene.Build);
+        SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
     }
 }

@@ -1,0 +1,12 @@
+using Engine.Core;
+
+namespace General.Ads;
+
+/// <summary>Points the application-wide raycaster model at the scene's UI input raycaster.</summary>
+public sealed class UiRaycasterInitializer
+{
+    public UiRaycasterInitializer(UiRaycasterModel model, Behaviour uiRaycaster)
+    {
+        model.UiRaycaster = uiRaycaster;
+    }
+}

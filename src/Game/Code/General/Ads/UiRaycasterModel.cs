@@ -1,0 +1,12 @@
+using Engine.Core;
+
+namespace General.Ads;
+
+/// <summary>
+/// The UI input raycaster of the last loaded scene that carries a UI raycaster installer, so that it can be
+/// switched off while an advertisement plays.
+/// </summary>
+public sealed class UiRaycasterModel
+{
+    public Behaviour? UiRaycaster { get; internal set; }
+}

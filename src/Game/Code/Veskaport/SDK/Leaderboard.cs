@@ -1,0 +1,7 @@
+namespace Veskaport.SDK;
+
+[Serializable]
+public sealed record Leaderboard
+{
+    public PlayerScore[] players = [];
+}

@@ -1,0 +1,23 @@
+using Engine.Core;
+using Engine.Services.Assets;
+using Game.Content.Scenes;
+using General.Configs;
+
+namespace Game.Tests.Code.General.Installers;
+
+/// <summary>A first scene whose global object carries the test installer, set up by the test before it loads.</summary>
+public static class TestBootScene
+{
+    public const string Name = "TestBoot";
+
+    public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
+    {
+        SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        SceneManager.Register(Name, () =>
+        {
+            var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
+                gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
+            setUp(installer.GameObject, installer);
+        });
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A headless host whose save folder is a temporary folder: given, so that several runs share it, or its own,
+/// deleted on dispose.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly TemporaryFolder? _ownFolder;
+    private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
+
+    public GameHost(string? dataFolder = null)
+    {
+        if (dataFolder is null)
+        {
+            _ownFolder = new TemporaryFolder();
+            dataFolder = _ownFolder.Path;
+        }
+
+        DataFolder = dataFolder;
+        Environment.SetEnvironmentVariable(Application.DataFolderVariable, dataFolder);
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _previousDataFolder);
+        _ownFolder?.Dispose();
+    }
+}
