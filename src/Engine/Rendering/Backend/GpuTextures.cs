@@ -9,9 +9,18 @@ namespace Engine.Rendering.Backend;
 /// </summary>
 internal static class GpuTextures
 {
-    /// <summary>The Raylib texture for <paramref name="texture"/>, uploading or refreshing it as needed.</summary>
+    /// <summary>
+    /// The Raylib texture for <paramref name="texture"/>, uploading or refreshing it as needed. A render texture gives
+    /// its colour image (created on first use), kept with the top row first like every other texture, so it draws
+    /// upright with Raylib's texture functions.
+    /// </summary>
     public static Raylib_cs.Texture2D Acquire(Texture texture)
     {
+        if (texture is RenderTexture renderTexture)
+        {
+            return GpuRenderTargets.Sampled(renderTexture);
+        }
+
         if (texture is not Texture2D cpuTexture)
         {
             throw new NotSupportedException($"{texture.GetType().Name} has no GPU upload path.");

@@ -53,6 +53,7 @@ public class GlobalInstaller : Behaviour
         builder.Register<TimerModel>(Lifetime.Singleton);
         RegisterEntryPoint<TimerController>(builder);
         builder.Register<UiRaycasterModel>(Lifetime.Singleton);
+        RegisterEntryPoint<AdSideEffectController>(builder);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);
@@ -70,6 +71,7 @@ public class GlobalInstaller : Behaviour
     {
         resolver.Resolve<SaveDataController>();
         resolver.Resolve<TimerController>();
+        resolver.Resolve<AdSideEffectController>();
     }
 
     private void OnSDKInitialized()
