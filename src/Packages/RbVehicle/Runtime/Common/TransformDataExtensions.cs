@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 
 namespace Rubrik.RbVehicle.Common;
 
@@ -32,5 +33,16 @@ public static class TransformDataExtensions
     {
         var rotation = transform.Rotation;
         data.Update(transform.Position + Vector3.Transform(offset, rotation), rotation);
+    }
+
+    /// <summary>The rigid body's simulated pose (its transform origin).</summary>
+    public static void Update(this TransformData data, Rigidbody rigidbody) =>
+        data.Update(rigidbody.Position, rigidbody.Rotation);
+
+    /// <summary>The rigid body's simulated pose moved to a point given in its space.</summary>
+    public static void Update(this TransformData data, Rigidbody rigidbody, Vector3 offset)
+    {
+        var rotation = rigidbody.Rotation;
+        data.Update(rigidbody.Position + Vector3.Transform(offset, rotation), rotation);
     }
 }
