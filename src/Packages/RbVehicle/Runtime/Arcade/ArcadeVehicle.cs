@@ -220,7 +220,7 @@ public sealed partial class ArcadeVehicle : Vehicle
             wheel.Initialize(_rigidbody);
         }
 
-        ShareSprungMass();
+        RaycastWheel.ShareSprungMass(_wheels, _rigidbody, []);
     }
 
     public override VehicleState GetState()
@@ -291,23 +291,6 @@ public sealed partial class ArcadeVehicle : Vehicle
         foreach (var wheel in axle)
         {
             wheel.Config = config;
-        }
-    }
-
-    // Supports near the centre of mass carry more; the shares sum to the mass only when all distances are equal.
-    private void ShareSprungMass()
-    {
-        var centre = _rigidbody.CenterOfMass;
-        var sum = 0f;
-        foreach (var wheel in _wheels)
-        {
-            sum += Vector3.DistanceSquared(wheel.LocalPosition, centre);
-        }
-
-        var mean = sum / _wheels.Length;
-        foreach (var wheel in _wheels)
-        {
-            wheel.UpdateSpringMass(SprungMass.Share(_rigidbody.Mass, _wheels.Length, mean, Vector3.DistanceSquared(wheel.LocalPosition, centre)));
         }
     }
 

@@ -131,6 +131,32 @@ public sealed class RaycastWheel : IWheel
 
     public void UpdateSpringMass(float value) => _sprungMass = value;
 
+    /// <summary>
+    /// Shares the body's mass among its wheels and any other supports (a trailer's hitch): supports near the centre
+    /// of mass carry more; the shares sum to the mass only when all distances are equal.
+    /// </summary>
+    public static void ShareSprungMass(ReadOnlySpan<RaycastWheel> wheels, Rigidbody body, ReadOnlySpan<Vector3> otherSupports)
+    {
+        var centre = body.CenterOfMass;
+        var sum = 0f;
+        foreach (var support in otherSupports)
+        {
+            sum += Vector3.DistanceSquared(support, centre);
+        }
+
+        foreach (var wheel in wheels)
+        {
+            sum += Vector3.DistanceSquared(wheel.LocalPosition, centre);
+        }
+
+        var supports = wheels.Length + otherSupports.Length;
+        var mean = sum / supports;
+        foreach (var wheel in wheels)
+        {
+            wheel.UpdateSpringMass(Common.SprungMass.Share(body.Mass, supports, mean, Vector3.DistanceSquared(wheel.LocalPosition, centre)));
+        }
+    }
+
     public void UpdateTransformData(TransformData bodyData) => _transformData.Update(bodyData, _localPosition);
 
     public Vector3 GetWheelLocalPosition(float springLength) => _localPosition - Vector3.UnitY * springLength;

@@ -76,7 +76,8 @@ public sealed class Trailer : Behaviour
             _wheelViews[i].Initialize();
         }
 
-        ShareSprungMass();
+        // The hitch counts as one more support.
+        RaycastWheel.ShareSprungMass(_wheels, _rigidbody, [_connectionPoint]);
     }
 
     protected override void Start()
@@ -85,24 +86,6 @@ public sealed class Trailer : Behaviour
         {
             _rigidbody.Interpolation = parentBody.Interpolation;
             Transform.SetParent(null, worldPositionStays: true);
-        }
-    }
-
-    // The hitch counts as one more support.
-    private void ShareSprungMass()
-    {
-        var centre = _rigidbody.CenterOfMass;
-        var sum = Vector3.DistanceSquared(_connectionPoint, centre);
-        foreach (var wheel in _wheels)
-        {
-            sum += Vector3.DistanceSquared(wheel.LocalPosition, centre);
-        }
-
-        var supports = _wheels.Length + 1;
-        var mean = sum / supports;
-        foreach (var wheel in _wheels)
-        {
-            wheel.UpdateSpringMass(SprungMass.Share(_rigidbody.Mass, supports, mean, Vector3.DistanceSquared(wheel.LocalPosition, centre)));
         }
     }
 }

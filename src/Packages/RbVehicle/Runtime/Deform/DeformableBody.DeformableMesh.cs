@@ -7,51 +7,23 @@ namespace Rubrik.RbVehicle.Deform;
 
 public sealed partial class DeformableBody
 {
-    /// <summary>A visible mesh under deformation: the holder's own copy and its working and undeformed vertices.</summary>
-    internal sealed class DeformableMesh
+    /// <summary>A visible mesh under deformation: the holder's own copy of its mesh.</summary>
+    internal sealed class DeformableMesh : DeformableVertices
     {
-        private readonly Vector3[] _initialVertices;
+        private readonly bool _calculateNormals;
 
-        public DeformableMesh(MeshFilter filter)
+        public DeformableMesh(MeshFilter filter, bool calculateNormals)
+            : base(filter.Mesh!, filter.Transform)
         {
-            Transform = filter.Transform;
-            Mesh = filter.Mesh!;
             Mesh.MarkDynamic();
-            CurrentVertices = Mesh.Vertices;
-            _initialVertices = Mesh.Vertices;
+            _calculateNormals = calculateNormals;
         }
-
-        public Mesh Mesh { get; }
-
-        public Transform Transform { get; }
-
-        public Vector3[] CurrentVertices { get; }
-
-        public bool IsDirty { get; private set; }
 
         public void Deform(Vector3 point, Vector3 velocity, Vector3 direction, float clamped, float surfaceDot, bool useNoise, float noiseScale)
         {
             var localPoint = Transform.InverseTransformPoint(point);
             var localVelocity = Vectors.ClampMagnitude(Transform.InverseTransformDirection(velocity), clamped);
             IsDirty |= ImpactMath.DeformMesh(CurrentVertices, localPoint, localVelocity, direction, clamped, surfaceDot, useNoise, noiseScale);
-        }
-
-        public void Upload(bool calculateNormals)
-        {
-            if (!IsDirty)
-            {
-                return;
-            }
-
-            Write(calculateNormals);
-            IsDirty = false;
-        }
-
-        public void Restore()
-        {
-            _initialVertices.CopyTo(CurrentVertices, 0);
-            Write(true);
-            IsDirty = false;
         }
 
         public void Release()
@@ -62,10 +34,11 @@ public sealed partial class DeformableBody
             }
         }
 
-        private void Write(bool calculateNormals)
+        // A repaired mesh always gets its normals back.
+        protected override void Write(bool restoring)
         {
             Mesh.SetVertices(CurrentVertices);
-            if (calculateNormals)
+            if (restoring || _calculateNormals)
             {
                 Mesh.RecalculateNormals();
             }

@@ -144,7 +144,7 @@ public sealed partial class DeformableBody : Behaviour
         _deformableMeshes = new DeformableMesh[_meshFilters.Length];
         for (var i = 0; i < _meshFilters.Length; i++)
         {
-            _deformableMeshes[i] = new DeformableMesh(_meshFilters[i]);
+            _deformableMeshes[i] = new DeformableMesh(_meshFilters[i], _calculateNormals);
         }
 
         _deformableColliders = new DeformableCollider[_meshColliders.Length];
@@ -194,7 +194,7 @@ public sealed partial class DeformableBody : Behaviour
 
         foreach (var mesh in _deformableMeshes)
         {
-            mesh.Upload(_calculateNormals);
+            mesh.Upload();
         }
 
         foreach (var collider in _deformableColliders)
