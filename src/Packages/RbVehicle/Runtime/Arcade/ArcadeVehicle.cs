@@ -43,6 +43,7 @@ public sealed partial class ArcadeVehicle : Vehicle
     private float _mass;
     private float _brakingCoefficient = 1f;
     private LayerMask _layerMask;
+    private bool _created;
 
     public override IEngine Engine => _engine;
 
@@ -54,16 +55,51 @@ public sealed partial class ArcadeVehicle : Vehicle
 
     public override VelocityData Velocity => _velocity;
 
-    public override IReadOnlyList<IWheel> Wheels => _allWheels;
+    public override IReadOnlyList<IWheel> Wheels
+    {
+        get
+        {
+            EnsureCreated();
+            return _allWheels;
+        }
+    }
 
-    public IReadOnlyList<IWheel> FrontWheels => _frontWheelList;
+    public IReadOnlyList<IWheel> FrontWheels
+    {
+        get
+        {
+            EnsureCreated();
+            return _frontWheelList;
+        }
+    }
 
-    public IReadOnlyList<IWheel> RearWheels => _rearWheelList;
+    public IReadOnlyList<IWheel> RearWheels
+    {
+        get
+        {
+            EnsureCreated();
+            return _rearWheelList;
+        }
+    }
 
     /// <summary>Every wheel, front wheels first.</summary>
-    public IReadOnlyList<RaycastWheel> RaycastWheels => _wheels;
+    public IReadOnlyList<RaycastWheel> RaycastWheels
+    {
+        get
+        {
+            EnsureCreated();
+            return _wheels;
+        }
+    }
 
-    public Rigidbody Rigidbody => _rigidbody;
+    public Rigidbody Rigidbody
+    {
+        get
+        {
+            EnsureCreated();
+            return _rigidbody;
+        }
+    }
 
     public ArcadeVehicleView? View => _view;
 
@@ -75,6 +111,7 @@ public sealed partial class ArcadeVehicle : Vehicle
         get => _mass;
         set
         {
+            EnsureCreated();
             _mass = value;
             _rigidbody.Mass = value;
         }
@@ -86,6 +123,7 @@ public sealed partial class ArcadeVehicle : Vehicle
         get => _gravity;
         set
         {
+            EnsureCreated();
             _gravity = value;
             _gravityMagnitude = value.Length();
             foreach (var wheel in _wheels)
@@ -104,6 +142,7 @@ public sealed partial class ArcadeVehicle : Vehicle
         get => _layerMask;
         set
         {
+            EnsureCreated();
             if (value == _layerMask)
             {
                 return;
@@ -213,6 +252,7 @@ public sealed partial class ArcadeVehicle : Vehicle
     /// </summary>
     public void Initialize(ArcadeVehicleView? view)
     {
+        EnsureCreated();
         _view = view;
         _rigidbody.UseGravity = false;
         foreach (var wheel in _wheels)
@@ -225,6 +265,7 @@ public sealed partial class ArcadeVehicle : Vehicle
 
     public override VehicleState GetState()
     {
+        EnsureCreated();
         _state.Position = _rigidbody.Position;
         _state.Rotation = _rigidbody.Rotation;
         _state.Velocity = _rigidbody.Velocity;
@@ -240,6 +281,7 @@ public sealed partial class ArcadeVehicle : Vehicle
 
     public override void ApplyState(VehicleState state)
     {
+        EnsureCreated();
         _rigidbody.Position = state.Position;
         _rigidbody.Rotation = state.Rotation;
         _rigidbody.Velocity = state.Velocity;
@@ -251,10 +293,11 @@ public sealed partial class ArcadeVehicle : Vehicle
         }
     }
 
-    public override void Warp(Vector3 position, bool resetSpeed) => Warp(position, _rigidbody.Rotation, resetSpeed);
+    public override void Warp(Vector3 position, bool resetSpeed) => Warp(position, Rigidbody.Rotation, resetSpeed);
 
     public override void Warp(Vector3 position, Quaternion rotation, bool resetSpeed)
     {
+        EnsureCreated();
         var previous = _rigidbody.Position;
         _rigidbody.Position = position;
         _rigidbody.Rotation = rotation;
@@ -270,8 +313,18 @@ public sealed partial class ArcadeVehicle : Vehicle
 
     public override void UpdateView(float deltaTime) => _view?.UpdateView(deltaTime);
 
-    protected override void Awake()
+    protected override void Awake() => EnsureCreated();
+
+    // A builder may set the vehicle up before its object has come up (inside a scene builder, objects wake
+    // together afterwards), so the creation step runs on first use as well as on waking.
+    private void EnsureCreated()
     {
+        if (_created)
+        {
+            return;
+        }
+
+        _created = true;
         _rigidbody = GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"{GameObject.Name} has an {nameof(ArcadeVehicle)} but no {nameof(Rigidbody)}.");
         _transformData.Update(_rigidbody);
@@ -297,7 +350,7 @@ public sealed partial class ArcadeVehicle : Vehicle
     private void RebuildIgnoreColliders()
     {
         _ignoreColliders.Clear();
-        GameObject.GetComponentsInChildren(_colliderScratch);
+        ActiveChildren.Collect(GameObject, _colliderScratch);
         foreach (var collider in _colliderScratch)
         {
             if (_layerMask.Contains(collider.GameObject.Layer))

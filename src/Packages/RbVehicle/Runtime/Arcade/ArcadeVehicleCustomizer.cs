@@ -113,7 +113,7 @@ public sealed class ArcadeVehicleCustomizer : VehicleCustomizer
 
         _bodyMaterial = new Material(_originalBodyMaterial) { Color = _bodyColor };
         _glassMaterial = new Material(_originalGlassMaterial) { Color = _glassColor };
-        foreach (var filter in vehicle.GetComponentsInChildren<MeshFilter>())
+        foreach (var filter in ActiveChildren.Collect<MeshFilter>(vehicle.GameObject))
         {
             // Licence plate texts keep their own materials.
             if (filter.GetComponent<TextMesh>() is not null || filter.GetComponent<MeshRenderer>() is not { } renderer)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Rubrik.RbVehicle.Common;
 
 namespace Rubrik.RbVehicle.Deform;
 
@@ -153,12 +154,9 @@ public sealed partial class DeformableBody : Behaviour
             _deformableColliders[i] = new DeformableCollider(_meshColliders[i]);
         }
 
+        _shiftingParts = ActiveChildren.Collect<IShiftingPart>(GameObject);
         _contactBuffer = new ContactPoint[Math.Max(1, (int)MathF.Ceiling(_maxContactCount))];
     }
-
-    // The parts are gathered before the first frame, once the whole hierarchy is active; dents are applied only
-    // in frame updates, which come after it.
-    protected override void Start() => _shiftingParts = GetComponentsInChildren<IShiftingPart>();
 
     protected override void OnCollisionEnter(Collision collision) => Report(CollisionMode.OnEnter, collision);
 

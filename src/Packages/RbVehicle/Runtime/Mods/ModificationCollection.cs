@@ -89,8 +89,6 @@ public sealed class ModificationCollection : IReadOnlyCollection<IModification>
         }
     }
 
-    internal bool Contains(Type configClass) => _indexByClass.ContainsKey(configClass);
-
     private static IModification<T> AsTyped<T>(IModification live) =>
         live as IModification<T> ?? throw new InvalidOperationException(string.Format(
             "Existing modification of type {0} " + "cannot be converted to IModification<" + typeof(T).Name + ">",
