@@ -257,6 +257,10 @@ public sealed class ArcadeVehicleTests : IDisposable
         var car = TestCar.Create(new Vector3(0f, SettleHeight, 0f));
         car.Input = new VehicleInput(0.4f, 1f, handbrake: true);
         _host.RunSeconds(1f);
+        for (var i = 0; i < 200; i++)
+        {
+            car.UpdatePhysic(Step);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)

@@ -75,7 +75,7 @@ public sealed partial class DeformableBody : Behaviour
     private bool _isDeformed;
     private float _nextHitTime;
     private Transform _transform = null!;
-    private Rigidbody? _rigidbody;
+    private Rigidbody _rigidbody = null!;
     private DeformableMesh[] _deformableMeshes = [];
     private DeformableCollider[] _deformableColliders = [];
     private IShiftingPart[] _shiftingParts = [];
@@ -141,7 +141,8 @@ public sealed partial class DeformableBody : Behaviour
     protected override void Awake()
     {
         _transform = Transform;
-        _rigidbody = GetComponent<Rigidbody>();
+        _rigidbody = GetComponent<Rigidbody>()
+            ?? throw new InvalidOperationException($"{GameObject.Name} has a {nameof(DeformableBody)} but no {nameof(Rigidbody)}.");
         _deformableMeshes = new DeformableMesh[_meshFilters.Length];
         for (var i = 0; i < _meshFilters.Length; i++)
         {
@@ -175,11 +176,9 @@ public sealed partial class DeformableBody : Behaviour
         var count = MathF.Min(_collisionsPerFrame, _collisions.Count);
         if (count > 0f)
         {
-            var position = BodyPosition;
-            var rotation = BodyRotation;
             for (var i = 0; i < (int)MathF.Ceiling(count); i++)
             {
-                var impact = _collisions.Dequeue().ToWorldSpace(position, rotation);
+                var impact = _collisions.Dequeue().ToWorldSpace(_rigidbody);
                 damage += ApplyImpact(impact.Point, impact.Velocity, impact.Normal);
             }
         }
@@ -225,10 +224,6 @@ public sealed partial class DeformableBody : Behaviour
         Damaged = null;
     }
 
-    private Vector3 BodyPosition => _rigidbody?.Position ?? _transform.Position;
-
-    private Quaternion BodyRotation => _rigidbody?.Rotation ?? _transform.Rotation;
-
     private void Report(CollisionMode kind, Collision collision)
     {
         if ((_collisionMode & kind) == 0)
@@ -256,23 +251,17 @@ public sealed partial class DeformableBody : Behaviour
         }
 
         _nextHitTime = time + _collisionTimeGap;
-        var spin = _rigidbody is null || _rigidbody.MaxAngularVelocity <= 0f
+        var spin = _rigidbody.MaxAngularVelocity <= 0f
             ? 0f
             : Mathf.Clamp01(_rigidbody.AngularVelocity.Length() / _rigidbody.MaxAngularVelocity);
         var spinFactor = 1f + (_rotationFactor - 1f) * spin;
-        var massFactor = otherBody is not null && _rigidbody is not null ? otherBody.Mass / _rigidbody.Mass : 1f;
+        var massFactor = otherBody is not null ? otherBody.Mass / _rigidbody.Mass : 1f;
         var velocity = relativeVelocity * (massFactor * spinFactor);
         var taken = Math.Min((int)MathF.Ceiling(_maxContactCount), contacts.Length);
         for (var i = 0; i < taken; i++)
         {
-            Enqueue(FromContact(contacts[i], velocity));
+            Enqueue(LocalCollision.FromRigidbody(contacts[i], velocity, _rigidbody));
         }
-    }
-
-    private LocalCollision FromContact(ContactPoint contact, Vector3 velocity)
-    {
-        var point = contact.ThisCollider.ClosestPoint(contact.Point);
-        return LocalCollision.FromWorld(point, contact.Normal, velocity, BodyPosition, BodyRotation);
     }
 
     private void Enqueue(LocalCollision collision)
@@ -287,8 +276,7 @@ public sealed partial class DeformableBody : Behaviour
     /// <summary>Dents meshes and colliders and shifts parts around one world-space impact; returns its damage.</summary>
     private float ApplyImpact(Vector3 point, Vector3 velocity, Vector3 normal)
     {
-        var centre = _rigidbody?.CenterOfMass ?? Vector3.Zero;
-        var factor = _damageFactor.GetFactor(centre, _transform.InverseTransformPoint(point));
+        var factor = _damageFactor.GetFactor(_rigidbody.CenterOfMass, _transform.InverseTransformPoint(point));
         if (MathF.Abs(factor) < 8f * Mathf.Epsilon)
         {
             return 0f;
