@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering.Backend;
-using Engine.Rendering.Text;
 
 namespace Engine.Rendering;
 
@@ -32,8 +31,6 @@ internal sealed partial class RenderModule : IDisposable
     private Material? _defaultParticleMaterial;
     private Material? _defaultTextMaterial;
     private Material? _blitMaterial;
-    private FontAtlas? _font;
-    private bool _fontLoaded;
 
     private RenderModule(EngineContext context)
     {
@@ -58,10 +55,6 @@ internal sealed partial class RenderModule : IDisposable
     public RenderStats Stats { get; } = new();
 
     public List<Light> Lights { get; } = [];
-
-    public int HeadlessWidth { get; set; } = 1280;
-
-    public int HeadlessHeight { get; set; } = 720;
 
     /// <summary>The pass number of the last completed frame.</summary>
     public int CompletedPass { get; private set; } = -1;
@@ -166,7 +159,6 @@ internal sealed partial class RenderModule : IDisposable
         }
 
         _uploadedMeshes.Clear();
-        _font?.Dispose();
         Backend.Dispose();
     }
 }

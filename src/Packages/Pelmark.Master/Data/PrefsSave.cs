@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Services.Storage;
 
 namespace Pelmark.Master.Data;
@@ -10,8 +9,7 @@ namespace Pelmark.Master.Data;
 /// <remarks>Main thread only.</remarks>
 public sealed class PrefsSave : ISave
 {
-    private static PreferenceStore Store =>
-        EngineContext.Current.GetModule(static _ => new PreferenceStore(Application.PersistentDataPath));
+    private static PreferenceStore Store => PreferenceStore.Current;
 
     public void SetInt(string key, int value)
     {

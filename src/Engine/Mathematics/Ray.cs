@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics;
+namespace Engine.Mathematics;
 
 /// <summary>A half-line from <see cref="Origin"/> along the unit <see cref="Direction"/>.</summary>
 public readonly record struct Ray
