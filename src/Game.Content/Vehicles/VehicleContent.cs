@@ -10,7 +10,6 @@ public static class VehicleContent
     public static void Register()
     {
         VehicleLayers.Define();
-        LayerMaskText.Register();
         Templates.Register(SedanTemplate.Name, SedanTemplate.Build);
         Templates.Register(SkidmarkTemplate.Name, SkidmarkTemplate.Build);
     }

@@ -1,19 +1,16 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Services.Assets;
 
-namespace Game.Content.Vehicles;
+namespace Engine.Services.Assets;
 
 /// <summary>
 /// Layer masks in asset files: layer names joined by ", " ("Default, Vehicle"), "Nothing", "Everything", or the
 /// mask's number.
 /// </summary>
-public static class LayerMaskText
+internal static class LayerMaskText
 {
     private const string Nothing = "Nothing";
     private const string Everything = "Everything";
-
-    public static void Register() => AssetValueConverters.RegisterText<LayerMask>(Format, Parse);
 
     public static string Format(LayerMask mask)
     {
