@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Content.Scenes;
+using Game.Content.Vehicles;
 
 namespace Game.Content;
 
@@ -13,5 +14,6 @@ public static class GameContent
     {
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        VehicleContent.Register();
     }
 }

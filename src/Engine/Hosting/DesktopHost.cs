@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -13,8 +14,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private static readonly Color NoCameraColor = new(132, 186, 232, 255);
-
     /// <summary>"frames:path": write the frame after that many frames to a PNG at path, then quit (for checks).</summary>
     public const string AutoScreenshotVariable = "ROADBREAKER_AUTOSHOT";
 
@@ -52,6 +51,9 @@ public sealed class DesktopHost : IDisposable
         {
             InputLoop.Attach(Context, new RaylibInputBackend());
             AudioSystem.Reset((IAudioBackend?)RaylibAudioBackend.TryCreate() ?? new NullAudioBackend());
+
+            // The render module clears and draws the window from the first frame, cameras or not.
+            RenderModule.Open(Context);
             WindowOpened?.Invoke();
             Context.RunBeforeFirstSceneHooks(hookAssemblies);
             SceneManager.LoadScene(firstScene);
@@ -80,7 +82,6 @@ public sealed class DesktopHost : IDisposable
         var frameTime = Raylib.GetFrameTime();
         Context.Realtime = Raylib.GetTime();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(NoCameraColor);
         Context.RunFrame(frameTime);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {

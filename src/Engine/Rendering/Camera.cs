@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -19,7 +20,7 @@ namespace Engine.Rendering;
 /// same in 0..1 of the camera's viewport rectangle. Main thread only; values are valid at once, no frame needed.
 /// </para>
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IUiCamera
 {
     public const string MainCameraTag = "MainCamera";
 
@@ -181,7 +182,7 @@ public sealed class Camera : Behaviour
 
     internal (int Width, int Height) SurfaceSize => _targetTexture is { } target
         ? (target.Width, target.Height)
-        : (RenderSurface.Width, RenderSurface.Height);
+        : (Screen.Width, Screen.Height);
 
     /// <summary>
     /// The standard perspective matrix (row-vector layout, clip depth −1..1) for camera space looking down −Z.

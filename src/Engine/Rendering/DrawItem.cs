@@ -10,4 +10,10 @@ internal struct DrawItem
     public int SubMesh;
     public Material Material;
     public Matrix4x4 World;
+
+    /// <summary>Indices of the sub-mesh to draw from its start; −1 for all.</summary>
+    public int IndexCount;
+
+    /// <summary>Values over the material for this draw (the renderer's property block, or its own).</summary>
+    public PropertySheet? Block;
 }

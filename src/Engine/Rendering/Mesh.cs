@@ -6,15 +6,18 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Vertex data (positions, normals, colours, up to four UV channels of four floats) and sub-meshes of triangle
-/// indices. Readable and writable on the main thread; every write bumps <see cref="Version"/> and records the
-/// changed vertex range, so the renderer uploads only what changed and static meshes are uploaded once.
+/// indices, each its own list or a <see cref="MeshIndexBuffer"/> shared with other meshes. Readable and writable on
+/// the main thread; every write bumps <see cref="Version"/> and records the changed vertex range, so the renderer
+/// uploads only that range and static meshes are uploaded once. Changing the vertex count, the channels present or
+/// the sub-meshes bumps <see cref="LayoutVersion"/>: the next draw uploads everything. Triangles are clockwise seen
+/// from their front.
 /// </summary>
-public sealed class Mesh : EngineObject
+public sealed partial class Mesh : EngineObject
 {
     private const int UvChannels = 4;
 
     [SerializeField]
-    private List<int[]> _subMeshes = [];
+    private List<SubMesh> _subMeshes = [];
 
     [SerializeField]
     private Vector4[]?[] _uvs = new Vector4[UvChannels][];
@@ -31,6 +34,9 @@ public sealed class Mesh : EngineObject
     [SerializeField]
     private Bounds _bounds;
 
+    [SerializeField]
+    private IndexFormat _indexFormat;
+
     private int _dirtyStart = int.MaxValue;
     private int _dirtyEnd = -1;
 
@@ -42,13 +48,32 @@ public sealed class Mesh : EngineObject
     /// <summary>Increases on every change of vertices, indices or bounds.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Increases when the vertex count or the sub-meshes change (a full upload is needed).</summary>
+    /// <summary>Increases when the vertex count, the channels or the sub-meshes change (a full upload is needed).</summary>
     public int LayoutVersion { get; private set; }
 
     /// <summary>A dynamic mesh keeps its GPU buffers writable and is updated by range.</summary>
     public bool IsDynamic { get; private set; }
 
     public int VertexCount => _vertices.Length;
+
+    /// <summary>
+    /// The index width asked for. 16-bit meshes hold vertices 0 to 65,535; set 32-bit before writing larger index
+    /// lists. Shared index buffers choose their own width.
+    /// </summary>
+    public IndexFormat IndexFormat
+    {
+        get => _indexFormat;
+        set
+        {
+            if (value == IndexFormat.UInt16 && _vertices.Length > ushort.MaxValue + 1)
+            {
+                throw new InvalidOperationException($"{Name} has {_vertices.Length} vertices; 16-bit indices reach 65,536.");
+            }
+
+            _indexFormat = value;
+            LayoutChanged();
+        }
+    }
 
     public int SubMeshCount
     {
@@ -57,7 +82,7 @@ public sealed class Mesh : EngineObject
         {
             while (_subMeshes.Count < value)
             {
-                _subMeshes.Add([]);
+                _subMeshes.Add(new SubMesh());
             }
 
             if (_subMeshes.Count > value)
@@ -69,6 +94,7 @@ public sealed class Mesh : EngineObject
         }
     }
 
+    /// <summary>The box around the vertices in the mesh's own space; set by hand or by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds
     {
         get => _bounds;
@@ -83,19 +109,7 @@ public sealed class Mesh : EngineObject
     public Vector3[] Vertices
     {
         get => (Vector3[])_vertices.Clone();
-        set
-        {
-            var resized = value.Length != _vertices.Length;
-            _vertices = (Vector3[])value.Clone();
-            if (resized)
-            {
-                LayoutChanged();
-            }
-            else
-            {
-                MarkDirty(0, _vertices.Length);
-            }
-        }
+        set => SetVertices(value);
     }
 
     public Vector3[] Normals
@@ -120,12 +134,21 @@ public sealed class Mesh : EngineObject
     /// <summary>The triangles of every sub-mesh in order.</summary>
     public int[] Triangles
     {
-        get => [.. _subMeshes.SelectMany(s => s)];
+        get
+        {
+            var all = new List<int>();
+            foreach (var subMesh in _subMeshes)
+            {
+                all.AddRange(subMesh.Span);
+            }
+
+            return [.. all];
+        }
         set
         {
             _subMeshes.Clear();
-            _subMeshes.Add((int[])value.Clone());
-            LayoutChanged();
+            _subMeshes.Add(new SubMesh());
+            SetTriangles(value, 0, calculateBounds: false);
         }
     }
 
@@ -138,7 +161,7 @@ public sealed class Mesh : EngineObject
 
     public ReadOnlySpan<Vector4> UvSpan(int channel) => _uvs[channel];
 
-    public ReadOnlySpan<int> IndexSpan(int subMesh) => _subMeshes[subMesh];
+    public ReadOnlySpan<int> IndexSpan(int subMesh) => _subMeshes[subMesh].Span;
 
     /// <summary>The vertex range changed since the renderer last took it; empty when nothing changed.</summary>
     public (int Start, int Count) DirtyRange => _dirtyEnd < 0 ? (0, 0) : (_dirtyStart, _dirtyEnd - _dirtyStart);
@@ -146,24 +169,44 @@ public sealed class Mesh : EngineObject
     /// <summary>Keeps GPU buffers writable so that range updates stay cheap.</summary>
     public void MarkDynamic() => IsDynamic = true;
 
-    public int[] GetTriangles(int subMesh) => (int[])_subMeshes[subMesh].Clone();
+    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh].Span.ToArray();
 
-    public void SetTriangles(int[] triangles, int subMesh, bool calculateBounds = true)
+    public int GetIndexCount(int subMesh) => _subMeshes[subMesh].Span.Length;
+
+    /// <summary>The shared index buffer of a sub-mesh, or null when it holds its own list.</summary>
+    public MeshIndexBuffer? GetIndexBuffer(int subMesh) => _subMeshes[subMesh].Shared;
+
+    /// <summary>Replaces a sub-mesh's triangles (adding sub-meshes up to it). Indices must name existing vertices.</summary>
+    public void SetTriangles(ReadOnlySpan<int> triangles, int subMesh, bool calculateBounds = true)
     {
         foreach (var index in triangles)
         {
-            if ((uint)index >= (uint)_vertices.Length)
-            {
-                throw new ArgumentOutOfRangeException(nameof(triangles), index, $"Index {index} is outside the {_vertices.Length} vertices of {Name}.");
-            }
+            CheckIndex(index, nameof(triangles));
         }
 
-        if (subMesh >= _subMeshes.Count)
+        SubMeshAt(subMesh).Indices = triangles.ToArray();
+        SubMeshAt(subMesh).Shared = null;
+        LayoutChanged();
+        if (calculateBounds)
         {
-            SubMeshCount = subMesh + 1;
+            RecalculateBounds();
+        }
+    }
+
+    public void SetTriangles(int[] triangles, int subMesh, bool calculateBounds = true) =>
+        SetTriangles((ReadOnlySpan<int>)triangles, subMesh, calculateBounds);
+
+    /// <summary>Makes a sub-mesh use a shared index buffer; its indices must name existing vertices.</summary>
+    public void SetIndexBuffer(MeshIndexBuffer buffer, int subMesh = 0, bool calculateBounds = false)
+    {
+        if (buffer.MaxIndex >= _vertices.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buffer), buffer.MaxIndex, $"Index {buffer.MaxIndex} is outside the {_vertices.Length} vertices of {Name}.");
         }
 
-        _subMeshes[subMesh] = (int[])triangles.Clone();
+        var entry = SubMeshAt(subMesh);
+        entry.Shared = buffer;
+        entry.Indices = [];
         LayoutChanged();
         if (calculateBounds)
         {
@@ -187,14 +230,14 @@ public sealed class Mesh : EngineObject
 
     public void SetNormals(ReadOnlySpan<Vector3> normals, int start = 0)
     {
-        _normals ??= new Vector3[_vertices.Length];
+        EnsureChannel(ref _normals);
         normals.CopyTo(_normals.AsSpan(start));
         MarkDirty(start, normals.Length);
     }
 
     public void SetColors(ReadOnlySpan<Color> colors, int start = 0)
     {
-        _colors ??= new Color[_vertices.Length];
+        EnsureChannel(ref _colors);
         colors.CopyTo(_colors.AsSpan(start));
         MarkDirty(start, colors.Length);
     }
@@ -218,7 +261,7 @@ public sealed class Mesh : EngineObject
             throw new ArgumentOutOfRangeException(nameof(channel), channel, "UV channels are 0 to 3.");
         }
 
-        _uvs[channel] ??= new Vector4[_vertices.Length];
+        EnsureChannel(ref _uvs[channel]);
         uvs.CopyTo(_uvs[channel].AsSpan(start));
         MarkDirty(start, uvs.Length);
     }
@@ -230,9 +273,12 @@ public sealed class Mesh : EngineObject
     /// <summary>Smooth normals: each vertex takes the area-weighted normal of the triangles that use it.</summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
-        foreach (var indices in _subMeshes)
+        EnsureChannel(ref _normals);
+        var normals = _normals.AsSpan();
+        normals.Clear();
+        foreach (var subMesh in _subMeshes)
         {
+            var indices = subMesh.Span;
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
                 var a = indices[i];
@@ -252,7 +298,6 @@ public sealed class Mesh : EngineObject
             normals[i] = Vectors.Normalize(normals[i]);
         }
 
-        _normals = normals;
         MarkDirty(0, normals.Length);
     }
 
@@ -302,6 +347,34 @@ public sealed class Mesh : EngineObject
 
     protected override void OnAssetDestroyed() => Released?.Invoke(this);
 
+    private SubMesh SubMeshAt(int subMesh)
+    {
+        if (subMesh < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(subMesh), subMesh, "Sub-meshes are numbered from 0.");
+        }
+
+        while (_subMeshes.Count <= subMesh)
+        {
+            _subMeshes.Add(new SubMesh());
+        }
+
+        return _subMeshes[subMesh];
+    }
+
+    private void CheckIndex(int index, string parameter)
+    {
+        if ((uint)index >= (uint)_vertices.Length)
+        {
+            throw new ArgumentOutOfRangeException(parameter, index, $"Index {index} is outside the {_vertices.Length} vertices of {Name}.");
+        }
+
+        if (index > ushort.MaxValue && _indexFormat == IndexFormat.UInt16)
+        {
+            throw new ArgumentOutOfRangeException(parameter, index, $"Index {index} needs 32-bit indices; set {Name}'s IndexFormat first.");
+        }
+    }
+
     private Vector2[] GetUv2(int channel)
     {
         var uv = _uvs[channel];
@@ -326,8 +399,26 @@ public sealed class Mesh : EngineObject
             throw new ArgumentException($"{Name} has {_vertices.Length} vertices, not {values.Length}.", nameof(values));
         }
 
+        var presenceChanged = (channel is null) != (values.Length == 0);
         channel = values.Length == 0 ? null : (T[])values.Clone();
-        MarkDirty(0, _vertices.Length);
+        if (presenceChanged)
+        {
+            LayoutChanged();
+        }
+        else
+        {
+            MarkDirty(0, _vertices.Length);
+        }
+    }
+
+    /// <summary>Creates a missing channel; a new channel changes the GPU layout.</summary>
+    private void EnsureChannel<T>([System.Diagnostics.CodeAnalysis.NotNull] ref T[]? channel)
+    {
+        if (channel is null)
+        {
+            channel = new T[_vertices.Length];
+            LayoutChanged();
+        }
     }
 
     private void MarkDirty(int start, int count)

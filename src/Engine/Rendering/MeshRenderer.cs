@@ -17,18 +17,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    private MeshFilter? Filter
-    {
-        get
-        {
-            if (_filter is null || _filter.IsDestroyed)
-            {
-                _filter = GetComponent<MeshFilter>();
-            }
-
-            return _filter;
-        }
-    }
+    private MeshFilter? Filter => Sibling(ref _filter);
 
     internal override void CollectDraws(RenderList list, in CameraState camera)
     {

@@ -23,7 +23,10 @@ internal sealed class RenderList
         Count = 0;
     }
 
-    public void Add(Renderer renderer, Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in CameraState camera)
+    public void Add(Renderer renderer, Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in CameraState camera) =>
+        Add(renderer, mesh, subMesh, material, world, camera, -1, renderer.PropertyBlock);
+
+    public void Add(Renderer renderer, Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in CameraState camera, int indexCount, PropertySheet? block)
     {
         if (Count == _items.Length)
         {
@@ -33,9 +36,18 @@ internal sealed class RenderList
         }
 
         var index = Count++;
-        _items[index] = new DrawItem { Renderer = renderer, Mesh = mesh, SubMesh = subMesh, Material = material, World = world };
+        _items[index] = new DrawItem
+        {
+            Renderer = renderer,
+            Mesh = mesh,
+            SubMesh = subMesh,
+            Material = material,
+            World = world,
+            IndexCount = indexCount,
+            Block = block,
+        };
         var queue = (ulong)Math.Clamp(material.RenderQueue, 0, 0xFFFF);
-        var distance = Vector3.Distance(camera.Position, world.Translation);
+        var distance = Vector3.Distance(camera.Position, renderer is MeshRenderer ? world.Translation : renderer.Bounds.Center);
         var depthBits = (ulong)(BitConverter.SingleToUInt32Bits(MathF.Max(distance, 0f)) >> 8);
         if (material.RenderQueue >= RenderQueue.FirstTransparent)
         {

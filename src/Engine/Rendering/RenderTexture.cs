@@ -10,7 +10,10 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    /// <summary>A render texture of the given size, depth buffer bits (0 for none, else 16, 24 or 32) and colour format.</summary>
+    /// <summary>
+    /// A render texture of the given size, depth buffer bits (0 for none, else 16, 24 or 32) and colour format. A format
+    /// <see cref="SupportsFormat"/> refuses is drawn as the nearest supported one (two half floats as four).
+    /// </summary>
     public RenderTexture(int width, int height, int depth = 24, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         if (width <= 0 || height <= 0)
@@ -68,7 +71,7 @@ public sealed class RenderTexture : Texture
     {
         if (EngineContext.IsRunning)
         {
-            Release();
+            EngineContext.Current.FindModule<RenderModule>()?.Backend.ReleaseRenderTexture(this);
         }
 
         base.OnAssetDestroyed();

@@ -138,6 +138,17 @@ public abstract class Renderer : Behaviour
 
     public bool HasPropertyBlock() => _propertyBlock is not null;
 
+    /// <summary>The component of type <typeparamref name="T"/> on this object, looked up again only once the cached one is gone.</summary>
+    private protected T? Sibling<T>(ref T? cache) where T : Component
+    {
+        if (cache is null || cache.IsDestroyed)
+        {
+            cache = GetComponent<T>();
+        }
+
+        return cache;
+    }
+
     /// <summary>Adds this renderer's draws for a camera that sees it.</summary>
     internal abstract void CollectDraws(RenderList list, in CameraState camera);
 

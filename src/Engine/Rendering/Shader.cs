@@ -12,10 +12,17 @@ namespace Engine.Rendering;
 /// <para>
 /// Vertex inputs: <c>vertexPosition</c> (location 0), <c>vertexTexCoord</c> (1), <c>vertexNormal</c> (2),
 /// <c>vertexColor</c> (3), <c>vertexTexCoord2</c> (5), and with explicit layouts UV channels 2 and 3 at locations 6 and 7,
-/// each channel as a vec4. Per draw the engine sets <c>mvp</c>, <c>matModel</c> and <c>matNormal</c> (use them as
-/// <c>m * v</c>); globals such as <c>_WorldSpaceCameraPos</c>, <c>_LightDirection</c>, <c>_FogParams</c> and
-/// <c>_ShadowMatrix</c> are set once per camera. Textures keep their top row at t = 0, so mesh UVs (v up) are sampled
-/// at (u, 1 − v); the standard vertex stage does that flip.
+/// each channel as a vec4. Per draw the engine sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c> (use them as
+/// <c>m * v</c>) and <c>_ReceiveShadows</c>; once per camera the globals <c>_WorldSpaceCameraPos</c>,
+/// <c>_LightDirection</c> (towards the sun; w 0 without one), <c>_LightColor</c>, <c>_AmbientColor</c>, <c>_FogColor</c>,
+/// <c>_FogParams</c> (start, end, on, 1 / (end − start)), <c>_ShadowMap</c>, <c>_ShadowMatrix</c>, <c>_ShadowParams</c>,
+/// <c>_Time</c> and <c>_ScreenParams</c>. Textures keep their top row at t = 0, so mesh UVs (v up) are sampled at
+/// (u, 1 − v); the standard vertex stage does that flip.
+/// </para>
+/// <para>
+/// Read from the source without a GPU: every declared uniform is a property, its initializer
+/// (<c>uniform vec4 _Color = vec4(1.0);</c>) the value materials read and draw with until they set one; and the
+/// render state from <c>#pragma queue|blend|cull|zwrite</c> lines (see the engine's shader sources).
 /// </para>
 /// Main thread only. Global values belong to the running engine and are seen by every shader that declares them.
 /// </summary>

@@ -102,6 +102,13 @@ internal sealed partial class ShaderSource
 
     private static Vector4 ParseDefault(string text)
     {
+        // Only the constructor's arguments count: "vec4(" holds a digit of its own.
+        var open = text.IndexOf('(');
+        if (open >= 0)
+        {
+            text = text[(open + 1)..];
+        }
+
         var numbers = NumberPattern().Matches(text);
         Span<float> values = stackalloc float[4];
         var count = Math.Min(numbers.Count, 4);

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// A texture with CPU-side pixels (RGBA bytes, one byte, or floats by format) that can be rewritten and sent
 /// to the GPU again with <see cref="Apply"/>. Without a window it stays CPU-only and everything still works.
 /// </summary>
-public sealed class Texture2D : Texture
+public sealed partial class Texture2D : Texture
 {
     private readonly byte[]? _bytes;
     private readonly float[]? _floats;

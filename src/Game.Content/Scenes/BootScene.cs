@@ -2,18 +2,35 @@ using Engine.Core;
 using Engine.Services.Assets;
 using General.Configs;
 using General.Installers;
+using Rubrik.WqPluginUtilities.ADS;
 using Services;
+using Utility.ADS;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The first scene: the persistent global installer that starts the game and opens the main menu.</summary>
+/// <summary>
+/// The first scene: the persistent global installer that starts the game and opens the main menu, and the
+/// persistent advertisement wrappers.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
     public const string GameConfigPath = "Configs/GameConfig.json";
 
-    public static void Build() => CreateGlobalInstaller<GlobalInstaller>(AssetDatabase.Load<GameConfig>(GameConfigPath));
+    public static void Build()
+    {
+        CreateGlobalInstaller<GlobalInstaller>(AssetDatabase.Load<GameConfig>(GameConfigPath));
+        CreateAdWrappers();
+    }
+
+    /// <summary>The persistent objects of the interstitial, rewarded and banner wrappers; they keep themselves across scenes.</summary>
+    internal static void CreateAdWrappers()
+    {
+        _ = new GameObject(nameof(InterstitialAd), typeof(InterstitialAd));
+        _ = new GameObject(nameof(RewardAd), typeof(RewardAd));
+        _ = new GameObject(nameof(BannerAd), typeof(BannerAd));
+    }
 
     /// <summary>The persistent object with the start-up services initializer and the global installer, wired.</summary>
     internal static T CreateGlobalInstaller<T>(GameConfig gameConfig)

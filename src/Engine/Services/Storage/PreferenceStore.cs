@@ -16,6 +16,12 @@ namespace Engine.Services.Storage;
 /// </remarks>
 public sealed class PreferenceStore
 {
+    /// <summary>
+    /// The store of the running engine in the save folder (<see cref="Application.PersistentDataPath"/>),
+    /// opened on its first use in that run: every part of the game shares this one instance.
+    /// </summary>
+    public static PreferenceStore Current => EngineContext.Current.GetModule(static _ => new PreferenceStore(Application.PersistentDataPath));
+
     /// <summary>Name of the preferences file inside the store's folder.</summary>
     public const string FileName = "preferences.json";
 

@@ -1,145 +1,136 @@
-using System.Text;
-using Engine.Core;
-using Gameplay.Cars;
-using Gameplay.GameModes;
-using Gameplay.InterstitialPopup;
-using General.Characters;
-using General.GameState;
-using General.LaunchOptions;
-using General.Stats;
-using MainMenu.Purchasing;
-using Utility;
+using Pelmark.Master.Analytics;
 
 namespace Services;
 
 /// <summary>
-/// Builds every analytics event the game sends itself and hands it to <see cref="Publisher"/>; without a publisher
-/// the events go nowhere. The publisher belongs to the running engine. Main thread only.
+/// Every analytics event the game sends, built here and handed to the publisher layer for all providers.
+/// Parameter names and texts are the events' contract; numbers are 32-bit integers.
 /// </summary>
+/// <remarks>Main thread only; no state.</remarks>
 public static class AnalyticsService
 {
-    /// <summary>The publisher layer the events go to; none until one is attached.</summary>
-    public static IAnalyticsPublisher? Publisher
+    /// <summary>The provider mask that selects every provider of the publisher layer.</summary>
+    public const int AllProviders = int.MaxValue;
+
+    /// <summary>"level_start" when a match scene initializes.</summary>
+    /// <param name="levelName">The mode's ID.</param>
+    /// <param name="levelCount">Matches played, this one included.</param>
+    /// <param name="levelType">The description of the mode's type ("normal").</param>
+    /// <param name="gameMode">The launch-options text (<see cref="LaunchOptionsText"/>).</param>
+    public static void SendLevelStart(string levelName, int levelCount, string levelType, string gameMode) =>
+        Send("level_start", LevelParameters(levelName, levelCount, levelType, gameMode));
+
+    /// <summary>"level_playtime", every 60 s of scaled time until a result is set.</summary>
+    public static void SendLevelPlaytime(string levelName) =>
+        Send("level_playtime", new Dictionary<string, object?> { ["level_name"] = levelName });
+
+    /// <summary>"level_finish" when the match's finish status is first set.</summary>
+    /// <param name="levelName">The mode's ID.</param>
+    /// <param name="levelCount">Matches played, this one included.</param>
+    /// <param name="levelType">The description of the mode's type ("normal").</param>
+    /// <param name="gameMode">The launch-options text (<see cref="LaunchOptionsText"/>).</param>
+    /// <param name="result">The result text (empty without a finish status).</param>
+    /// <param name="realMatchTime">The real match time in seconds; sent truncated to whole seconds.</param>
+    /// <param name="normalizedProgress">The distance progress 0..1 in modes that show it, else null (no "progress").</param>
+    public static void SendLevelFinish(string levelName, int levelCount, string levelType, string gameMode, string result, float realMatchTime, float? normalizedProgress)
     {
-        get => Current.Publisher;
-        set => Current.Publisher = value;
-    }
-
-    private static PublisherSlot Current => EngineContext.Current.GetModule(static _ => new PublisherSlot());
-
-    public static void SendLevelStart(BaseGameModeConfig config, LaunchOptionsModel launchOptions) =>
-        Send("level_start", LevelParameters(config, launchOptions));
-
-    public static void SendLevelPlaytime(BaseGameModeConfig config) =>
-        Send("level_playtime", new Dictionary<string, object> { ["level_name"] = config.ID });
-
-    /// <summary>With <paramref name="progress"/> only in modes that show their distance progress.</summary>
-    public static void SendLevelFinish(
-        BaseGameModeConfig config, LaunchOptionsModel launchOptions, MatchResultModel result, float realTime, float? progress = null)
-    {
-        var parameters = LevelParameters(config, launchOptions);
-        parameters["result"] = ResultText(result);
-        parameters["time"] = (int)realTime;
-        if (progress is { } normalized)
+        var parameters = LevelParameters(levelName, levelCount, levelType, gameMode);
+        parameters["result"] = result;
+        parameters["time"] = (int)realMatchTime;
+        if (normalizedProgress is { } progress)
         {
-            parameters["progress"] = (int)MathF.Floor(100f * normalized);
+            parameters["progress"] = (int)MathF.Floor(progress * 100f);
         }
 
         Send("level_finish", parameters);
     }
 
-    public static void SendCarUnlock(CarConfig car, PurchaseInfo purchaseInfo) =>
-        Send("car_unlock", new Dictionary<string, object> { ["car_name"] = car.AnalyticsID, ["unlock_type"] = purchaseInfo.ToString() });
+    /// <summary>"car_unlock": a claim unlocked a car.</summary>
+    /// <param name="carName">The car configuration's analytics ID.</param>
+    /// <param name="unlockType">The text form of the purchase info.</param>
+    public static void SendCarUnlock(string carName, string unlockType) =>
+        Send("car_unlock", new Dictionary<string, object?> { ["car_name"] = carName, ["unlock_type"] = unlockType });
 
-    public static void SendSkinUnlock(CharacterConfig character, PurchaseInfo purchaseInfo) =>
-        Send(
-            "skin_unlock",
-            new Dictionary<string, object>
-            {
-                ["skin_type"] = character.CharacterType.GetDescription() ?? string.Empty,
-                ["skin_name"] = character.ID,
-                ["unlock_type"] = purchaseInfo.ToString(),
-            });
+    /// <summary>"skin_unlock": a claim unlocked a driver character.</summary>
+    /// <param name="skinType">The description of the character's type ("hero").</param>
+    /// <param name="skinName">The character's ID.</param>
+    /// <param name="unlockType">The text form of the purchase info.</param>
+    public static void SendSkinUnlock(string skinType, string skinName, string unlockType) =>
+        Send("skin_unlock", new Dictionary<string, object?> { ["skin_type"] = skinType, ["skin_name"] = skinName, ["unlock_type"] = unlockType });
 
-    /// <summary>The claimed day, counted from 1.</summary>
-    public static void SendDailyRewardClaim(int day) => Send("daily_reward", new Dictionary<string, object> { ["reward_day"] = day });
+    /// <summary>"daily_reward": a daily reward was claimed; <paramref name="day"/> counts from 1.</summary>
+    public static void SendDailyRewardClaim(int day) =>
+        Send("daily_reward", new Dictionary<string, object?> { ["reward_day"] = day });
 
-    public static void SendG66PopupOpen(G66PopupType type, G66PopupShowPoint showPoint, int showCount) =>
-        Send("g66_popup_open", PopupParameters(type, showPoint, showCount));
+    /// <summary>"g66_popup_open": the tracked offer pop-up opened.</summary>
+    /// <param name="popupType">"first" or "default".</param>
+    /// <param name="showPoint">"menu" or "test_drive".</param>
+    /// <param name="showCount">How often the pop-up has been shown.</param>
+    public static void SendG66PopupOpen(string popupType, string showPoint, int showCount) =>
+        Send("g66_popup_open", PopupParameters(popupType, showPoint, showCount));
 
-    public static void SendG66PopupClose(G66PopupType type, G66PopupShowPoint showPoint, int showCount, G66PopupCloseResult result)
+    /// <summary>"g66_popup_close": the tracked offer pop-up closed, or was found open at start.</summary>
+    /// <param name="popupType">"first" or "default".</param>
+    /// <param name="showPoint">"menu" or "test_drive".</param>
+    /// <param name="showCount">How often the pop-up has been shown.</param>
+    /// <param name="result">"close", "leave", "test_drive" or "pop_up_close".</param>
+    public static void SendG66PopupClose(string popupType, string showPoint, int showCount, string result)
     {
-        var parameters = PopupParameters(type, showPoint, showCount);
-        parameters["result"] = result.GetDescription() ?? string.Empty;
+        var parameters = PopupParameters(popupType, showPoint, showCount);
+        parameters["result"] = result;
         Send("g66_popup_close", parameters);
     }
 
-    /// <summary>"brake" when brake overheat is off, "traffic" and "bots" when on, joined by "_".</summary>
-    internal static string LaunchOptionsText(LaunchOptionsModel launchOptions)
+    /// <summary>"bonus_activity" with "window_open": the reward-chain window opened.</summary>
+    public static void SendRewardChainOpen() => SendBonusActivity("window_open");
+
+    /// <summary>"bonus_activity" with "window_close": the reward-chain window closed.</summary>
+    public static void SendRewardChainClose() => SendBonusActivity("window_close");
+
+    /// <summary>"bonus_activity" with "collect_" and the chain reward's ID: a chain reward was collected.</summary>
+    public static void SendRewardChainClaim(string chainRewardId) => SendBonusActivity("collect_" + chainRewardId);
+
+    /// <summary>
+    /// The "game_mode" text of the launch options: "brake" when brake overheat is off, "traffic" when traffic
+    /// is on, "bots" when bots are on, in that order and joined by "_"; empty when none applies.
+    /// </summary>
+    public static string LaunchOptionsText(bool brakeOverheat, bool useTraffic, bool useBots)
     {
-        var text = new StringBuilder();
-        Append(text, !launchOptions.BrakeOverheat, "brake");
-        Append(text, launchOptions.UseTraffic, "traffic");
-        Append(text, launchOptions.UseBots, "bots");
-        return text.ToString();
-    }
-
-    internal static string ResultText(MatchResultModel result) =>
-        result.MatchFinishStatus switch
+        var words = new List<string>(3);
+        if (!brakeOverheat)
         {
-            MatchFinishStatus.Finished => result.MatchResult switch
-            {
-                MatchResult.Victory => "win",
-                MatchResult.CarDestroyed => "lose_car_destroyed",
-                MatchResult.CharacterDestroyed => "lose_character_destroyed",
-                MatchResult.CarUpsideDown => "lose_car_flipped",
-                MatchResult.Catch => "catch",
-                MatchResult.LoseDistance => "lose_distance",
-                MatchResult.LoseTime => "lose_time",
-                _ => "lose",
-            },
-            MatchFinishStatus.Restarted => "restart",
-            MatchFinishStatus.ClosedToMenu => "level_closed",
-            _ => string.Empty,
-        };
-
-    private static Dictionary<string, object> LevelParameters(BaseGameModeConfig config, LaunchOptionsModel launchOptions) =>
-        new()
-        {
-            ["level_name"] = config.ID,
-            ["level_count"] = GeneralStatsStorageService.PlayedMatchesCount,
-            ["level_type"] = config.GameModeType.GetDescription() ?? string.Empty,
-            ["game_mode"] = LaunchOptionsText(launchOptions),
-        };
-
-    private static Dictionary<string, object> PopupParameters(G66PopupType type, G66PopupShowPoint showPoint, int showCount) =>
-        new()
-        {
-            ["popup_type"] = type.GetDescription() ?? string.Empty,
-            ["show_point"] = showPoint.GetDescription() ?? string.Empty,
-            ["show_count"] = showCount,
-        };
-
-    private static void Append(StringBuilder text, bool condition, string word)
-    {
-        if (!condition)
-        {
-            return;
+            words.Add("brake");
         }
 
-        if (text.Length > 0)
+        if (useTraffic)
         {
-            text.Append('_');
+            words.Add("traffic");
         }
 
-        text.Append(word);
+        if (useBots)
+        {
+            words.Add("bots");
+        }
+
+        return string.Join("_", words);
     }
 
-    private static void Send(string eventName, IReadOnlyDictionary<string, object> parameters) =>
-        Current.Publisher?.SendEvent(eventName, parameters);
-
-    private sealed class PublisherSlot
+    private static Dictionary<string, object?> LevelParameters(string levelName, int levelCount, string levelType, string gameMode) => new()
     {
-        public IAnalyticsPublisher? Publisher { get; set; }
-    }
+        ["level_name"] = levelName,
+        ["level_count"] = levelCount,
+        ["level_type"] = levelType,
+        ["game_mode"] = gameMode,
+    };
+
+    private static Dictionary<string, object?> PopupParameters(string popupType, string showPoint, int showCount) => new()
+    {
+        ["popup_type"] = popupType,
+        ["show_point"] = showPoint,
+        ["show_count"] = showCount,
+    };
+
+    private static void SendBonusActivity(string value) => Analytics.SendEvent(AllProviders, "bonus_activity", value);
+
+    private static void Send(string name, Dictionary<string, object?> parameters) => Analytics.SendEvent(AllProviders, name, parameters);
 }

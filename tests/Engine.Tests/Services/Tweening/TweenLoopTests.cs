@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Services.Tweening;
+using Engine.UI;
 
 namespace Engine.Tests.Services.Tweening;
 
@@ -52,5 +53,21 @@ public sealed class TweenLoopTests : IDisposable
         EngineObject.DestroyImmediate(mover.GameObject);
         _host.RunFrames(3);
         Assert.Equal(5f, mover.Position.X, 3);
+    }
+
+    [Fact]
+    public void UiTweens_SlidePanelAndFadeGroup_OnUnscaledTimeWhilePaused()
+    {
+        var panel = new GameObject("Panel", typeof(RectTransform), typeof(CanvasGroup));
+        var rect = (RectTransform)panel.Transform;
+        var group = panel.GetComponent<CanvasGroup>()!;
+        Time.TimeScale = 0f;
+
+        rect.TweenAnchoredPosition(new Vector2(100, 0), 1f).SetEase(Ease.Linear).SetUpdate(true);
+        group.TweenAlpha(0f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        _host.RunFrames(5);
+
+        Assert.Equal(50f, rect.AnchoredPosition.X, 3);
+        Assert.Equal(0.5f, group.Alpha, 3);
     }
 }

@@ -3,36 +3,26 @@ using Engine.Core;
 namespace General.Ads;
 
 /// <summary>
-/// The removal of advertisements, for the rest of the run once set. Interstitials stop and offer pop-ups stop
-/// following them; rewarded advertisements go on. State belongs to the running engine. Main thread only.
+/// The ad-removal flag. Once set, interstitials are no longer ready, the banner controllers take the banner
+/// down and offer pop-ups stop following interstitials; rewarded advertisements are not affected and the
+/// publisher layer is not told.
 /// </summary>
+/// <remarks>Main thread only; the flag belongs to the running engine and starts false.</remarks>
 public static class DisableAdsService
 {
-    /// <summary>On every <see cref="DisableAds"/>.</summary>
-    public static event Action? AdsDisabled
-    {
-        add => Current.AdsDisabled += value;
-        remove => Current.AdsDisabled -= value;
-    }
+    public static bool AreAdsDisabled => EngineContext.Current.GetModule(static _ => new State()).Disabled;
 
-    public static bool AreAdsDisabled => Current.AreAdsDisabled;
+    /// <summary>Raised on every <see cref="DisableAds"/>.</summary>
+    public static event Action? AdsDisabled;
 
-    private static AdsState Current => EngineContext.Current.GetModule(static _ => new AdsState());
-
-    /// <summary>Sets the flag and reports it, also when it was already set.</summary>
     public static void DisableAds()
     {
-        var state = Current;
-        state.AreAdsDisabled = true;
-        state.Raise();
+        EngineContext.Current.GetModule(static _ => new State()).Disabled = true;
+        AdsDisabled?.Invoke();
     }
 
-    private sealed class AdsState
+    private sealed class State
     {
-        public event Action? AdsDisabled;
-
-        public bool AreAdsDisabled { get; set; }
-
-        public void Raise() => AdsDisabled?.Invoke();
+        public bool Disabled { get; set; }
     }
 }

@@ -1,11 +1,11 @@
-using Engine.Core;
+using Engine.UI.EventSystems;
 
 namespace General.Ads;
 
 /// <summary>Points the application-wide raycaster model at the scene's UI input raycaster.</summary>
 public sealed class UiRaycasterInitializer
 {
-    public UiRaycasterInitializer(UiRaycasterModel model, Behaviour uiRaycaster)
+    public UiRaycasterInitializer(UiRaycasterModel model, GraphicRaycaster uiRaycaster)
     {
         model.UiRaycaster = uiRaycaster;
     }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Engine.UI.EventSystems;
 using General.Installers;
 
 namespace General.Ads;
@@ -8,12 +9,12 @@ namespace General.Ads;
 public sealed class UiRaycasterInstaller : BaseInstaller
 {
     [SerializeField]
-    internal Behaviour _uiRaycaster = null!;
+    internal GraphicRaycaster _uiRaycaster = null!;
 
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
-        builder.RegisterComponent(_uiRaycaster).As<Behaviour>();
+        builder.RegisterComponent(_uiRaycaster);
         builder.Register<UiRaycasterInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.UI.EventSystems;
 
 namespace General.Ads;
 
@@ -8,5 +8,5 @@ namespace General.Ads;
 /// </summary>
 public sealed class UiRaycasterModel
 {
-    public Behaviour? UiRaycaster { get; internal set; }
+    public GraphicRaycaster? UiRaycaster { get; internal set; }
 }

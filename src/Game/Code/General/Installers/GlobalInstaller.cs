@@ -91,6 +91,7 @@ public class GlobalInstaller : Behaviour
         builder.Register<SceneSwitchController>(Lifetime.Singleton);
         RegisterEntryPoint<RandomStateController>(builder);
         builder.Register<UiRaycasterModel>(Lifetime.Singleton);
+        RegisterEntryPoint<AdSideEffectController>(builder);
         builder.Register<QuestsModel>(Lifetime.Singleton);
         builder.Register<QuestEventBus>(Lifetime.Singleton);
         RegisterEntryPoint<QuestsController>(builder);
@@ -144,6 +145,7 @@ public class GlobalInstaller : Behaviour
         resolver.Resolve<TimerController>();
         resolver.Resolve<SceneSwitchController>();
         resolver.Resolve<RandomStateController>();
+        resolver.Resolve<AdSideEffectController>();
         resolver.Resolve<QuestsController>();
         resolver.Resolve<DailyRewardsAltItemsCheckController>();
         resolver.Resolve<RewardChainResetController>();

@@ -8,6 +8,7 @@ using General.FallingProps;
 using MainMenu.DonateStore;
 using MainMenu.Purchasing;
 using Services;
+using Utility;
 
 namespace General.Rewards;
 
@@ -49,15 +50,17 @@ public sealed class RewardsController : IDisposable
             case IClaimableItemCarConfig carItem:
                 if (_carSelectionModel.TryUnlockCar(carItem.CarToUnlock))
                 {
-                    AnalyticsService.SendCarUnlock(carItem.CarToUnlock.CarConfig, new PurchaseInfo(PurchaseType.Specific, source, currency));
+                    var unlockType = new PurchaseInfo(PurchaseType.Specific, source, currency).ToString();
+                    AnalyticsService.SendCarUnlock(carItem.CarToUnlock.CarConfig.AnalyticsID, unlockType);
                 }
 
                 break;
             case IClaimableItemCharacterConfig characterItem:
                 if (_characterSelectionModel.TryUnlockCharacter(characterItem.CharacterToUnlock))
                 {
-                    AnalyticsService.SendSkinUnlock(
-                        characterItem.CharacterToUnlock.CharacterConfig, new PurchaseInfo(PurchaseType.Specific, source, currency));
+                    var character = characterItem.CharacterToUnlock.CharacterConfig;
+                    var unlockType = new PurchaseInfo(PurchaseType.Specific, source, currency).ToString();
+                    AnalyticsService.SendSkinUnlock(character.CharacterType.GetDescription() ?? string.Empty, character.ID, unlockType);
                 }
 
                 break;

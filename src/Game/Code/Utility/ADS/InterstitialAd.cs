@@ -1,89 +1,112 @@
 using Engine.Core;
+using Engine.Services.Ads;
 using General.Ads;
+using Pelmark.Master.Ads;
+using Tutorial;
 
 namespace Utility.ADS;
 
 /// <summary>
-/// The game's interstitial advertisement: every interstitial is shown through <see cref="Show"/>, which raises
-/// <see cref="AdStarted"/> and, once the ad is over, calls the close callback and raises <see cref="AdFinished"/>.
-/// It shows only what <see cref="Publisher"/> has ready; without a publisher nothing is ever ready. State belongs to
-/// the running engine. Main thread only.
+/// The game's interstitial advertisements, with its own pacing on unscaled time: the first one 30 s after
+/// start, each later one 30 s after the previous was shown. It lives on a persistent object of the first
+/// scene; its state is static.
 /// </summary>
-public static class InterstitialAd
+/// <remarks>
+/// Main thread only. An interstitial plays from <see cref="Show"/> until the first of its two close notices:
+/// the publisher layer's completion and the mediation service's hidden notice.
+/// </remarks>
+public sealed class InterstitialAd : Behaviour
 {
-    public static event Action? AdStarted
+    private const float Pacing = 30f;
+
+    private static InterstitialAd? _instance;
+    private static int _adsShown;
+    private static float _nextAdsTime;
+    private static bool _isAdPlaying;
+    private static Action? _callback;
+
+    private static readonly Action<bool> CompletedHandler = OnCompleted;
+    private static readonly Action<string, AdInfo> HiddenHandler = OnHidden;
+
+    [SerializeField]
+    internal float _initialDelay = Pacing;
+
+    [SerializeField]
+    internal float _timeStep = Pacing;
+
+    public static event Action? AdStarted;
+
+    public static event Action? AdFinished;
+
+    /// <summary>
+    /// False during a tutorial, when the publisher layer has no interstitial ready or when ads are removed;
+    /// otherwise whether the pacing allows one now.
+    /// </summary>
+    public static bool IsReady
     {
-        add => Current.AdStarted += value;
-        remove => Current.AdStarted -= value;
+        get
+        {
+            if (TutorialModel.IsTutorialActive || !Ads.IsAdReady(AdType.Interstitial) || DisableAdsService.AreAdsDisabled || !_instance)
+            {
+                return false;
+            }
+
+            return Time.UnscaledTime >= (_adsShown == 0 ? _instance!._initialDelay : _nextAdsTime);
+        }
     }
 
-    public static event Action? AdFinished
+    /// <summary>
+    /// Shows an interstitial when one is ready and none is playing; otherwise nothing happens and
+    /// <paramref name="onClose"/> is not called. <paramref name="onClose"/> runs when the advertisement closes,
+    /// shown or not, before <see cref="AdFinished"/>.
+    /// </summary>
+    public static void Show(string placement, Action? onClose = null)
     {
-        add => Current.AdFinished += value;
-        remove => Current.AdFinished -= value;
-    }
-
-    /// <summary>The publisher layer the advertisements come from; none until one is attached.</summary>
-    public static IInterstitialPublisher? Publisher
-    {
-        get => Current.Publisher;
-        set => Current.Publisher = value;
-    }
-
-    /// <summary>False once advertisements are removed or while the publisher has none ready.</summary>
-    public static bool IsReady => !DisableAdsService.AreAdsDisabled && Current.Publisher is { IsInterstitialReady: true };
-
-    /// <summary>Shows an interstitial; nothing at all (no callback, no event) while none is ready or one is playing.</summary>
-    public static void Show(string placement, Action? onClose)
-    {
-        var state = Current;
-        if (!IsReady || state.IsAdPlaying)
+        if (!IsReady || _isAdPlaying)
         {
             return;
         }
 
-        state.Callback = onClose;
-        state.IsAdPlaying = true;
-        state.RaiseStarted();
-        state.Publisher!.ShowInterstitial(state.OnCompleted, placement);
+        _callback = onClose;
+        _adsShown++;
+        _nextAdsTime = Time.UnscaledTime + _instance!._timeStep;
+        _isAdPlaying = true;
+        AdStarted?.Invoke();
+        Ads.ShowInterstitial(CompletedHandler, placement);
     }
 
-    private static AdState Current => EngineContext.Current.GetModule(static _ => new AdState());
-
-    private sealed class AdState
+    protected override void Awake()
     {
-        public AdState()
+        _instance = this;
+        _adsShown = 0;
+        _isAdPlaying = false;
+        _callback = null;
+        _nextAdsTime = _initialDelay;
+        DontDestroyOnLoad(GameObject);
+        AdMediationService.Current.Interstitials.Hidden += HiddenHandler;
+
+        // The pacing is fixed whatever the object was authored with.
+        _initialDelay = Pacing;
+        _timeStep = Pacing;
+    }
+
+    protected override void OnDestroy() => AdMediationService.Current.Interstitials.Hidden -= HiddenHandler;
+
+    private static void OnCompleted(bool shown) => Close();
+
+    private static void OnHidden(string adUnitId, AdInfo info) => Close();
+
+    private static void Close()
+    {
+        if (!_isAdPlaying)
         {
-            OnCompleted = Close;
+            return;
         }
 
-        public event Action? AdStarted;
-
-        public event Action? AdFinished;
-
-        public IInterstitialPublisher? Publisher { get; set; }
-
-        public bool IsAdPlaying { get; set; }
-
-        public Action? Callback { get; set; }
-
-        public Action<bool> OnCompleted { get; }
-
-        public void RaiseStarted() => AdStarted?.Invoke();
-
-        // Whatever the success flag, the ad is over; a second notice finds nothing playing.
-        private void Close(bool success)
-        {
-            if (!IsAdPlaying)
-            {
-                return;
-            }
-
-            IsAdPlaying = false;
-            var callback = Callback;
-            Callback = null;
-            callback?.Invoke();
-            AdFinished?.Invoke();
-        }
+        _isAdPlaying = false;
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
+        AdFinished?.Invoke();
     }
 }

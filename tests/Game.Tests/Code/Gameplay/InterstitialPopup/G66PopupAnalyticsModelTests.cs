@@ -1,7 +1,7 @@
 using Engine.Services.Injection;
 using Game.Tests.Code.Services;
+using Game.Tests.Code.Utility.ADS;
 using Gameplay.InterstitialPopup;
-using Services;
 using Veskaport.SDK;
 
 namespace Game.Tests.Code.Gameplay.InterstitialPopup;
@@ -9,9 +9,8 @@ namespace Game.Tests.Code.Gameplay.InterstitialPopup;
 public sealed class G66PopupAnalyticsModelTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly RecordingAnalyticsPublisher _analytics = new();
 
-    public G66PopupAnalyticsModelTests() => AnalyticsService.Publisher = _analytics;
+    public G66PopupAnalyticsModelTests() => TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
 
     public void Dispose() => _game.Dispose();
 
@@ -22,7 +21,9 @@ public sealed class G66PopupAnalyticsModelTests : IDisposable
 
         Boot();
 
-        Assert.Equal(["g66_popup_close popup_type=default show_point=test_drive show_count=4 result=leave"], _analytics.Events);
+        Assert.Equal(
+            ["g66_popup_close {\"popup_type\":\"default\",\"show_point\":\"test_drive\",\"show_count\":4,\"result\":\"leave\"}"],
+            AnalyticsEvents.Sequence("g66_popup_open", "g66_popup_close"));
         Assert.Equal("""{"ShowCount":4,"IsOpen":false,"PopupType":3,"ShowPoint":1}""", VeskaSDK.Data.GetString("g66_popup_analytics", string.Empty));
     }
 
@@ -38,12 +39,12 @@ public sealed class G66PopupAnalyticsModelTests : IDisposable
 
         Assert.Equal(
             [
-                "g66_popup_open popup_type=first show_point=menu show_count=1",
-                "g66_popup_close popup_type=first show_point=menu show_count=1 result=leave",
-                "g66_popup_open popup_type=default show_point=test_drive show_count=2",
-                "g66_popup_close popup_type=default show_point=test_drive show_count=2 result=close",
+                "g66_popup_open {\"popup_type\":\"first\",\"show_point\":\"menu\",\"show_count\":1}",
+                "g66_popup_close {\"popup_type\":\"first\",\"show_point\":\"menu\",\"show_count\":1,\"result\":\"leave\"}",
+                "g66_popup_open {\"popup_type\":\"default\",\"show_point\":\"test_drive\",\"show_count\":2}",
+                "g66_popup_close {\"popup_type\":\"default\",\"show_point\":\"test_drive\",\"show_count\":2,\"result\":\"close\"}",
             ],
-            _analytics.Events);
+            AnalyticsEvents.Sequence("g66_popup_open", "g66_popup_close"));
     }
 
     private IObjectResolver Boot()

@@ -14,7 +14,8 @@ namespace Game.Tests.Code.Gameplay.InterstitialPopup;
 public sealed class InterstitialPopupModelTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly ScriptedInterstitialPublisher _interstitials = new();
+    private readonly Action _onAdFinished;
+    private int _adsFinished;
     private readonly GameConfig _config = TestGameConfig.Create();
     private readonly List<string> _journal = [];
     private readonly InterstitialPopupConfig _a;
@@ -25,7 +26,8 @@ public sealed class InterstitialPopupModelTests : IDisposable
 
     public InterstitialPopupModelTests()
     {
-        InterstitialAd.Publisher = _interstitials;
+        _onAdFinished = () => _adsFinished++;
+        InterstitialAd.AdFinished += _onAdFinished;
         _a = PopupConfigs.Add(_config, "A");
         _b = PopupConfigs.Add(_config, "B");
         _c = PopupConfigs.Add(_config, "C");
@@ -35,6 +37,7 @@ public sealed class InterstitialPopupModelTests : IDisposable
 
     public void Dispose()
     {
+        InterstitialAd.AdFinished -= _onAdFinished;
         _probe?.Dispose();
         _game.Dispose();
     }
@@ -42,14 +45,14 @@ public sealed class InterstitialPopupModelTests : IDisposable
     [Fact]
     public void Interstitials_1_5_9_And_13_PrepareTheRotationsPopupsInTurn()
     {
+        TestPublisherLayer.StartWithGamePacing();
         Boot();
         _probe!.CloseOnShow = true;
 
         for (var ad = 1; ad <= 13; ad++)
         {
-            _journal.Add("ad " + ad);
-            InterstitialAd.Show("scene_switch", null);
-            _interstitials.Finish();
+            ShowInterstitial("ad " + ad);
+            Assert.True(_game.Host.RunUntil(() => _adsFinished == ad, 1_000));
         }
 
         var prepared = _journal.Select((entry, i) => (entry, i)).Where(e => e.entry.StartsWith("prepare", StringComparison.Ordinal))
@@ -61,13 +64,14 @@ public sealed class InterstitialPopupModelTests : IDisposable
     public void Interstitial_ThatPreparesNoPopup_ClosesAtOnceWhenItEnds()
     {
         _config.AdsConfig.InterstitialPopupsConfig.InitialShowInterval = 2;
+        TestPublisherLayer.StartWithGamePacing();
         Boot();
 
-        InterstitialAd.Show("scene_switch", null);
+        ShowInterstitial("ad 1");
         Assert.False(Model.IsPopupVisible);
-        _interstitials.Finish();
+        Assert.True(_game.Host.RunUntil(() => _adsFinished == 1, 1_000));
 
-        Assert.Equal(["closed"], _journal);
+        Assert.Equal(["ad 1", "closed"], _journal);
     }
 
     [Fact]
@@ -174,6 +178,13 @@ public sealed class InterstitialPopupModelTests : IDisposable
 
         Assert.Equal(["closed", "prepare B", "show B"], _journal);
         Assert.False(Model.IsTimedPopupReady);
+    }
+
+    private void ShowInterstitial(string journalEntry)
+    {
+        Assert.True(_game.Host.RunUntil(() => InterstitialAd.IsReady, 10_000));
+        _journal.Add(journalEntry);
+        InterstitialAd.Show("scene_switch");
     }
 
     private void Boot()

@@ -14,13 +14,12 @@ namespace Game.Tests.Code.General.Cursor;
 public sealed class CursorControllerTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly ScriptedInterstitialPublisher _interstitials = new();
     private readonly IObjectResolver _global;
     private readonly MatchStateModel _match;
 
     public CursorControllerTests()
     {
-        InterstitialAd.Publisher = _interstitials;
+        TestPublisherLayer.StartWithGamePacing();
         TestMatchScene.Register(ScriptableObject.CreateInstance<TestGameModeConfig>());
         _global = GameRun.Boot(_game, TestGameConfig.Create());
         _game.Host.Step();
@@ -64,11 +63,16 @@ public sealed class CursorControllerTests : IDisposable
     {
         _match.StartMatch();
         _global.Resolve<AppStateModel>().StartGame();
+        Assert.True(_game.Host.RunUntil(() => InterstitialAd.IsReady, 10_000));
+        var finished = false;
+        void OnFinished() => finished = true;
+        InterstitialAd.AdFinished += OnFinished;
 
-        InterstitialAd.Show("scene_switch", null);
+        InterstitialAd.Show("scene_switch");
         Assert.Equal((true, CursorLockMode.None), EngineState());
 
-        _interstitials.Finish();
+        Assert.True(_game.Host.RunUntil(() => finished, 1_000));
+        InterstitialAd.AdFinished -= OnFinished;
         Assert.Equal((false, CursorLockMode.Locked), EngineState());
     }
 

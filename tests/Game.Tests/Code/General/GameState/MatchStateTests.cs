@@ -1,11 +1,11 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Game.Tests.Code.Services;
+using Game.Tests.Code.Utility.ADS;
 using Gameplay.Input;
 using Gameplay.Quests;
 using General.GameState;
 using General.SceneSwitching;
-using Services;
 using Veskaport.SDK;
 using Time = Engine.Core.Time;
 
@@ -14,7 +14,6 @@ namespace Game.Tests.Code.General.GameState;
 public sealed class MatchStateTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly RecordingAnalyticsPublisher _analytics = new();
     private readonly TestGameModeConfig _mode = ScriptableObject.CreateInstance<TestGameModeConfig>();
     private readonly GameModePlayCountQuestConfig _playQuest = ScriptableObject.CreateInstance<GameModePlayCountQuestConfig>();
     private readonly GameModeWinQuestConfig _winQuest = ScriptableObject.CreateInstance<GameModeWinQuestConfig>();
@@ -23,7 +22,7 @@ public sealed class MatchStateTests : IDisposable
 
     public MatchStateTests()
     {
-        AnalyticsService.Publisher = _analytics;
+        TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
         _mode.ID = "uphill";
         _mode.CountdownTime = 2f;
         _playQuest.QuestId = "play";
@@ -62,7 +61,7 @@ public sealed class MatchStateTests : IDisposable
 
         Assert.Same(_mode, _global.Resolve<GameModeModel>().GameModeConfig);
         Assert.Equal(1f, quests.Quests["play"].CurrentStage.Progress);
-        Assert.Equal(["level_start level_name=uphill level_count=1 level_type=normal game_mode=brake"], _analytics.Named("level_start"));
+        Assert.Equal(["{\"level_name\":\"uphill\",\"level_count\":1,\"level_type\":\"normal\",\"game_mode\":\"brake\"}"], AnalyticsEvents.Named("level_start"));
     }
 
     [Fact]
@@ -177,7 +176,7 @@ public sealed class MatchStateTests : IDisposable
         Assert.Equal(["result Victory", "status Finished"], reported);
         Assert.Equal(MatchResult.Victory, ResultModel.MatchResult);
         Assert.Equal(1f, _global.Resolve<QuestsModel>().Quests["win"].CurrentStage.Progress);
-        Assert.Equal(["level_finish level_name=uphill level_count=1 level_type=normal game_mode=brake result=win time=0"], _analytics.Named("level_finish"));
+        Assert.Equal(["{\"level_name\":\"uphill\",\"level_count\":1,\"level_type\":\"normal\",\"game_mode\":\"brake\",\"result\":\"win\",\"time\":0}"], AnalyticsEvents.Named("level_finish"));
     }
 
     [Fact]
@@ -189,7 +188,7 @@ public sealed class MatchStateTests : IDisposable
         Assert.Equal(MatchFinishStatus.ClosedToMenu, ResultModel.MatchFinishStatus);
         Assert.Equal(MatchResult.Victory, ResultModel.MatchResult);
         Assert.Equal(1f, _global.Resolve<QuestsModel>().Quests["win"].CurrentStage.Progress);
-        Assert.Equal(["level_finish level_name=uphill level_count=1 level_type=normal game_mode=brake result=level_closed time=0"], _analytics.Named("level_finish"));
+        Assert.Equal(["{\"level_name\":\"uphill\",\"level_count\":1,\"level_type\":\"normal\",\"game_mode\":\"brake\",\"result\":\"level_closed\",\"time\":0}"], AnalyticsEvents.Named("level_finish"));
     }
 
     [Fact]
@@ -200,19 +199,19 @@ public sealed class MatchStateTests : IDisposable
         AppModel.StartGame();
 
         _game.Host.RunSeconds(125f);
-        Assert.Equal(2, _analytics.Named("level_playtime").Count());
+        Assert.Equal(2, AnalyticsEvents.Named("level_playtime").Count);
 
         _global.Resolve<InputModel>().TriggerPauseInput();
         _game.Host.RunSeconds(70f);
-        Assert.Equal(2, _analytics.Named("level_playtime").Count());
+        Assert.Equal(2, AnalyticsEvents.Named("level_playtime").Count);
 
         _global.Resolve<InputModel>().TriggerPauseInput();
         _game.Host.RunSeconds(55f);
-        Assert.Equal(["level_playtime level_name=uphill", "level_playtime level_name=uphill", "level_playtime level_name=uphill"], _analytics.Named("level_playtime"));
+        Assert.Equal(["{\"level_name\":\"uphill\"}", "{\"level_name\":\"uphill\"}", "{\"level_name\":\"uphill\"}"], AnalyticsEvents.Named("level_playtime"));
 
         ResultModel.GameLost();
         _game.Host.RunSeconds(120f);
-        Assert.Equal(3, _analytics.Named("level_playtime").Count());
-        Assert.Equal(["level_finish level_name=uphill level_count=1 level_type=normal game_mode=brake result=lose time=180"], _analytics.Named("level_finish"));
+        Assert.Equal(3, AnalyticsEvents.Named("level_playtime").Count);
+        Assert.Equal(["{\"level_name\":\"uphill\",\"level_count\":1,\"level_type\":\"normal\",\"game_mode\":\"brake\",\"result\":\"lose\",\"time\":180}"], AnalyticsEvents.Named("level_finish"));
     }
 }

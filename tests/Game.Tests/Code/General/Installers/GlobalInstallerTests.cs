@@ -1,6 +1,8 @@
 using Engine.Core;
+using Engine.UI.EventSystems;
 using Game.Content;
 using Game.Content.Scenes;
+using General.Ads;
 using General.Configs;
 using General.Currency;
 using General.DataSaving;
@@ -147,6 +149,7 @@ public sealed class GlobalInstallerTests : IDisposable
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         Assert.Same(global.Scope, menu.Scope!.Parent);
         Assert.Same(global.Scope!.Resolve<TimerFactory>(), menu.Scope.Resolve<TimerFactory>());
+        Assert.Same(EngineObject.FindAnyObjectByType<GraphicRaycaster>(), global.Scope.Resolve<UiRaycasterModel>().UiRaycaster);
         Assert.Equal(120, Application.TargetFrameRate);
     }
 

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.UI;
+using Engine.UI.EventSystems;
 using Gameplay.CarCamera;
 using General.Ads;
 using General.DataSaving;
@@ -89,12 +91,12 @@ public sealed class InstallerScopeTests : IDisposable
         Assert.NotSame(first, second);
     }
 
-    private Raycaster LoadSceneWithRaycaster()
+    private GraphicRaycaster LoadSceneWithRaycaster()
     {
-        Raycaster? raycaster = null;
+        GraphicRaycaster? raycaster = null;
         LoadScene(scopeObject =>
         {
-            raycaster = new GameObject("Canvas", typeof(Raycaster)).GetComponent<Raycaster>();
+            raycaster = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster)).GetComponent<GraphicRaycaster>();
             scopeObject.AddComponent<UiRaycasterInstaller>()._uiRaycaster = raycaster!;
         });
         return raycaster!;
@@ -122,7 +124,4 @@ public sealed class InstallerScopeTests : IDisposable
     }
 
     private List<string> Steps() => [.. _journal.Entries.Select(e => e[..e.IndexOf(" @", StringComparison.Ordinal)])];
-
-    /// <summary>Stands for the UI toolkit's input raycaster: a component that can be switched off.</summary>
-    public sealed class Raycaster : Behaviour;
 }

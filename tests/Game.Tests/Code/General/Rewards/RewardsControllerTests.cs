@@ -3,6 +3,7 @@ using Engine.Services.Injection;
 using Game.Tests.Code.Gameplay.Cars;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Game.Tests.Code.Services;
+using Game.Tests.Code.Utility.ADS;
 using Gameplay.Cars;
 using Gameplay.MatchReward;
 using General.ClaimableItems;
@@ -10,14 +11,12 @@ using General.Configs;
 using General.Currency;
 using General.Rewards;
 using MainMenu.DonateStore;
-using Services;
 
 namespace Game.Tests.Code.General.Rewards;
 
 public sealed class RewardsControllerTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly RecordingAnalyticsPublisher _analytics = new();
     private readonly GameConfig _config = TestGameConfig.Create();
     private readonly CurrencyConfig _coins = ScriptableObject.CreateInstance<CurrencyConfig>();
     private readonly CurrencyConfig _gems = ScriptableObject.CreateInstance<CurrencyConfig>();
@@ -27,7 +26,7 @@ public sealed class RewardsControllerTests : IDisposable
 
     public RewardsControllerTests()
     {
-        AnalyticsService.Publisher = _analytics;
+        TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
         _car = CarConfigs.Add(_config, "buggy");
         _pack = PopupConfigs.AddPack(_config, "starter");
         _pack.Items = [CarItem(), CurrencyItem(_coins, 100f, 100f)];
@@ -55,7 +54,7 @@ public sealed class RewardsControllerTests : IDisposable
 
         Assert.True(pack.IsUnlocked && pack.IsPurchased);
         Assert.Equal(["car buggy", "coins 100", "pack starter"], journal);
-        Assert.Equal(["car_unlock car_name=buggy_car unlock_type=specific_currency"], _analytics.Events);
+        Assert.Equal(["{\"car_name\":\"buggy_car\",\"unlock_type\":\"specific_currency\"}"], AnalyticsEvents.Named("car_unlock"));
     }
 
     [Fact]
@@ -64,7 +63,7 @@ public sealed class RewardsControllerTests : IDisposable
         Rewards.ClaimReward(CarItem(), RewardSource.DailyReward, null);
         Rewards.ClaimReward(CarItem(), RewardSource.DailyReward, null);
 
-        Assert.Equal(["car_unlock car_name=buggy_car unlock_type=specific_daily_reward_free"], _analytics.Events);
+        Assert.Equal(["{\"car_name\":\"buggy_car\",\"unlock_type\":\"specific_daily_reward_free\"}"], AnalyticsEvents.Named("car_unlock"));
     }
 
     [Fact]

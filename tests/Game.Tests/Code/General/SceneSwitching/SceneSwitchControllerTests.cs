@@ -1,9 +1,11 @@
 using Engine.Core;
+using Engine.Services.Ads;
 using Engine.Services.Injection;
 using Game.Content.Scenes;
 using Game.Tests.Code.Gameplay.Cars;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Game.Tests.Code.General.GameState;
+using Game.Tests.Code.Services;
 using Game.Tests.Code.Utility.ADS;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
@@ -17,7 +19,6 @@ namespace Game.Tests.Code.General.SceneSwitching;
 public sealed class SceneSwitchControllerTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly ScriptedInterstitialPublisher _interstitials = new();
     private readonly GameConfig _config = TestGameConfig.Create();
     private readonly List<string> _journal = [];
     private readonly InterstitialPopupConfig _popup;
@@ -26,7 +27,6 @@ public sealed class SceneSwitchControllerTests : IDisposable
 
     public SceneSwitchControllerTests()
     {
-        InterstitialAd.Publisher = _interstitials;
         _popup = PopupConfigs.Add(_config, "A");
         TestMatchScene.Register(ScriptableObject.CreateInstance<TestGameModeConfig>());
     }
@@ -44,14 +44,17 @@ public sealed class SceneSwitchControllerTests : IDisposable
     [Fact]
     public void RequestRestartScene_WithAnInterstitialReady_ShowsItAndThePreparedPopupBeforeReloading()
     {
+        TestPublisherLayer.StartWithGamePacing();
         StartInMatch();
+        RunUntilInterstitialReady();
 
         Switch.RequestRestartScene();
         _game.Host.RunFrames(3);
-        Assert.Equal(["scene_switch"], _interstitials.Placements);
+        Assert.Equal(AdFormat.Interstitial, AdMediationService.Current.Placeholder?.Format);
+        Assert.Equal(["{\"inter\":\"scene_switch\"}"], AnalyticsEvents.Named("ad_started"));
         Assert.Equal(["prepare A"], _journal);
 
-        _interstitials.Finish();
+        Assert.True(_game.Host.RunUntil(() => _journal.Count == 2, 1_000));
         _game.Host.RunFrames(3);
         Assert.Equal(["prepare A", "show A"], _journal);
         Assert.Single(TestMatchScene.Draws);
@@ -67,13 +70,15 @@ public sealed class SceneSwitchControllerTests : IDisposable
     public void RequestRestartScene_AfterAnInterstitialWithoutAPopup_ReloadsWhenTheAdEnds()
     {
         _config.AdsConfig.InterstitialPopupsConfig.InitialShowInterval = 2;
+        TestPublisherLayer.StartWithGamePacing();
         StartInMatch();
+        RunUntilInterstitialReady();
 
         Switch.RequestRestartScene();
         _game.Host.Step();
         Assert.Single(TestMatchScene.Draws);
 
-        _interstitials.Finish();
+        Assert.True(_game.Host.RunUntil(() => _journal.Count == 1, 1_000));
         _game.Host.Step();
         Assert.Equal(["closed"], _journal);
         Assert.Equal(2, TestMatchScene.Draws.Count);
@@ -83,14 +88,15 @@ public sealed class SceneSwitchControllerTests : IDisposable
     public void RequestStartGame_NeverShowsAnAdvertisementOrTheTimedPopup()
     {
         _config.AdsConfig.InterstitialPopupsConfig.TimedShowInterval = 0.5f;
+        TestPublisherLayer.StartWithGamePacing();
         Boot();
-        _game.Host.RunSeconds(1f);
+        RunUntilInterstitialReady();
         Assert.True(Popups.IsTimedPopupReady);
 
         Switch.RequestStartGame(TestMatchScene.Name);
         _game.Host.Step();
 
-        Assert.Empty(_interstitials.Placements);
+        Assert.Null(AdMediationService.Current.Placeholder);
         Assert.Empty(_journal);
         Assert.Equal(TestMatchScene.Name, SceneManager.ActiveScene.Name);
     }
@@ -98,7 +104,6 @@ public sealed class SceneSwitchControllerTests : IDisposable
     [Fact]
     public void RequestGoToMainMenu_WithoutAnInterstitial_ShowsTheDueTimedPopupFirst()
     {
-        _interstitials.IsInterstitialReady = false;
         _config.AdsConfig.InterstitialPopupsConfig.TimedShowInterval = 1f;
         StartInMatch();
         _game.Host.RunSeconds(1.5f);
@@ -117,19 +122,21 @@ public sealed class SceneSwitchControllerTests : IDisposable
     [Fact]
     public void RequestRestartScene_DuringATestDrive_EndsItAndLoadsTheMenuOnceItsPopupCloses()
     {
+        TestPublisherLayer.StartWithGamePacing();
         var ownCar = CarConfigs.Add(_config, "sedan");
         var testCar = CarConfigs.Add(_config, "buggy");
         _popup.EnableTestDrive = true;
         _popup.TestDriveCar = testCar;
         var (testDrive, cars) = StartTestDrive(popups => popups.GetPopup("A")!);
         Assert.Same(testCar, cars.MatchCar.PlayerCarConfig);
+        RunUntilInterstitialReady();
 
         Switch.RequestRestartScene();
         _game.Host.RunFrames(3);
 
         Assert.Equal(TestDriveState.None, testDrive.State);
         Assert.Same(ownCar, cars.MatchCar.PlayerCarConfig);
-        Assert.Empty(_interstitials.Placements);
+        Assert.Null(AdMediationService.Current.Placeholder);
         Assert.Equal(["prepare A", "show A"], _journal);
         Assert.Equal(TestMatchScene.Name, SceneManager.ActiveScene.Name);
 
@@ -166,6 +173,8 @@ public sealed class SceneSwitchControllerTests : IDisposable
         Assert.Single(TestMatchScene.Draws);
         Assert.Equal(TestMatchScene.Name, SceneManager.ActiveScene.Name);
     }
+
+    private void RunUntilInterstitialReady() => Assert.True(_game.Host.RunUntil(() => InterstitialAd.IsReady, 10_000));
 
     private void Boot()
     {

@@ -3,10 +3,10 @@ using Engine.Services.Injection;
 using Engine.Services.Serialization;
 using Game.Tests.Code.Gameplay.Cars;
 using Game.Tests.Code.Services;
+using Game.Tests.Code.Utility.ADS;
 using General.ClaimableItems;
 using General.Configs;
 using MainMenu.DailyRewards;
-using Services;
 using Veskaport.SDK;
 
 namespace Game.Tests.Code.MainMenu.DailyRewards;
@@ -16,7 +16,6 @@ public sealed class DailyRewardsTests : IDisposable
     private const long DefaultCooldown = 64800;
 
     private readonly TemporaryFolder _saveFolder = new();
-    private readonly RecordingAnalyticsPublisher _analytics = new();
     private GameHost? _game;
 
     public DailyRewardsTests() => PurchasedCarsLoader.PurchasedIds.Clear();
@@ -41,7 +40,7 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.True(model.IsOnCooldown);
         Assert.Equal(DefaultCooldown, model.SecondsUntilNextReward);
         Assert.Equal("day2", model.NextReward!.ID);
-        Assert.Equal(["daily_reward reward_day=1"], _analytics.Events);
+        Assert.Equal(["{\"reward_day\":1}"], AnalyticsEvents.Named("daily_reward"));
     }
 
     [Fact]
@@ -122,7 +121,7 @@ public sealed class DailyRewardsTests : IDisposable
     private IObjectResolver Start(params Type[] extraSaveControllers)
     {
         _game = new GameHost(_saveFolder.Path);
-        AnalyticsService.Publisher = _analytics;
+        TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
         var config = TestGameConfig.Create();
         var carItem = ScriptableObject.CreateInstance<ClaimableItemCarConfig>();
         carItem.CarToUnlock = CarConfigs.Add(config, "buggy");

@@ -1,0 +1,33 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Full-screen passes: <see cref="Blit(Texture, RenderTexture, Material)"/> draws a texture through a material into
+/// a render texture at once, in the physics step as well as in the draw phase (e.g. a texture updated from the
+/// previous one). Without a window it does nothing. Main thread only.
+/// </summary>
+public static class Graphics
+{
+    /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/> (the window when null).</summary>
+    public static void Blit(Texture source, RenderTexture? destination) =>
+        Blit(source, destination, RenderModule.Current.BlitMaterial);
+
+    /// <summary>
+    /// Draws a full-screen quad into <paramref name="destination"/> (the window when null) with
+    /// <paramref name="material"/>, after setting its "_MainTex" to <paramref name="source"/> (kept when null).
+    /// Depth is neither tested nor written; culling is off.
+    /// </summary>
+    public static void Blit(Texture? source, RenderTexture? destination, Material material)
+    {
+        var module = RenderModule.Current;
+        if (source is not null && ReferenceEquals(source, destination))
+        {
+            Debug.LogError("A pass cannot read and write the same render texture; use two and swap them.", source);
+            return;
+        }
+
+        module.Stats.CountBlit();
+        module.Backend.Blit(source, destination, material);
+    }
+}

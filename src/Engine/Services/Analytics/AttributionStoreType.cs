@@ -1,0 +1,9 @@
+namespace Engine.Services.Analytics;
+
+/// <summary>The app store the attribution service attributes installs to.</summary>
+public enum AttributionStoreType
+{
+    AndroidStore,
+    IosStore,
+    OtherStore,
+}

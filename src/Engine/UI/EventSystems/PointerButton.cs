@@ -1,0 +1,8 @@
+namespace Engine.UI.EventSystems;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI.Typography;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,8 @@
+namespace Engine.UI.Widgets;
+
+public enum SelectableTransition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}
