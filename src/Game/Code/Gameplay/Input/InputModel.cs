@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rubrik.RbVehicle.Common;
 
 namespace Gameplay.Input;
 
@@ -84,6 +85,10 @@ public sealed class InputModel
     public bool Boost { get; set; }
 
     public bool RearView { get; set; }
+
+    /// <summary>What the car is asked for: boosting drives at full throttle, and any handbrake input holds it.</summary>
+    public VehicleInput GetVehicleInput() =>
+        new(SteerInput, Boost ? 1f : AccelerationInput, HandbrakeInput > float.Epsilon, Boost);
 
     public void TriggerPauseInput() => PauseInput?.Invoke();
 

@@ -126,6 +126,20 @@ public sealed class InterstitialPopupModelTests : IDisposable
     }
 
     [Fact]
+    public void Initialize_WithAPopupWhosePackIsNotInTheCatalogue_LogsItAndLinksTheOthers()
+    {
+        _a.DonatePack = ScriptableObject.CreateInstance<DonatePackConfig>();
+        _a.DonatePack.ID = "gone";
+        using var log = Debug.Capture();
+
+        Boot();
+
+        Assert.True(log.Contains(LogLevel.Error, "'A'"));
+        Assert.Null(Model.GetPopup("A")!.DonatePack);
+        Assert.Equal(["B_pack", "C_pack"], Model.AllPopups.Skip(1).Select(p => p.DonatePack!.ID));
+    }
+
+    [Fact]
     public void ClaimOfTheBundlePack_UnlocksThePopupAndItsOwnPack_AndMovesTheRotationOn()
     {
         _a.TestDriveBundlePack = PopupConfigs.AddPack(_config, "bundle");
