@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.Scenes;
 using Game.Content.UI;
+using Game.Content.Vehicles;
 using Rubrik.RbUI;
 
 namespace Game.Content;
@@ -21,5 +22,6 @@ public static class GameContent
         UiTemplates.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        VehicleContent.Register();
     }
 }

@@ -9,6 +9,7 @@ internal sealed class LifecycleSystem
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Target, float Time)> _delayedDestroys = [];
+    private readonly Stack<List<GameObject>> _changedLists = new();
     private int _deferDepth;
     private int _nextSequence;
 
@@ -211,6 +212,10 @@ internal sealed class LifecycleSystem
         _deferDepth = 0;
     }
 
+    /// <summary>
+    /// Sets the new activation of a whole subtree first, then runs the callbacks object by object, parents
+    /// first: an awake or enable already sees every child of the hierarchy in its new state.
+    /// </summary>
     private void UpdateSubtree(GameObject gameObject, bool parentActive)
     {
         var active = parentActive && gameObject.ActiveSelf && gameObject.Scene.IsLive && !gameObject.IsDestroyed;
@@ -219,34 +224,52 @@ internal sealed class LifecycleSystem
             return;
         }
 
-        gameObject.ActiveInHierarchy = active;
-        var components = gameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var changed = _changedLists.Count > 0 ? _changedLists.Pop() : [];
+        CollectChanged(gameObject, active, changed);
+        foreach (var current in changed)
         {
-            if (active)
+            if (current.ActiveInHierarchy != active)
             {
-                Activate(components[i]);
-            }
-            else
-            {
-                Deactivate(components[i]);
-                if (components[i] is Behaviour behaviour)
-                {
-                    EngineContext.Current.Routines.StopAll(behaviour);
-                }
+                // A callback switched this object back; the call that did so already ran its callbacks.
+                continue;
             }
 
-            if (gameObject.ActiveInHierarchy != active)
+            var components = current.ComponentList;
+            for (var i = 0; i < components.Count && current.ActiveInHierarchy == active; i++)
             {
-                // A callback switched the object back; the call that did so already walked the subtree.
-                return;
+                if (active)
+                {
+                    Activate(components[i]);
+                }
+                else
+                {
+                    Deactivate(components[i]);
+                    if (components[i] is Behaviour behaviour)
+                    {
+                        EngineContext.Current.Routines.StopAll(behaviour);
+                    }
+                }
             }
         }
 
+        changed.Clear();
+        _changedLists.Push(changed);
+    }
+
+    private static void CollectChanged(GameObject gameObject, bool parentActive, List<GameObject> changed)
+    {
+        var active = parentActive && gameObject.ActiveSelf && gameObject.Scene.IsLive && !gameObject.IsDestroyed;
+        if (active == gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        gameObject.ActiveInHierarchy = active;
+        changed.Add(gameObject);
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            UpdateSubtree(children[i].GameObject, active);
+            CollectChanged(children[i].GameObject, active, changed);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering.Backend;
-using Engine.Rendering.Text;
 
 namespace Engine.Rendering;
 
@@ -19,21 +18,6 @@ internal sealed partial class RenderModule
 
     /// <summary>Alpha-blended glyphs, for 3D text without a material.</summary>
     public Material DefaultTextMaterial => _defaultTextMaterial ??= new Material(Shaders.Find(BuiltInShaders.SpritesName)) { Name = "Default Text" };
-
-    /// <summary>The glyph atlas of 3D text, loaded on first use; null when no font is found.</summary>
-    public FontAtlas? Font
-    {
-        get
-        {
-            if (!_fontLoaded)
-            {
-                _fontLoaded = true;
-                _font = FontAtlas.Load();
-            }
-
-            return _font;
-        }
-    }
 
     /// <summary>
     /// The shared index buffer for <paramref name="quads"/> separate quads of four vertices each (bottom left,

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering.Backend;
-using Engine.Rendering.Text;
 
 namespace Engine.Rendering;
 
@@ -32,8 +31,6 @@ internal sealed partial class RenderModule : IDisposable
     private Material? _defaultParticleMaterial;
     private Material? _defaultTextMaterial;
     private Material? _blitMaterial;
-    private FontAtlas? _font;
-    private bool _fontLoaded;
 
     private RenderModule(EngineContext context)
     {
@@ -162,7 +159,6 @@ internal sealed partial class RenderModule : IDisposable
         }
 
         _uploadedMeshes.Clear();
-        _font?.Dispose();
         Backend.Dispose();
     }
 }

@@ -178,6 +178,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(2, EngineObject.FindObjectsByType<IMarked>(includeInactive: true).Count);
     }
 
+    [Fact]
+    public void Activation_ParentAwake_SeesWholeHierarchyActive()
+    {
+        var parent = new GameObject("Parent");
+        parent.SetActive(false);
+        var child = new GameObject("Child");
+        child.Transform.SetParent(parent.Transform);
+        Recorders.Add(child, _journal, "Child");
+        var probe = parent.AddComponent<ChildCounter>();
+
+        parent.SetActive(true);
+
+        Assert.Equal(1, probe.RecordersSeenInAwake);
+        Assert.Equal(["Child.Awake", "Child.OnEnable"], _journal);
+    }
+
+    private sealed class ChildCounter : Behaviour
+    {
+        public int RecordersSeenInAwake { get; private set; } = -1;
+
+        protected internal override void Awake() => RecordersSeenInAwake = GetComponentsInChildren<CallRecorder>().Length;
+    }
+
     [ExecutionOrder(-100)]
     private sealed class EarlyRecorder : CallRecorder;
 

@@ -9,8 +9,8 @@ namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// The scene the pixel check draws: lit ground, primitives in several materials, a floating box's shadow, fog over a
-/// far box, an orange particle burst, a dark skid trail drawn by a moving emitter, white 3D text, and a second camera
-/// rendering a purple sphere into a texture shown on a quad. <see cref="Expectations"/> holds, once the last frame
+/// far box, an orange particle burst, a dark skid trail drawn by a moving emitter, white 3D text with a bold red
+/// part, and a second camera rendering a purple sphere into a texture shown on a quad. <see cref="Expectations"/> holds, once the last frame
 /// ran, where each should show on screen (from the main camera's own world-to-screen) and what colour it must have.
 /// </summary>
 internal static class RenderCheckScene
@@ -35,9 +35,13 @@ internal static class RenderCheckScene
     /// <summary>The screen rectangle (pixels, origin bottom left) the 3D text's bounds cover.</summary>
     public static Rect TextArea { get; private set; }
 
+    /// <summary>The glyph atlas the 3D text drew with: a texture that outlives the window.</summary>
+    public static Texture? TextAtlas { get; private set; }
+
     public static void Build()
     {
         Expectations.Clear();
+        TextAtlas = null;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Fog;
         RenderSettings.FogStartDistance = 30f;
@@ -76,8 +80,9 @@ internal static class RenderCheckScene
         trail.SharedMaterial = new Material(Shader.Find("Unlit/Texture")) { Color = new Color(0.08f, 0.08f, 0.08f) };
 
         var plate = new GameObject("Plate", typeof(TextMesh)).GetComponent<TextMesh>()!;
-        plate.Text = "888";
-        plate.CharacterSize = 0.2f;
+        // The bold red part draws from the bold face's atlas, a second draw of the same text.
+        plate.Text = "888 <b><color=#FF0000>77</color></b>";
+        plate.CharacterSize = 0.3f;
         plate.Transform.Position = new Vector3(-6.5f, 3.6f, -7f);
 
         var mini = new RenderTexture(256, 256) { Name = "Mini Scene" };
@@ -170,7 +175,9 @@ internal static class RenderCheckScene
             Add(camera, "full-screen pass's sphere", SwappedQuad + onQuad * 2f, c => Near(c, swappedPurple, 0.25f) && c.R > c.B);
             Add(camera, "full-screen pass's background", SwappedQuad + corner * 2f, c => Near(c, swappedBackground, 0.1f));
 
-            var text = FindAnyObjectByType<TextMesh>()!.Bounds;
+            var plate = FindAnyObjectByType<TextMesh>()!;
+            TextAtlas = plate.Layers[0].Texture;
+            var text = plate.Bounds;
             var a = camera.WorldToScreenPoint(text.Min);
             var b = camera.WorldToScreenPoint(text.Max);
             TextArea = Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));

@@ -50,6 +50,17 @@ public sealed class RenderCheckTests
             failures.Add($"3D text over ({area.XMin:F0}, {area.YMin:F0})..({area.XMax:F0}, {area.YMax:F0}) has {white} white pixels");
         }
 
+        var red = CountPixels(shot, area, c => c.R > 0.7f && c.G < 0.4f && c.B < 0.4f);
+        if (red < 20)
+        {
+            failures.Add($"3D text's bold red part over ({area.XMin:F0}, {area.YMin:F0})..({area.XMax:F0}, {area.YMax:F0}) has {red} red pixels");
+        }
+
+        if (RenderCheckScene.TextAtlas is not { GpuResource: null })
+        {
+            failures.Add("the text atlas's GPU copy was not released when the window closed");
+        }
+
         Assert.True(failures.Count == 0, $"Screenshot {ShotPath}:\n" + string.Join("\n", failures));
     }
 

@@ -28,6 +28,7 @@ public sealed class UiPixelTests
     private static readonly Color CellB = new(0.1f, 0.85f, 0.9f);
     private static readonly Color Magenta = new(1f, 0f, 1f);
     private static readonly Color Orange = new(1f, 0.55f, 0f);
+    private static readonly Color CameraGreen = new(0.2f, 0.9f, 0.3f);
 
     [DisplayFact]
     public void Canvas_WithEveryWidget_DrawsThemInPlace()
@@ -65,6 +66,7 @@ public sealed class UiPixelTests
         AssertColor(shot, 1000, 200, Orange, "rounded panel centre");
         AssertColor(shot, 903, 143, Background, "rounded panel corner is cut");
         AssertColor(shot, 902, 200, Orange, "rounded panel straight edge reaches its rectangle");
+        AssertColor(shot, 470, 340, CameraGreen, "raw image shows the second camera's render texture");
 
         Assert.True(CountBright(shot, new Rect(600, 410, 560, 50)) > 150, "the English line shows glyphs");
         Assert.True(CountBright(shot, new Rect(600, 470, 560, 50)) > 150, "the Russian line shows glyphs");
@@ -119,6 +121,13 @@ public sealed class UiPixelTests
         rounded.Color = Orange;
         rounded.Radius = 30f;
         rounded.Shader = RoundedRectGraphic.RoundedShader;
+
+        var target = new RenderTexture(64, 64, 16, RenderTextureFormat.Default);
+        var camera = new GameObject("Texture Camera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = CameraGreen;
+        camera.TargetTexture = target;
+        Place(canvas, "Camera Image", 400, 300, 140, 80, typeof(RawImage)).GetComponent<RawImage>()!.Texture = target;
     }
 
     private static void BuildDropdown(Canvas canvas)

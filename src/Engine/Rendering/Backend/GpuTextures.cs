@@ -5,10 +5,13 @@ namespace Engine.Rendering.Backend;
 
 /// <summary>
 /// The GPU copies of textures: uploaded on first use, re-uploaded when their pixels change, released with the
-/// texture. Only call it while a window exists (Raylib has no GPU otherwise). Main thread only.
+/// texture or, for textures that outlive the window, with the backend. Only call it while a window exists (Raylib
+/// has no GPU otherwise). Main thread only.
 /// </summary>
 internal static class GpuTextures
 {
+    private static readonly HashSet<Texture2D> Uploaded = [];
+
     /// <summary>
     /// The Raylib texture for <paramref name="texture"/>, uploading or refreshing it as needed. A render texture gives
     /// its colour image (created on first use), kept with the top row first like every other texture, so it draws
@@ -31,6 +34,7 @@ internal static class GpuTextures
             gpu = new GpuTexture(Upload(cpuTexture), cpuTexture.PixelVersion, -1);
             texture.GpuResource = gpu;
             texture.Released += Release;
+            Uploaded.Add(cpuTexture);
         }
         else if (gpu.PixelVersion != cpuTexture.PixelVersion)
         {
@@ -55,6 +59,23 @@ internal static class GpuTextures
         }
 
         texture.GpuResource = null;
+        if (texture is Texture2D cpuTexture)
+        {
+            Uploaded.Remove(cpuTexture);
+        }
+    }
+
+    /// <summary>
+    /// Frees every texture's GPU copy before the window (and its GL context) goes; a texture that lives on uploads
+    /// afresh when a later window draws it.
+    /// </summary>
+    public static void ReleaseAll()
+    {
+        foreach (var texture in Uploaded.ToArray())
+        {
+            texture.Released -= Release;
+            Release(texture);
+        }
     }
 
     /// <summary>CPU textures keep half-float formats as full floats, so they upload as 32-bit channels.</summary>

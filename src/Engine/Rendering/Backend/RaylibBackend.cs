@@ -182,6 +182,7 @@ internal sealed partial class RaylibBackend : IRenderBackend
     public void Dispose()
     {
         GpuRenderTargets.ReleaseAll();
+        GpuTextures.ReleaseAll();
         _programs.Dispose();
         if (_quad is not null)
         {

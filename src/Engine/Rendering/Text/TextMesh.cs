@@ -1,22 +1,40 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.UI;
+using Engine.UI.Typography;
 
 namespace Engine.Rendering.Text;
 
 /// <summary>
 /// Text in the world, such as a licence plate: lines of glyphs in the transform's XY plane, readable from a camera
-/// looking down the transform's +Z. A line is <see cref="CharacterSize"/> × <see cref="FontSize"/> / 10 world units
-/// tall. Drawn with "Sprites/Default" unless given a material; the glyph atlas reaches the material as "_MainTex".
-/// The geometry is rebuilt only when a property changes. Main thread only.
+/// looking down the transform's +Z. It is laid out like UI text, with the same rich-text markup when
+/// <see cref="RichText"/> is on: <c>&lt;color&gt;</c>, <c>&lt;size=N&gt;</c> (N in the units of
+/// <see cref="FontSize"/>, or a percentage of it), <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c> and inline sprites. A line
+/// of <see cref="FontSize"/> is <see cref="CharacterSize"/> × <see cref="FontSize"/> / 10 world units tall. Glyphs
+/// come from the font's largest bake, since the text's size on screen changes with the camera. Drawn with
+/// "Sprites/Default" unless given a material; each texture the text uses (the font's atlas, the bold face's atlas,
+/// sprite images) is a draw of its own that reaches the material as "_MainTex". The geometry is rebuilt only when a
+/// property changes, on the next draw or bounds query. Main thread only.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
+    // No bake is this large on screen, so every glyph is drawn from the font's largest bake.
+    private const float LargestBake = float.PositiveInfinity;
+
+    private readonly List<TextElement> _elements = [];
+    private readonly TextLayout _layout = new();
+    private readonly VertexHelper _quads = new();
+    private readonly List<TextMeshLayer> _layers = [];
+
     [SerializeField]
     private string _text = string.Empty;
 
-    private QuadBatch? _batch;
-    private PropertySheet? _fontBlock;
+    [SerializeField]
+    private Font? _font;
+
+    private Bounds _localBounds;
+    private bool _hasQuads;
     private bool _dirty = true;
 
     public TextMesh()
@@ -27,21 +45,50 @@ public sealed class TextMesh : Renderer
     public string Text
     {
         get => _text;
-        set => Change(ref _text, value ?? string.Empty);
+        set
+        {
+            value ??= string.Empty;
+            if (_text != value)
+            {
+                _text = value;
+                _dirty = true;
+            }
+        }
     }
 
+    /// <summary>The typeface; <see cref="UI.Typography.Font.Default"/> when none is set.</summary>
+    public Font Font
+    {
+        get => _font ?? Font.Default;
+        set
+        {
+            _font = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The colour of text outside colour tags.</summary>
     [field: SerializeField]
     public Color Color { get; set { field = value; _dirty = true; } } = Color.White;
 
+    /// <summary>The base size; size tags are in its units. Zero or less shows nothing.</summary>
     [field: SerializeField]
     public int FontSize { get; set { field = value; _dirty = true; } } = 10;
+
+    /// <summary>The style of text outside bold and italic tags.</summary>
+    [field: SerializeField]
+    public FontStyle FontStyle { get; set { field = value; _dirty = true; } }
 
     [field: SerializeField]
     public float CharacterSize { get; set { field = value; _dirty = true; } } = 1f;
 
-    /// <summary>Extra space between lines as a share of the line height (1 is plain).</summary>
+    /// <summary>Multiplies the distance between lines (1 is plain), as in UI text.</summary>
     [field: SerializeField]
     public float LineSpacing { get; set { field = value; _dirty = true; } } = 1f;
+
+    /// <summary>When on, markup tags style the text; when off every character shows as written.</summary>
+    [field: SerializeField]
+    public bool RichText { get; set { field = value; _dirty = true; } } = true;
 
     [field: SerializeField]
     public TextAnchor Anchor { get; set { field = value; _dirty = true; } } = TextAnchor.MiddleCenter;
@@ -54,47 +101,61 @@ public sealed class TextMesh : Renderer
         get
         {
             Rebuild();
-            return _batch is { Count: > 0 } batch
-                ? BoundsMath.Transform(batch.Bounds, Transform.LocalToWorldMatrix)
+            return _hasQuads
+                ? BoundsMath.Transform(_localBounds, Transform.LocalToWorldMatrix)
                 : new Bounds(Transform.Position, Vector3.Zero);
         }
     }
 
-    /// <summary>The box of the text in its own space (empty until a font is available).</summary>
+    /// <summary>The box of the glyphs in the text's own space (empty when nothing is drawn).</summary>
     public Bounds LocalBounds
     {
         get
         {
             Rebuild();
-            return _batch?.Bounds ?? default;
+            return _localBounds;
+        }
+    }
+
+    /// <summary>The geometry by texture, up to date; layers the text no longer needs are kept empty for reuse.</summary>
+    internal List<TextMeshLayer> Layers
+    {
+        get
+        {
+            Rebuild();
+            return _layers;
         }
     }
 
     internal override void CollectDraws(RenderList list, in CameraState camera)
     {
-        Rebuild();
-        if (_batch is not { Count: > 0 } batch || _fontBlock is null)
+        var layers = Layers;
+        if (!_hasQuads)
         {
             return;
         }
 
         var material = SharedMaterial ?? RenderModule.Current.DefaultTextMaterial;
-        list.Add(this, batch.Mesh, 0, material, Transform.LocalToWorldMatrix, camera, batch.IndexCount, _fontBlock);
+        var world = Transform.LocalToWorldMatrix;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var batch = layers[i].Batch;
+            if (batch.Count > 0)
+            {
+                list.Add(this, batch.Mesh, 0, material, world, camera, batch.IndexCount, layers[i].Block);
+            }
+        }
     }
 
     protected internal override void OnDestroy()
     {
-        _batch?.Dispose();
-        base.OnDestroy();
-    }
-
-    private void Change(ref string field, string value)
-    {
-        if (field != value)
+        foreach (var layer in _layers)
         {
-            field = value;
-            _dirty = true;
+            layer.Dispose();
         }
+
+        _layers.Clear();
+        base.OnDestroy();
     }
 
     private void Rebuild()
@@ -105,62 +166,124 @@ public sealed class TextMesh : Renderer
         }
 
         _dirty = false;
-        var atlas = RenderModule.Current.Font;
-        if (atlas is null)
+        _quads.Clear();
+        var font = Font;
+        var bold = FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var italic = FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
+        TextMarkup.Parse(_text, RichText, new TextElement(0, null, (Color32)Color, FontSize, bold, italic), _elements);
+        if (FontSize > 0 && _elements.Count > 0)
         {
-            return;
+            _layout.Break(_elements, font, FontSize, LineSpacing, wrap: false, 0f);
+            var width = _layout.Width;
+            var height = _layout.Height;
+            var column = (int)Anchor % 3;
+            var row = (int)Anchor / 3;
+            var block = new Rect(-width * column * 0.5f, height * row * 0.5f - height, width, height);
+            var lineAlignment = Alignment switch
+            {
+                TextAlignment.Left => TextAnchor.UpperLeft,
+                TextAlignment.Right => TextAnchor.UpperRight,
+                _ => TextAnchor.UpperCenter,
+            };
+            _layout.Emit(_quads, _elements, font, block, lineAlignment, truncate: false, LargestBake);
         }
 
-        _fontBlock ??= new PropertySheet();
-        _fontBlock.SetTexture(ShaderIds.MainTex, atlas.Texture);
-        _batch ??= new QuadBatch("Text");
-        var lines = _text.Split('\n');
-        var scale = CharacterSize * FontSize * 0.1f / atlas.LineHeight;
-        var lineStep = atlas.LineHeight * LineSpacing;
-        var widths = new float[lines.Length];
-        var glyphCount = 0;
-        for (var i = 0; i < lines.Length; i++)
+        var scale = FontSize > 0 ? CharacterSize * FontSize * 0.1f / font.GetLineHeight(FontSize) : 0f;
+        FillLayers(scale);
+    }
+
+    /// <summary>Copies the laid-out quads, scaled to world units, into one batch per texture.</summary>
+    private void FillLayers(float scale)
+    {
+        foreach (var layer in _layers)
         {
-            foreach (var rune in lines[i].EnumerateRunes())
+            layer.Used = false;
+        }
+
+        var vertices = _quads.Vertices;
+        var segments = _quads.Segments;
+        var quadCount = vertices.Count / 4;
+        _localBounds = default;
+        for (var s = 0; s < segments.Count; s++)
+        {
+            var first = segments[s].IndexStart / 6;
+            var end = s + 1 < segments.Count ? segments[s + 1].IndexStart / 6 : quadCount;
+            if (end == first || segments[s].Texture is not { } texture)
             {
-                widths[i] += atlas.Find(rune.Value).Advance;
-                glyphCount++;
+                continue;
+            }
+
+            var batch = LayerFor(texture, quadCount).Batch;
+            for (var quad = first; quad < end; quad++)
+            {
+                // Text quads come as lower left, upper left, upper right, lower right.
+                var v = quad * 4;
+                var lowerLeft = vertices[v];
+                var upperRight = vertices[v + 2];
+                var uv = new Vector4(lowerLeft.Uv0.X, lowerLeft.Uv0.Y, upperRight.Uv0.X, upperRight.Uv0.Y);
+                batch.Add(
+                    lowerLeft.Position * scale,
+                    vertices[v + 3].Position * scale,
+                    upperRight.Position * scale,
+                    vertices[v + 1].Position * scale,
+                    uv,
+                    lowerLeft.Color);
             }
         }
 
-        var blockWidth = widths.Length > 0 ? widths.Max() : 0f;
-        var blockHeight = atlas.LineHeight + lineStep * (lines.Length - 1);
-        var column = (int)Anchor % 3;
-        var row = (int)Anchor / 3;
-        var left = -blockWidth * column * 0.5f;
-        var top = blockHeight * row * 0.5f;
-        var texture = atlas.Texture;
-        _batch.Begin(glyphCount);
-        for (var i = 0; i < lines.Length; i++)
+        _hasQuads = false;
+        foreach (var layer in _layers)
         {
-            var pen = left + (blockWidth - widths[i]) * (int)Alignment * 0.5f;
-            var lineTop = top - lineStep * i;
-            foreach (var rune in lines[i].EnumerateRunes())
+            if (!layer.Used)
             {
-                var glyph = atlas.Find(rune.Value);
-                if (glyph.Width > 0 && glyph.Height > 0)
+                layer.Batch.Begin(0);
+            }
+
+            layer.Batch.End();
+            if (layer.Batch.Count > 0)
+            {
+                if (_hasQuads)
                 {
-                    var x0 = (pen + glyph.OffsetX) * scale;
-                    var x1 = x0 + glyph.Width * scale;
-                    var y1 = (lineTop - glyph.OffsetY) * scale;
-                    var y0 = y1 - glyph.Height * scale;
-                    var uv = new Vector4(
-                        (float)glyph.X / texture.Width,
-                        1f - (float)(glyph.Y + glyph.Height) / texture.Height,
-                        (float)(glyph.X + glyph.Width) / texture.Width,
-                        1f - (float)glyph.Y / texture.Height);
-                    _batch.Add(new Vector3(x0, y0, 0f), new Vector3(x1, y0, 0f), new Vector3(x1, y1, 0f), new Vector3(x0, y1, 0f), uv, Color);
+                    _localBounds.Encapsulate(layer.Batch.Bounds);
+                }
+                else
+                {
+                    _localBounds = layer.Batch.Bounds;
+                    _hasQuads = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>This rebuild's layer of <paramref name="texture"/>: the one already drawing it, else a free one, else a new one.</summary>
+    private TextMeshLayer LayerFor(Texture texture, int maxQuads)
+    {
+        TextMeshLayer? free = null;
+        foreach (var layer in _layers)
+        {
+            if (ReferenceEquals(layer.Texture, texture))
+            {
+                if (!layer.Used)
+                {
+                    layer.Begin(texture, maxQuads);
                 }
 
-                pen += glyph.Advance;
+                return layer;
+            }
+
+            if (!layer.Used)
+            {
+                free ??= layer;
             }
         }
 
-        _batch.End();
+        if (free is null)
+        {
+            free = new TextMeshLayer();
+            _layers.Add(free);
+        }
+
+        free.Begin(texture, maxQuads);
+        return free;
     }
 }

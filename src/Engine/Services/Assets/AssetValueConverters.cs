@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Services.Assets;
@@ -52,6 +53,7 @@ public static class AssetValueConverters
             new Color32Converter(),
             keys,
             new AnimationCurveConverter(keys),
+            new TextValueConverter<LayerMask>(LayerMaskText.Format, LayerMaskText.Parse),
         ];
         return new ConcurrentDictionary<Type, IAssetValueConverter>(builtIns.Select(converter => KeyValuePair.Create(converter.ValueType, converter)));
     }

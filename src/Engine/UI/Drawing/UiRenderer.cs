@@ -107,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
 
-        if (texture is Rendering.Texture2D)
+        if (texture is Rendering.Texture2D or RenderTexture)
         {
             return GpuTextures.Acquire(texture).Id;
         }

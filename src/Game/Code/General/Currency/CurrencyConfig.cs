@@ -1,4 +1,5 @@
 using Engine.Core;
+using General.Configs;
 
 namespace General.Currency;
 
@@ -7,4 +8,6 @@ public sealed class CurrencyConfig : ScriptableObject
 {
     /// <summary>The key part of the currency's saved balance.</summary>
     public string ID = string.Empty;
+
+    public SpriteConfig? Icon;
 }

@@ -1,10 +1,25 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Cars;
+using Gameplay.Input;
+using Gameplay.InterstitialPopup;
+using Gameplay.Quests;
 using General.Ads;
+using General.Characters;
 using General.Configs;
 using General.DataSaving;
+using General.FallingProps;
+using General.GameState;
+using General.LaunchOptions;
+using General.Rewards;
+using General.SceneSwitching;
 using General.Settings;
+using General.Stats;
+using MainMenu.DailyRewards;
+using MainMenu.DonateStore;
+using MainMenu.Purchasing;
+using MainMenu.RewardChain;
 using Services;
 using Utility.Localization;
 using Utility.Timers;
@@ -22,6 +37,18 @@ namespace General.Installers;
 public class GlobalInstaller : Behaviour
 {
     private const int TargetFrameRate = 120;
+
+    /// <summary>Every save controller, in load order.</summary>
+    private static readonly Type[] SaveControllers =
+    [
+        typeof(SettingsSaveController),
+        typeof(QuestsSaveController),
+        typeof(DailyRewardsSaveController),
+        typeof(RewardChainSaveController),
+        typeof(GeneralStatsSaveController),
+        typeof(InterstitialPopupSaveController),
+        typeof(G66PopupAnalyticsSaveController),
+    ];
 
     [SerializeField]
     internal InternalServicesInitializer _internalServicesInitializer = null!;
@@ -50,21 +77,61 @@ public class GlobalInstaller : Behaviour
     {
         builder.RegisterBuildCallback(ResolveNonLazy);
 
+        builder.Register<LaunchOptionsModel>(Lifetime.Singleton);
+        builder.Register<InputModel>(Lifetime.Singleton);
+        builder.Register<AdPurchaseModel>(Lifetime.Singleton);
+        builder.Register<RewardsController>(Lifetime.Singleton);
+        builder.Register<RewardsModel>(Lifetime.Singleton);
+        builder.Register<CarSelectionModel>(Lifetime.Singleton);
+        builder.Register<CharacterSelectionModel>(Lifetime.Singleton);
+        builder.Register<DonateStoreModel>(Lifetime.Singleton);
         builder.Register<SettingsModel>(Lifetime.Singleton);
         RegisterEntryPoint<SoundSettingsController>(builder);
+        RegisterEntryPoint<GraphicsSettingsController>(builder);
         builder.Register<TimerFactory>(Lifetime.Singleton);
         builder.Register<TimerModel>(Lifetime.Singleton);
         RegisterEntryPoint<TimerController>(builder);
+        builder.Register<AppStateModel>(Lifetime.Singleton);
+        builder.Register<SceneSwitchModel>(Lifetime.Singleton);
+        builder.Register<SceneSwitchController>(Lifetime.Singleton);
+        RegisterEntryPoint<RandomStateController>(builder);
         builder.Register<UiRaycasterModel>(Lifetime.Singleton);
         RegisterEntryPoint<AdSideEffectController>(builder);
+        builder.Register<QuestsModel>(Lifetime.Singleton);
+        builder.Register<QuestEventBus>(Lifetime.Singleton);
+        RegisterEntryPoint<QuestsController>(builder);
+        builder.Register<GameModeModel>(Lifetime.Singleton);
+        builder.Register<DailyRewardsModel>(Lifetime.Singleton);
+        RegisterEntryPoint<DailyRewardsAltItemsCheckController>(builder);
+        builder.Register<RewardChainModel>(Lifetime.Singleton);
+        RegisterEntryPoint<RewardChainResetController>(builder);
+        RegisterEntryPoint<InterstitialPopupModel>(builder);
+        RegisterEntryPoint<InterstitialPopupPurchaseStatusChecker>(builder);
+        builder.Register<TestDriveModel>(Lifetime.Singleton);
+        builder.Register<G66PopupAnalyticsModel>(Lifetime.Singleton);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);
-        RegisterEntryPoint<SettingsSaveController>(builder);
+        foreach (var saveController in SaveControllers)
+        {
+            builder.Register(saveController, Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        }
+
+        builder.RegisterInstance(_gameConfig.FallingPropsConfigList);
+        builder.Register<FallingPropSelectionModel>(Lifetime.Singleton);
 
         builder.RegisterInstance(_gameConfig);
+        builder.RegisterInstance(_gameConfig.GameModesConfig);
         builder.RegisterInstance(_gameConfig.CurrencyTypes);
         builder.RegisterInstance(_gameConfig.SettingsConfig);
+        builder.RegisterInstance(_gameConfig.PlayerCars);
+        builder.RegisterInstance(_gameConfig.PlayerCharacters);
+        builder.RegisterInstance(_gameConfig.AdsConfig);
+        builder.RegisterInstance(_gameConfig.AdsConfig.InterstitialPopupsConfig);
+        builder.RegisterInstance(_gameConfig.DonateStoreConfig);
+        builder.RegisterInstance(_gameConfig.QuestsConfig);
+        builder.RegisterInstance(_gameConfig.DailyRewardsConfig);
+        builder.RegisterInstance(_gameConfig.RewardChainConfigList);
     }
 
     /// <summary>Registers a class as a shared instance of itself and of its interfaces, so that its hooks run.</summary>
@@ -75,10 +142,22 @@ public class GlobalInstaller : Behaviour
     protected virtual void ResolveNonLazy(IObjectResolver resolver)
     {
         resolver.Resolve<SaveDataController>();
-        resolver.Resolve<SettingsSaveController>();
+        foreach (var saveController in SaveControllers)
+        {
+            resolver.Resolve(saveController);
+        }
+
         resolver.Resolve<SoundSettingsController>();
+        resolver.Resolve<GraphicsSettingsController>();
+        resolver.Resolve<RewardsController>();
         resolver.Resolve<TimerController>();
+        resolver.Resolve<SceneSwitchController>();
+        resolver.Resolve<RandomStateController>();
         resolver.Resolve<AdSideEffectController>();
+        resolver.Resolve<QuestsController>();
+        resolver.Resolve<DailyRewardsAltItemsCheckController>();
+        resolver.Resolve<RewardChainResetController>();
+        resolver.Resolve<InterstitialPopupPurchaseStatusChecker>();
     }
 
     private void OnSDKInitialized()

@@ -7,7 +7,6 @@ using General.Configs;
 using General.Currency;
 using General.DataSaving;
 using General.Installers;
-using General.Settings;
 using Utility.Localization;
 using Utility.Timers;
 using Veskaport.SDK;
@@ -96,11 +95,9 @@ public sealed class GlobalInstallerTests : IDisposable
     public void Awake_TellsTheWalletTheAdCurrencyBeforeTheBuild()
     {
         var coins = ScriptableObject.CreateInstance<CurrencyConfig>();
-        var gameConfig = ScriptableObject.CreateInstance<GameConfig>();
-        gameConfig.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
+        var gameConfig = TestGameConfig.Create();
         gameConfig.CurrencyTypes.CurrencyTypes = [coins];
         gameConfig.CurrencyTypes.AdCurrency = coins;
-        gameConfig.SettingsConfig = ScriptableObject.CreateInstance<SettingsConfig>();
 
         var installer = Boot((_, _) => { }, gameConfig);
 
@@ -128,14 +125,15 @@ public sealed class GlobalInstallerTests : IDisposable
     {
         var installer = Boot();
         var model = installer.Scope!.Resolve<SaveDataModel>();
+        var file = Path.Combine(_game.DataFolder, "preferences.json");
+        var flushedAtStart = File.Exists(file) ? File.ReadAllText(file) : null;
         VeskaSDK.Data.SetInt("key", 1);
 
         _game.Host.Dispose();
         model.RequestSaveData();
 
-        // The settings were saved at start-up; the request after the end saves nothing more.
         Assert.True(installer.Scope.IsDisposed);
-        Assert.DoesNotContain("\"key\"", File.ReadAllText(Path.Combine(_game.DataFolder, "preferences.json")));
+        Assert.Equal(flushedAtStart, File.Exists(file) ? File.ReadAllText(file) : null);
     }
 
     [Fact]

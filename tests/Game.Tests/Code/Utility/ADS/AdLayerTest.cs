@@ -3,13 +3,9 @@ using Engine.Core;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Engine.Services.Ads;
-using Engine.Services.Assets;
 using General.Ads;
-using Pelmark.Master;
 using Pelmark.Master.Data;
-using Rubrik.WqPluginUtilities.ADS;
 using Tutorial;
-using Utility.ADS;
 
 namespace Game.Tests.Code.Utility.ADS;
 
@@ -19,26 +15,14 @@ namespace Game.Tests.Code.Utility.ADS;
 /// </summary>
 public abstract class AdLayerTest : IDisposable
 {
-    public const string BannerUnit = "game-test-banner";
-    public const float PlaceholderSeconds = 2f;
+    public const string BannerUnit = TestPublisherLayer.BannerUnit;
+    public const float PlaceholderSeconds = TestPublisherLayer.PlaceholderSeconds;
 
     protected AdLayerTest()
     {
         Game = new GameHost();
         Game.Host.FrameTime = 0.125f;
-        Settings = ScriptableObject.CreateInstance<Settings>();
-        var mediation = Settings.AdsSettings.Mediation;
-        mediation.InterstitialId.Android = "game-test-interstitial";
-        mediation.RewardedId.Android = "game-test-rewarded";
-        mediation.AppOpenId.Android = "game-test-appopen";
-        mediation.BannerId.Android = BannerUnit;
-        foreach (var format in (AdFormat[])[AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.AppOpen, AdFormat.Banner])
-        {
-            Mediation.Script.For(format).LoadDelay = 0.1f;
-            Mediation.Script.For(format).PlaceholderSeconds = PlaceholderSeconds;
-        }
-
-        Mediation.Script.InitializationDelay = 0.1f;
+        Settings = TestPublisherLayer.CreateSettings();
         Raycaster = new GameObject("UiRaycaster", typeof(Canvas)).AddComponent<GraphicRaycaster>();
     }
 
@@ -63,11 +47,7 @@ public abstract class AdLayerTest : IDisposable
     /// <summary>Starts the layer, then brings up the wrappers and the side effects as the first scene does.</summary>
     protected void StartGame()
     {
-        AssetDatabase.Register(Settings.AssetPath, Settings);
-        Startup.OnLoad();
-        _ = new GameObject(nameof(InterstitialAd), typeof(InterstitialAd));
-        _ = new GameObject(nameof(RewardAd), typeof(RewardAd));
-        _ = new GameObject(nameof(BannerAd), typeof(BannerAd));
+        TestPublisherLayer.Start(Settings);
         SideEffects = new AdSideEffectController(new UiRaycasterModel { UiRaycaster = Raycaster });
     }
 

@@ -1,0 +1,62 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Services.Assets;
+
+namespace Game.Content.Vehicles;
+
+/// <summary>
+/// The meshes and materials the sedan's asset files and template name, made in code and registered for the
+/// running engine before the first scene.
+/// </summary>
+public static class SedanAssets
+{
+    public const string Prefix = "Vehicles/Sedan/";
+    public const string Body = Prefix + "Body";
+    public const string Hull = Prefix + "Hull";
+    public const string Bonnet = Prefix + "Bonnet";
+    public const string Bumper = Prefix + "Bumper";
+    public const string Wheel = Prefix + "Wheel";
+    public const string SportWheel = Prefix + "SportWheel";
+    public const string NoSpoiler = Prefix + "NoSpoiler";
+    public const string LipSpoiler = Prefix + "LipSpoiler";
+    public const string WingSpoiler = Prefix + "WingSpoiler";
+    public const string Paint = Prefix + "Paint";
+    public const string Glass = Prefix + "Glass";
+    public const string Trim = Prefix + "Trim";
+    public const string Rim = Prefix + "Rim";
+    public const string RimDark = Prefix + "RimDark";
+    public const string Skidmark = Prefix + "Skidmark";
+
+    private const string LitShader = "Standard";
+    private const string TrailShader = "Sprites/Default";
+
+    /// <summary>Registers the meshes and materials for the running engine (again for each new one).</summary>
+    [RunBeforeFirstScene]
+    public static void Register()
+    {
+        AssetRegistry<Mesh>.Register(Body, SedanMeshes.Body());
+        AssetRegistry<Mesh>.Register(Hull, SedanMeshes.Hull());
+        AssetRegistry<Mesh>.Register(Bonnet, SedanMeshes.Bonnet());
+        AssetRegistry<Mesh>.Register(Bumper, SedanMeshes.Bumper());
+        AssetRegistry<Mesh>.Register(Wheel, SedanMeshes.Wheel());
+        AssetRegistry<Mesh>.Register(SportWheel, SedanMeshes.SportWheel());
+        AssetRegistry<Mesh>.Register(NoSpoiler, SedanMeshes.NoSpoiler());
+        AssetRegistry<Mesh>.Register(LipSpoiler, SedanMeshes.LipSpoiler());
+        AssetRegistry<Mesh>.Register(WingSpoiler, SedanMeshes.WingSpoiler());
+
+        // Paint and glass are white: each car paints its own copies from its colour entries.
+        AssetRegistry<Material>.Register(Paint, Lit("Sedan Paint", Color.White));
+        AssetRegistry<Material>.Register(Glass, Lit("Sedan Glass", Color.White));
+        AssetRegistry<Material>.Register(Trim, Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
+        AssetRegistry<Material>.Register(Rim, Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
+        AssetRegistry<Material>.Register(RimDark, Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
+        AssetRegistry<Material>.Register(Skidmark, new Material(Shader.Find(TrailShader)) { Name = "Skidmark", Color = new Color(0.05f, 0.05f, 0.05f, 0.7f) });
+    }
+
+    public static Mesh Mesh(string name) => AssetRegistry<Mesh>.Get(name);
+
+    public static Material Material(string name) => AssetRegistry<Material>.Get(name);
+
+    private static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Services.Assets;
+using Rubrik.RbVehicle.Arcade;
+using Rubrik.RbVehicle.Arcade.Deform;
+using Rubrik.RbVehicle.Configs;
+using Rubrik.RbVehicle.Deform;
+using Rubrik.RbVehicle.Mods;
+
+namespace Game.Content.Vehicles;
+
+/// <summary>
+/// The sedan's object template: body and cabin with a convex hull, a bonnet and two bumpers that come loose on
+/// hinges, a spoiler slot, four wheels that can be knocked off, and the vehicle, view, customizer and dent
+/// components on the root.
+/// </summary>
+public static class SedanTemplate
+{
+    public const string Name = "Vehicles/Sedan";
+
+    public const string WheelTypePath = "Vehicles/VisualTypes/Wheel.json";
+    public const string SpoilerTypePath = "Vehicles/VisualTypes/Spoiler.json";
+
+    private static readonly Vector3 CentreOfMass = new(0f, 0.45f, 0.05f);
+
+    private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("Sedan") { Layer = VehicleLayers.Vehicle };
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.CenterOfMass = CentreOfMass;
+        rigidbody.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        var paint = SedanAssets.Material(SedanAssets.Paint);
+        var glass = SedanAssets.Material(SedanAssets.Glass);
+        var body = Child(root, "Body", Vector3.Zero);
+        body.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Body);
+        body.AddComponent<MeshRenderer>().SharedMaterials = [paint, glass];
+
+        var hull = Child(root, "Hull", Vector3.Zero).AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.SharedMesh = SedanAssets.Mesh(SedanAssets.Hull);
+
+        Panel(root, "Bonnet", SedanMeshes.BonnetPosition, SedanAssets.Bonnet, SedanMeshes.BonnetSize, paint,
+            new HingeJointConfig { HingeAnchor = new Vector3(0f, 0f, -0.6f), HingeAxis = Vector3.UnitX, UseLimits = true, MinLimit = -80f, MaxLimit = 0f });
+        Panel(root, "Front Bumper", SedanMeshes.FrontBumperPosition, SedanAssets.Bumper, SedanMeshes.BumperSize, paint, BumperHinges());
+        Panel(root, "Rear Bumper", SedanMeshes.RearBumperPosition, SedanAssets.Bumper, SedanMeshes.BumperSize, paint, BumperHinges());
+
+        var spoiler = Child(root, "Spoiler", Vector3.Zero);
+        spoiler.AddComponent<MeshFilter>();
+        spoiler.AddComponent<MeshRenderer>();
+
+        var wheelViews = new WheelView[WheelNames.Length];
+        var wheelHubs = new WheelVisualHub[WheelNames.Length];
+        var wheelType = AssetDatabase.Load<VisualType>(WheelTypePath);
+        for (var i = 0; i < WheelNames.Length; i++)
+        {
+            var model = Child(root, WheelNames[i], SedanMeshes.WheelMounts[i]);
+            // The tyre mesh stands upright; a quarter roll lays it on the axle.
+            model.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
+            model.AddComponent<MeshFilter>();
+            model.AddComponent<MeshRenderer>();
+            model.AddComponent<ShiftingWheel>()._wheelIndex = i;
+            wheelViews[i] = new WheelView { Wheel = model.Transform };
+            wheelHubs[i] = new WheelVisualHub { _type = wheelType, Target = model };
+        }
+
+        var vehicle = root.AddComponent<ArcadeVehicle>();
+        vehicle._frontWheels = [Wheel(0, true), Wheel(1, true)];
+        vehicle._rearWheels = [Wheel(2, false), Wheel(3, false)];
+
+        root.AddComponent<ArcadeVehicleView>()._wheelViews = wheelViews;
+
+        var customizer = root.AddComponent<ArcadeVehicleCustomizer>();
+        customizer._originalBodyMaterial = paint;
+        customizer._originalGlassMaterial = glass;
+        customizer._wheelHubs = wheelHubs;
+        customizer._visualHubs = [new VisualHub { _type = AssetDatabase.Load<VisualType>(SpoilerTypePath), Target = spoiler }];
+
+        var deformable = root.AddComponent<DeformableBody>();
+        deformable._meshFilters = [body.GetComponent<MeshFilter>()!];
+        deformable._meshColliders = [hull];
+        return root;
+    }
+
+    private static RaycastWheel Wheel(int index, bool steering) => new(SedanMeshes.WheelMounts[index], new RaycastWheelConfig(steering));
+
+    // A loose bumper hangs from one end or the other, drooping about the car's length.
+    private static HingeJointConfig[] BumperHinges() =>
+    [
+        new() { HingeAnchor = new Vector3(-0.9f, 0f, 0f), HingeAxis = Vector3.UnitZ, UseLimits = true, MinLimit = -70f, MaxLimit = 70f },
+        new() { HingeAnchor = new Vector3(0.9f, 0f, 0f), HingeAxis = Vector3.UnitZ, UseLimits = true, MinLimit = -70f, MaxLimit = 70f },
+    ];
+
+    private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, params HingeJointConfig[] hinges)
+    {
+        var panel = Child(root, name, position);
+        panel.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
+        panel.AddComponent<MeshRenderer>().SharedMaterial = material;
+        panel.AddComponent<BoxCollider>().Size = size;
+        var part = panel.AddComponent<DetachablePart>();
+        part._mass = 12f;
+        part._joints = hinges;
+    }
+
+    private static GameObject Child(GameObject root, string name, Vector3 position)
+    {
+        var child = new GameObject(name) { Layer = VehicleLayers.Vehicle };
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+}

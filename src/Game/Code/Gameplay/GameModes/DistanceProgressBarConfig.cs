@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Gameplay.GameModes;
+
+/// <summary>A mode's progress bar along the distance to its end.</summary>
+public sealed class DistanceProgressBarConfig : ScriptableObject
+{
+    public bool IsEnabled;
+}

@@ -1,0 +1,3 @@
+namespace Gameplay.Quests;
+
+public sealed class KeepSpeedSecondsQuestConfig : SpeedQuestConfig;

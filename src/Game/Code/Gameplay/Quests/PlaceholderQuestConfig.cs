@@ -1,0 +1,3 @@
+namespace Gameplay.Quests;
+
+public sealed class PlaceholderQuestConfig : BaseQuestConfig;

@@ -1,0 +1,7 @@
+namespace Gameplay.Quests;
+
+[Serializable]
+public sealed class QuestStageSaveData
+{
+    public float Progress;
+}

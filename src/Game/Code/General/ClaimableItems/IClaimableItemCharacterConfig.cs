@@ -1,0 +1,8 @@
+using General.Characters;
+
+namespace General.ClaimableItems;
+
+public interface IClaimableItemCharacterConfig : IClaimableItem
+{
+    PlayerCharacterConfig CharacterToUnlock { get; }
+}

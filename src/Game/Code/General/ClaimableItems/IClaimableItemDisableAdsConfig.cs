@@ -1,0 +1,4 @@
+namespace General.ClaimableItems;
+
+/// <summary>The removal of advertisements.</summary>
+public interface IClaimableItemDisableAdsConfig : IClaimableItem;

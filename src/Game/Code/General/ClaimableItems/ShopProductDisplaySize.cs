@@ -1,0 +1,7 @@
+namespace General.ClaimableItems;
+
+public enum ShopProductDisplaySize
+{
+    Small = 0,
+    Big = 1,
+}

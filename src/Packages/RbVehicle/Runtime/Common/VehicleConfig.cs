@@ -1,0 +1,8 @@
+using Engine.Core;
+
+namespace Rubrik.RbVehicle.Common;
+
+/// <summary>Base of the vehicle configuration assets.</summary>
+public abstract class VehicleConfig : ScriptableObject
+{
+}

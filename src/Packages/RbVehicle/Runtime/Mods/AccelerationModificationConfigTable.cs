@@ -1,0 +1,5 @@
+namespace Rubrik.RbVehicle.Mods;
+
+public sealed class AccelerationModificationConfigTable : ModificationTable<AccelerationModificationConfig>
+{
+}

@@ -1,0 +1,6 @@
+namespace Rubrik.RbVehicle.Mods;
+
+[Serializable]
+public sealed class FrontRestLengthModificationConfig : RestLengthModificationConfig
+{
+}

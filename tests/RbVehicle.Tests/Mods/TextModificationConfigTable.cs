@@ -1,0 +1,7 @@
+using Rubrik.RbVehicle.Mods;
+
+namespace RbVehicle.Tests.Mods;
+
+public sealed class TextModificationConfigTable : ModificationTable<TextModificationConfig>
+{
+}
