@@ -4,12 +4,14 @@ using Gameplay.GameModes;
 using General.GameState;
 using General.Installers;
 using General.Settings;
+using General.UI.OutsideClick;
 
 namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations: the menu's game mode with the game-ready and game-mode controllers of
-/// the application core, the screen manager with the banner controller, and the settings screen with its controller.
+/// the application core, the outside-click check, the screen manager with the banner controller, and the settings
+/// screen with its controller.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -28,6 +30,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterInstance<BaseGameModeConfig>(_gameModeConfig);
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<OutsideClickCheckController>(Lifetime.Singleton);
         builder.RegisterComponent(_uiManager);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton);
         builder.RegisterComponent(_settingsScreen);
@@ -37,6 +40,7 @@ public sealed class MainMenuInstaller : BaseInstaller
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
         resolver.Resolve<GameIsReadyController>();
+        resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
