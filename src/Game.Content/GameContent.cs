@@ -1,10 +1,13 @@
 using Engine.Core;
+using Game.Content.Audio;
 using Game.Content.Scenes;
+using Game.Content.UI;
 using Game.Content.Vehicles;
+using Rubrik.RbUI;
 
 namespace Game.Content;
 
-/// <summary>Registers every authored scene and template of the game with the engine.</summary>
+/// <summary>Registers every authored scene and template of the game, and the assets made in code, with the engine.</summary>
 public static class GameContent
 {
     /// <summary>The scene the executable opens first.</summary>
@@ -12,6 +15,11 @@ public static class GameContent
 
     public static void Register()
     {
+        RoundedPanelShader.Register();
+        GameMixer.Register();
+        UiSounds.Register();
+        MenuMusic.Register();
+        UiTemplates.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         VehicleContent.Register();

@@ -9,6 +9,7 @@ using General.Characters;
 using General.Configs;
 using General.Currency;
 using General.FallingProps;
+using General.Settings;
 using MainMenu.DailyRewards;
 using MainMenu.DonateStore;
 using MainMenu.RewardChain;
@@ -25,6 +26,7 @@ public static class TestGameConfig
         config.GameModesConfig.MainMenuSceneName = MainMenuScene.Name;
         config.PlayerCars = ScriptableObject.CreateInstance<PlayerCarConfigList>();
         config.PlayerCharacters = ScriptableObject.CreateInstance<PlayerCharacterConfigList>();
+        config.SettingsConfig = ScriptableObject.CreateInstance<SettingsConfig>();
         config.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
         config.AdsConfig = ScriptableObject.CreateInstance<AdsConfig>();
         config.AdsConfig.InterstitialPopupsConfig = ScriptableObject.CreateInstance<InterstitialPopupsConfig>();

@@ -5,7 +5,10 @@ using Engine.UI;
 using Engine.UI.EventSystems;
 using Gameplay.CarCamera;
 using General.Ads;
+using Game.Content.UI.Screens;
 using General.Installers;
+using General.Settings;
+using MainMenu;
 
 namespace Game.Content.Scenes;
 
@@ -21,11 +24,28 @@ public static class MainMenuScene
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
+        var settingsScreen = BuildScreens(canvas);
 
-        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(CameraInstaller), typeof(UiRaycasterInstaller));
+        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(CameraInstaller), typeof(UiRaycasterInstaller), typeof(MainMenuInstaller));
         scope.GetComponent<CameraInstaller>()!._cameraView = cameraView;
         scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
+        scope.GetComponent<MainMenuInstaller>()!._settingsScreen = settingsScreen;
+    }
+
+    /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
+    private static SettingsScreen BuildScreens(GameObject canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var root = (RectTransform)canvas.Transform;
+        var settings = SettingsScreenBuilder.Build(root);
+        var home = HomeScreenBuilder.Build(root, settings);
+        home.Transform.SetAsFirstSibling();
+        canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
+        return settings;
     }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
 using General.Configs;
+using General.Settings;
 using Utility.Localization;
 
 namespace Gameplay.GameModes;
@@ -55,6 +56,9 @@ public abstract class BaseGameModeConfig : ScriptableObject
     public bool EnableBotSkidMarks = true;
 
     public DistanceProgressBarConfig? DistanceProgressBarConfig;
+
+    /// <summary>The fog distances of each graphics quality level in this mode.</summary>
+    public GameModeGraphicsConfig? GraphicsConfig;
 
     /// <summary>Metres per second.</summary>
     public MinMaxFloat InitialPlayerSpeed = new();

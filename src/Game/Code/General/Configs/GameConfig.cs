@@ -6,6 +6,7 @@ using General.Ads;
 using General.Characters;
 using General.Currency;
 using General.FallingProps;
+using General.Settings;
 using MainMenu.DailyRewards;
 using MainMenu.DonateStore;
 using MainMenu.RewardChain;
@@ -20,6 +21,8 @@ public sealed class GameConfig : ScriptableObject
     public PlayerCarConfigList PlayerCars = null!;
 
     public PlayerCharacterConfigList PlayerCharacters = null!;
+
+    public SettingsConfig SettingsConfig = null!;
 
     public CurrencyTypesConfig CurrencyTypes = null!;
 

@@ -14,6 +14,7 @@ using General.GameState;
 using General.LaunchOptions;
 using General.Rewards;
 using General.SceneSwitching;
+using General.Settings;
 using General.Stats;
 using MainMenu.DailyRewards;
 using MainMenu.DonateStore;
@@ -40,6 +41,7 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(SettingsSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),
         typeof(RewardChainSaveController),
@@ -83,6 +85,9 @@ public class GlobalInstaller : Behaviour
         builder.Register<CarSelectionModel>(Lifetime.Singleton);
         builder.Register<CharacterSelectionModel>(Lifetime.Singleton);
         builder.Register<DonateStoreModel>(Lifetime.Singleton);
+        builder.Register<SettingsModel>(Lifetime.Singleton);
+        RegisterEntryPoint<SoundSettingsController>(builder);
+        RegisterEntryPoint<GraphicsSettingsController>(builder);
         builder.Register<TimerFactory>(Lifetime.Singleton);
         builder.Register<TimerModel>(Lifetime.Singleton);
         RegisterEntryPoint<TimerController>(builder);
@@ -118,6 +123,7 @@ public class GlobalInstaller : Behaviour
         builder.RegisterInstance(_gameConfig);
         builder.RegisterInstance(_gameConfig.GameModesConfig);
         builder.RegisterInstance(_gameConfig.CurrencyTypes);
+        builder.RegisterInstance(_gameConfig.SettingsConfig);
         builder.RegisterInstance(_gameConfig.PlayerCars);
         builder.RegisterInstance(_gameConfig.PlayerCharacters);
         builder.RegisterInstance(_gameConfig.AdsConfig);
@@ -141,6 +147,8 @@ public class GlobalInstaller : Behaviour
             resolver.Resolve(saveController);
         }
 
+        resolver.Resolve<SoundSettingsController>();
+        resolver.Resolve<GraphicsSettingsController>();
         resolver.Resolve<RewardsController>();
         resolver.Resolve<TimerController>();
         resolver.Resolve<SceneSwitchController>();

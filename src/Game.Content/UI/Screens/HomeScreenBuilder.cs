@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.UI;
+using Rubrik.RbUI;
+using UIManager;
+
+namespace Game.Content.UI.Screens;
+
+/// <summary>The menu's first screen: the game's name and the way to the settings.</summary>
+internal static class HomeScreenBuilder
+{
+    public static UIScreen Build(RectTransform canvas, UIScreen settings)
+    {
+        var screen = ScreenParts.Screen<UIScreen>(canvas, "HomeScreen");
+        var rect = (RectTransform)screen.Transform;
+        var backdrop = UiFactory.Panel(rect, "Backdrop", PanelStyle.Flat, 0f, UiPalette.NightTop);
+        backdrop.layers[0].fill = LayerFill.VerticalGradient;
+        backdrop.layers[0].gradientColor = UiPalette.NightBottom;
+        backdrop.RaycastTarget = false;
+        backdrop.RectTransform.Stretch(-8f, -8f, -8f, -8f);
+        UiFactory.Label(rect, "Title", "ROADBREAKER", "ROADBREAKER", UiFonts.TitleSize * 2, TextAnchor.MiddleCenter, bold: true)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 110f), new Vector2(0.5f, 0.5f));
+        UiFactory.Label(rect, "Subtitle", "Разбей машину. Сломай кости. Доберись до финиша.", "Wreck the car. Break the bones. Reach the finish.",
+                UiFonts.BodySize + 2, TextAnchor.MiddleCenter, color: UiPalette.MutedText)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(1000f, 40f), new Vector2(0.5f, 0.5f));
+        var toSettings = WidgetFactory.Button(rect, "SettingsButton", "Настройки", "Settings");
+        toSettings.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
+        toSettings.GameObject.AddComponent<UITransitionButton>()._to = settings;
+        return screen;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.UI;
+using General.UI.Screens;
+using UIManager;
+
+namespace Game.Content.UI.Screens;
+
+/// <summary>What every menu screen is made of: a full-screen root, a sliding card and its close button.</summary>
+internal static class ScreenParts
+{
+    /// <summary>A switched-off screen stretched over the canvas.</summary>
+    public static T Screen<T>(RectTransform canvas, string name)
+        where T : UIScreen
+    {
+        var rect = UiFactory.Rect(canvas, name, typeof(T)).Stretch();
+        rect.GameObject.SetActive(false);
+        return rect.GameObject.GetComponent<T>()!;
+    }
+
+    /// <summary>A translucent full-screen backdrop that keeps the pointer off what lies behind the screen.</summary>
+    public static void Backdrop(RectTransform screen) =>
+        UiFactory.Panel(screen, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).RectTransform.Stretch(-8f, -8f, -8f, -8f);
+
+    /// <summary>A card in the middle of the screen that slides in from above.</summary>
+    public static RectTransform SlidingCard(UIScreenTween screen, Vector2 size)
+    {
+        var card = UiFactory.Panel(screen.Transform, "Window", PanelStyle.Card, 28f).RectTransform;
+        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var panel = card.GameObject.AddComponent<UITweenPanel>();
+        panel._closeDirection = TweenDirection.Up;
+        screen._tweenPanels = [panel];
+        return card;
+    }
+
+    /// <summary>The close cross in the card's upper-right corner.</summary>
+    public static void CloseButton(RectTransform card)
+    {
+        var button = WidgetFactory.IconButton(card, "Close", UiIcons.Close);
+        button.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
+        button.GameObject.AddComponent<UICloseButton>();
+    }
+}
