@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 
 namespace General.Configs;
 
@@ -7,6 +8,8 @@ namespace General.Configs;
 [Serializable]
 public sealed class SpriteConfig
 {
+    public Sprite? Sprite;
+
     public Color Color = Color.White;
 
     public Vector3 Scale = Vector3.One;

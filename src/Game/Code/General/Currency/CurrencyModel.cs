@@ -41,10 +41,18 @@ public static class CurrencyModel
 
     /// <summary>
     /// Spends the amount when the balance covers it. Otherwise nothing changes, false is returned and, when
-    /// <paramref name="allowPopup"/> is set, the not-enough-currency pop-up is asked for.
+    /// <paramref name="allowPopup"/> is set, the not-enough-currency pop-up is asked for. A negative amount is
+    /// refused with an error log, like adding one.
     /// </summary>
     public static bool TrySpendCurrency(CurrencyConfig currency, float amount, bool allowPopup)
     {
+        // Spending a negative amount would raise the balance; adding goes through AddCurrency only.
+        if (amount < 0f)
+        {
+            Debug.LogError("Please use the AddCurrency method to add currency.");
+            return false;
+        }
+
         var balance = GetCurrencyAmount(currency);
         if (amount > balance)
         {

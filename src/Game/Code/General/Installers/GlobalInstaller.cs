@@ -41,6 +41,7 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(CurrencySaveController),
         typeof(SettingsSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Widgets;
+using General.Configs;
 using UiText = Engine.UI.Typography.Text;
 
 namespace General.UI;
@@ -29,6 +30,16 @@ public class IconTextButtonView : Behaviour
         if (Text)
         {
             Text!.Value = text;
+        }
+    }
+
+    /// <summary>Shows the configured icon's sprite and tint; its scale is not applied.</summary>
+    public void SetSprite(SpriteConfig spriteConfig)
+    {
+        if (Image)
+        {
+            Image!.Sprite = spriteConfig.Sprite;
+            Image.Color = spriteConfig.Color;
         }
     }
 

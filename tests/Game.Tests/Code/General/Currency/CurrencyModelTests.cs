@@ -34,6 +34,22 @@ public sealed class CurrencyModelTests : IDisposable
     }
 
     [Fact]
+    public void TrySpendCurrency_OfANegativeAmount_IsRefusedWithAnErrorAndNeverRaisesTheBalance()
+    {
+        CurrencyModel.AddCurrency(_coins, 10f);
+        _balances.Clear();
+        using var log = Debug.Capture();
+
+        var spent = CurrencyModel.TrySpendCurrency(_coins, -5f, allowPopup: true);
+
+        Assert.False(spent);
+        Assert.True(log.Contains(LogLevel.Error, "Please use the AddCurrency method to add currency."));
+        Assert.Equal(10f, CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.Empty(_balances);
+        Assert.Equal(0, _popups);
+    }
+
+    [Fact]
     public void AddCurrency_ReportsEveryNewBalance_AlsoForZero()
     {
         CurrencyModel.AddCurrency(_coins, 0f);
