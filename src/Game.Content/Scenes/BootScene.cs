@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.UI;
 using General.Configs;
 using General.Installers;
 using Rubrik.WqPluginUtilities.ADS;
@@ -20,6 +21,7 @@ public static class BootScene
 
     public static void Build()
     {
+        CurrencyIcons.RegisterForRun();
         CreateGlobalInstaller<GlobalInstaller>(AssetDatabase.Load<GameConfig>(GameConfigPath));
         CreateAdWrappers();
     }

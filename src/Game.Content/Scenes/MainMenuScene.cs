@@ -1,21 +1,31 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
+using Game.Content.Audio;
+using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
-using Game.Content.UI.Screens;
+using General.Audio;
 using General.Installers;
 using General.Settings;
+using General.UI.Sounds;
 using MainMenu;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The main menu: its scope object with the camera and UI raycaster installers, the scene camera and the menu canvas.</summary>
+/// <summary>
+/// The main menu: the scene camera, the menu canvas with its screens, the music and the click sounds, and the
+/// scope object with the camera, UI raycaster and main-menu installers.
+/// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
+
+    public const string GameModeConfigPath = "Configs/GameModes/MainMenuGameModeConfig.json";
 
     public static void Build()
     {
@@ -27,11 +37,16 @@ public static class MainMenuScene
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var settingsScreen = BuildScreens(canvas);
+        BuildMusic();
+        BuildClickSounds();
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(CameraInstaller), typeof(UiRaycasterInstaller), typeof(MainMenuInstaller));
         scope.GetComponent<CameraInstaller>()!._cameraView = cameraView;
         scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
-        scope.GetComponent<MainMenuInstaller>()!._settingsScreen = settingsScreen;
+        var installer = scope.GetComponent<MainMenuInstaller>()!;
+        installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
+        installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
+        installer._settingsScreen = settingsScreen;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
@@ -44,8 +59,32 @@ public static class MainMenuScene
         var root = (RectTransform)canvas.Transform;
         var settings = SettingsScreenBuilder.Build(root);
         var home = HomeScreenBuilder.Build(root, settings);
+        home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
         return settings;
+    }
+
+    /// <summary>The menu music, looping through the mixer's music group.</summary>
+    private static void BuildMusic()
+    {
+        var music = new GameObject("Music", typeof(AudioSource), typeof(General.MusicPlayer.MusicPlayer));
+        var source = music.GetComponent<AudioSource>()!;
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.OutputAudioMixerGroup = GameMixer.Music;
+        music.GetComponent<General.MusicPlayer.MusicPlayer>()!._clips = [MenuMusic.Clip];
+    }
+
+    /// <summary>The one source the buttons' click sounds play on, in the mixer's sound-effect group.</summary>
+    private static void BuildClickSounds()
+    {
+        var sounds = new GameObject("UI Sounds", typeof(AudioSource), typeof(AudioSourceView), typeof(SfxPlayer));
+        var source = sounds.GetComponent<AudioSource>()!;
+        source.PlayOnAwake = false;
+        source.OutputAudioMixerGroup = GameMixer.Sfx;
+        var view = sounds.GetComponent<AudioSourceView>()!;
+        view.AudioSource = source;
+        sounds.GetComponent<SfxPlayer>()!._audioSource = view;
     }
 }

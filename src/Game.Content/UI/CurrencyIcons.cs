@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.Typography;
 
@@ -13,6 +14,8 @@ internal static class CurrencyIcons
 {
     public const string CoinName = "coin";
     public const string AdName = "ad";
+    public const string CoinAsset = "Currency/Coin";
+    public const string AdAsset = "Currency/Ad";
 
     private const int Size = 96;
 
@@ -30,9 +33,14 @@ internal static class CurrencyIcons
 
     public static Sprite Ad => _ad ??= IconPainter.Paint(AdName, Size, AdAt);
 
-    /// <summary>Lets the running engine's texts show both icons by name.</summary>
-    public static void RegisterTextSprites()
+    /// <summary>
+    /// Lets the running engine's currency assets name the icons (sprites are assets there, registered per run)
+    /// and its texts show them by name; before the first configuration loads.
+    /// </summary>
+    public static void RegisterForRun()
     {
+        AssetDatabase.Register(CoinAsset, Coin);
+        AssetDatabase.Register(AdAsset, Ad);
         TextSprites.Register(CoinName, Coin);
         TextSprites.Register(AdName, Ad);
     }

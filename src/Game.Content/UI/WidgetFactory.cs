@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Game.Content.Audio;
 using General.UI.Animations;
+using General.UI.Sounds;
 using General.UI.Toggles;
 using Rubrik.RbUI;
 
@@ -28,8 +30,9 @@ internal static class WidgetFactory
     /// <summary>A rounded button with a bold label that grows a little under the pointer.</summary>
     public static Button Button(RectTransform? parent, string name, string russian, string english, PanelStyle style = PanelStyle.Accent)
     {
-        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator));
+        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator), typeof(ButtonSfx));
         PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, style, 18f);
+        rect.GameObject.GetComponent<ButtonSfx>()!.AudioClipConfig = UiSoundConfigs.Click;
         rect.SizeDelta = new Vector2(280f, ButtonHeight);
         var button = rect.GameObject.GetComponent<Button>()!;
         button.Colors = Tints;
@@ -40,8 +43,9 @@ internal static class WidgetFactory
     /// <summary>A round button showing the close cross.</summary>
     public static Button IconButton(RectTransform? parent, string name, Sprite icon)
     {
-        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator));
+        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator), typeof(ButtonSfx));
         PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, PanelStyle.Secondary, 26f);
+        rect.GameObject.GetComponent<ButtonSfx>()!.AudioClipConfig = UiSoundConfigs.Click;
         rect.SizeDelta = new Vector2(52f, 52f);
         var button = rect.GameObject.GetComponent<Button>()!;
         button.Colors = Tints;

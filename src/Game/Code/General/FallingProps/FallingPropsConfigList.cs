@@ -6,6 +6,9 @@ namespace General.FallingProps;
 /// <summary>The falling-prop catalogue.</summary>
 public sealed class FallingPropsConfigList : ScriptableObject
 {
+    /// <summary>Every mass and quantity option.</summary>
+    public FallingPropsParameterConfig[] AllParameters = [];
+
     public PlayerFallingPropConfig[] AllProps = [];
 
     /// <summary>The shop's order; entries that are not props are skipped there.</summary>

@@ -16,6 +16,7 @@ using General.Rewards;
 using General.SceneSwitching;
 using General.Settings;
 using General.Stats;
+using MainMenu;
 using MainMenu.DailyRewards;
 using MainMenu.DonateStore;
 using MainMenu.Purchasing;
@@ -43,6 +44,8 @@ public class GlobalInstaller : Behaviour
     [
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
+        typeof(AdPurchaseSavingController),
+        typeof(UsernameSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),
         typeof(RewardChainSaveController),
@@ -81,6 +84,8 @@ public class GlobalInstaller : Behaviour
         builder.Register<LaunchOptionsModel>(Lifetime.Singleton);
         builder.Register<InputModel>(Lifetime.Singleton);
         builder.Register<AdPurchaseModel>(Lifetime.Singleton);
+        builder.Register<ShopPurchaseModel>(Lifetime.Singleton);
+        RegisterEntryPoint<ShopPurchaseController>(builder);
         builder.Register<RewardsController>(Lifetime.Singleton);
         builder.Register<RewardsModel>(Lifetime.Singleton);
         builder.Register<CarSelectionModel>(Lifetime.Singleton);
@@ -98,6 +103,7 @@ public class GlobalInstaller : Behaviour
         RegisterEntryPoint<RandomStateController>(builder);
         builder.Register<UiRaycasterModel>(Lifetime.Singleton);
         RegisterEntryPoint<AdSideEffectController>(builder);
+        builder.Register<UsernameModel>(Lifetime.Singleton);
         builder.Register<QuestsModel>(Lifetime.Singleton);
         builder.Register<QuestEventBus>(Lifetime.Singleton);
         RegisterEntryPoint<QuestsController>(builder);
@@ -150,6 +156,7 @@ public class GlobalInstaller : Behaviour
 
         resolver.Resolve<SoundSettingsController>();
         resolver.Resolve<GraphicsSettingsController>();
+        resolver.Resolve<ShopPurchaseController>();
         resolver.Resolve<RewardsController>();
         resolver.Resolve<TimerController>();
         resolver.Resolve<SceneSwitchController>();

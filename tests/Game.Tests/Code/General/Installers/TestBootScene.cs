@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Assets;
 using Game.Content.Scenes;
+using Game.Content.UI;
 using General.Configs;
 
 namespace Game.Tests.Code.General.Installers;
@@ -15,6 +16,7 @@ public static class TestBootScene
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(Name, () =>
         {
+            CurrencyIcons.RegisterForRun();
             var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
                 gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
             setUp(installer.GameObject, installer);

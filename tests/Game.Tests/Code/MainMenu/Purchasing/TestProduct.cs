@@ -1,0 +1,58 @@
+using Gameplay.InterstitialPopup;
+using General.ClaimableItems;
+using General.Configs;
+using General.Currency;
+
+namespace Game.Tests.Code.MainMenu.Purchasing;
+
+/// <summary>A shop product whose flag changes are written into a journal, with named items.</summary>
+internal sealed class TestProduct(List<string> journal, params string[] items) : IShopProduct
+{
+    private bool _isPurchased;
+    private bool _isUnlocked;
+
+    public string ID => "product";
+
+    public IReadOnlyList<IClaimableItem> ProductItems { get; } = [.. items.Select(name => new Item(name))];
+
+    public ShopProductDisplaySize DisplaySize => ShopProductDisplaySize.Small;
+
+    public ShopProductDisplayMode DisplayMode => ShopProductDisplayMode.Always;
+
+    public PricesListConfig Prices { get; } = new();
+
+    public InterstitialPopupConfig? Popup => null;
+
+    public ShopProductPopupMode PopupMode => ShopProductPopupMode.None;
+
+    public bool IsPurchased
+    {
+        get => _isPurchased;
+        set
+        {
+            _isPurchased = value;
+            journal.Add("purchased");
+        }
+    }
+
+    public bool IsUnlocked
+    {
+        get => _isUnlocked;
+        set
+        {
+            _isUnlocked = value;
+            journal.Add("unlocked");
+        }
+    }
+
+    public bool IsFree => false;
+
+    public bool IsOneTimePurchase => true;
+
+    public bool RequiresPreviousItem => false;
+
+    private sealed record Item(string Name) : IClaimableItem
+    {
+        public SpriteConfig? Icon => null;
+    }
+}
