@@ -1,5 +1,4 @@
 using Services;
-using Utility;
 
 namespace Gameplay.InterstitialPopup;
 
@@ -26,7 +25,7 @@ public sealed class G66PopupAnalyticsModel
         _data.IsOpen = true;
         _data.PopupType = type;
         _data.ShowPoint = showPoint;
-        AnalyticsService.SendG66PopupOpen(Text(type), Text(showPoint), _data.ShowCount);
+        AnalyticsService.SendG66PopupOpen(type, showPoint, _data.ShowCount);
         DataUpdated?.Invoke();
     }
 
@@ -39,7 +38,7 @@ public sealed class G66PopupAnalyticsModel
         }
 
         _data.IsOpen = false;
-        AnalyticsService.SendG66PopupClose(Text(_data.PopupType), Text(_data.ShowPoint), _data.ShowCount, Text(result));
+        AnalyticsService.SendG66PopupClose(_data.PopupType, _data.ShowPoint, _data.ShowCount, result);
         DataUpdated?.Invoke();
     }
 
@@ -53,6 +52,4 @@ public sealed class G66PopupAnalyticsModel
     }
 
     public G66PopupAnalyticsSaveData GetSaveData() => _data;
-
-    private static string Text(Enum value) => value.GetDescription() ?? string.Empty;
 }

@@ -2,9 +2,7 @@ using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.GameModes;
 using General.LaunchOptions;
-using General.Stats;
 using Services;
-using Utility;
 
 namespace General.GameState;
 
@@ -37,7 +35,7 @@ public sealed class MatchStateAnalyticsSender : IInitializable, ITickable, IDisp
         _matchResultModel.MatchFinishStatusChanged += _onMatchFinishStatusChanged;
     }
 
-    public void Initialize() => AnalyticsService.SendLevelStart(_gameModeConfig.ID, GeneralStatsStorageService.PlayedMatchesCount, LevelType, GameModeText);
+    public void Initialize() => AnalyticsService.SendLevelStart(_gameModeConfig, _launchOptionsModel);
 
     public void Tick()
     {
@@ -49,47 +47,16 @@ public sealed class MatchStateAnalyticsSender : IInitializable, ITickable, IDisp
         _levelPlaytimeTimer += Time.DeltaTime;
         if (_levelPlaytimeTimer >= LevelPlaytimeInterval)
         {
-            AnalyticsService.SendLevelPlaytime(_gameModeConfig.ID);
+            AnalyticsService.SendLevelPlaytime(_gameModeConfig);
             _levelPlaytimeTimer -= LevelPlaytimeInterval;
         }
     }
 
     public void Dispose() => _matchResultModel.MatchFinishStatusChanged -= _onMatchFinishStatusChanged;
 
-    private string LevelType => _gameModeConfig.GameModeType.GetDescription() ?? string.Empty;
-
-    private string GameModeText =>
-        AnalyticsService.LaunchOptionsText(_launchOptionsModel.BrakeOverheat, _launchOptionsModel.UseTraffic, _launchOptionsModel.UseBots);
-
-    private static string ResultText(MatchResult result, MatchFinishStatus status) =>
-        status switch
-        {
-            MatchFinishStatus.Finished => result switch
-            {
-                MatchResult.Victory => "win",
-                MatchResult.CarDestroyed => "lose_car_destroyed",
-                MatchResult.CharacterDestroyed => "lose_character_destroyed",
-                MatchResult.CarUpsideDown => "lose_car_flipped",
-                MatchResult.Catch => "catch",
-                MatchResult.LoseDistance => "lose_distance",
-                MatchResult.LoseTime => "lose_time",
-                _ => "lose",
-            },
-            MatchFinishStatus.Restarted => "restart",
-            MatchFinishStatus.ClosedToMenu => "level_closed",
-            _ => string.Empty,
-        };
-
     private void OnMatchFinishStatusChanged(MatchFinishStatus status)
     {
         float? progress = _distanceProgressModel.ProgressEnabled ? _distanceProgressModel.ProgressNormalized : null;
-        AnalyticsService.SendLevelFinish(
-            _gameModeConfig.ID,
-            GeneralStatsStorageService.PlayedMatchesCount,
-            LevelType,
-            GameModeText,
-            ResultText(_matchResultModel.MatchResult, status),
-            _matchStateModel.MatchRealTime,
-            progress);
+        AnalyticsService.SendLevelFinish(_gameModeConfig, _launchOptionsModel, _matchResultModel, _matchStateModel.MatchRealTime, progress);
     }
 }

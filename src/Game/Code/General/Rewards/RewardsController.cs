@@ -8,7 +8,6 @@ using General.FallingProps;
 using MainMenu.DonateStore;
 using MainMenu.Purchasing;
 using Services;
-using Utility;
 
 namespace General.Rewards;
 
@@ -50,17 +49,14 @@ public sealed class RewardsController : IDisposable
             case IClaimableItemCarConfig carItem:
                 if (_carSelectionModel.TryUnlockCar(carItem.CarToUnlock))
                 {
-                    var unlockType = new PurchaseInfo(PurchaseType.Specific, source, currency).ToString();
-                    AnalyticsService.SendCarUnlock(carItem.CarToUnlock.CarConfig.AnalyticsID, unlockType);
+                    AnalyticsService.SendCarUnlock(carItem.CarToUnlock.CarConfig, new PurchaseInfo(PurchaseType.Specific, source, currency));
                 }
 
                 break;
             case IClaimableItemCharacterConfig characterItem:
                 if (_characterSelectionModel.TryUnlockCharacter(characterItem.CharacterToUnlock))
                 {
-                    var character = characterItem.CharacterToUnlock.CharacterConfig;
-                    var unlockType = new PurchaseInfo(PurchaseType.Specific, source, currency).ToString();
-                    AnalyticsService.SendSkinUnlock(character.CharacterType.GetDescription() ?? string.Empty, character.ID, unlockType);
+                    AnalyticsService.SendSkinUnlock(characterItem.CharacterToUnlock.CharacterConfig, new PurchaseInfo(PurchaseType.Specific, source, currency));
                 }
 
                 break;
