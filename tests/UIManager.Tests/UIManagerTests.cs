@@ -34,16 +34,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Show_DuringTransition_IsDroppedAndTheNextRequestAfterItIsAccepted()
     {
-        SlowScreen b = null!;
-        UIScreen c = null!;
-        using var scene = ScreenScene.Load(root =>
-        {
-            var a = ScreenScene.Screen(root, "A");
-            b = ScreenScene.Screen<SlowScreen>(root, "B");
-            c = ScreenScene.Screen(root, "C");
-            return a;
-        });
-        scene.Host.Step();
+        using var scene = LoadWithSlowMiddleScreen(out var b, out var c);
         scene.Record();
 
         scene.Manager.Show(b);
@@ -65,16 +56,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Close_OfTheTargetWhileItSlidesIn_EndsTheTransitionSoLaterRequestsWork()
     {
-        SlowScreen b = null!;
-        UIScreen c = null!;
-        using var scene = ScreenScene.Load(root =>
-        {
-            var a = ScreenScene.Screen(root, "A");
-            b = ScreenScene.Screen<SlowScreen>(root, "B");
-            c = ScreenScene.Screen(root, "C");
-            return a;
-        });
-        scene.Host.Step();
+        using var scene = LoadWithSlowMiddleScreen(out var b, out var c);
         scene.Manager.Show(b);
         scene.Record();
 
@@ -266,5 +248,22 @@ public sealed class UIManagerTests
         Assert.Same(home, scene.Manager.CurrentScreen);
         Assert.Equal(0, transitions);
         Assert.False(scene.Manager.InTransition);
+    }
+
+    /// <summary>Screens A (initial, shown), B (animated: the test ends its slides) and C.</summary>
+    private static ScreenScene LoadWithSlowMiddleScreen(out SlowScreen b, out UIScreen c)
+    {
+        SlowScreen slow = null!;
+        UIScreen last = null!;
+        var scene = ScreenScene.Load(root =>
+        {
+            var a = ScreenScene.Screen(root, "A");
+            slow = ScreenScene.Screen<SlowScreen>(root, "B");
+            last = ScreenScene.Screen(root, "C");
+            return a;
+        });
+        scene.Host.Step();
+        (b, c) = (slow, last);
+        return scene;
     }
 }

@@ -16,19 +16,13 @@ internal static class PanelStyles
         switch (style)
         {
             case PanelStyle.Card:
-                layers.Add(Shadow(18f, 8f));
-                layers.Add(new RoundedPanelLayer("Border", UiPalette.CardBorder) { radiusMode = LayerRadiusMode.Base });
-                layers.Add(Gradient("Fill", UiPalette.CardTop, UiPalette.CardBottom, inset: 2f));
+                Raised(layers, 18f, 8f, UiPalette.CardBorder, UiPalette.CardTop, UiPalette.CardBottom);
                 break;
             case PanelStyle.Accent:
-                layers.Add(Shadow(8f, 4f));
-                layers.Add(new RoundedPanelLayer("Border", UiPalette.AccentBorder) { radiusMode = LayerRadiusMode.Base });
-                layers.Add(Gradient("Fill", UiPalette.AccentTop, UiPalette.AccentBottom, inset: 2f));
+                Raised(layers, 8f, 4f, UiPalette.AccentBorder, UiPalette.AccentTop, UiPalette.AccentBottom);
                 break;
             case PanelStyle.Secondary:
-                layers.Add(Shadow(8f, 4f));
-                layers.Add(new RoundedPanelLayer("Border", UiPalette.CardBorder) { radiusMode = LayerRadiusMode.Base });
-                layers.Add(Gradient("Fill", UiPalette.SecondaryTop, UiPalette.SecondaryBottom, inset: 2f));
+                Raised(layers, 8f, 4f, UiPalette.CardBorder, UiPalette.SecondaryTop, UiPalette.SecondaryBottom);
                 break;
             case PanelStyle.Field:
                 layers.Add(new RoundedPanelLayer("Border", UiPalette.FieldBorder) { radiusMode = LayerRadiusMode.Base });
@@ -46,6 +40,14 @@ internal static class PanelStyles
         panel.SetVerticesDirty();
     }
 
+    /// <summary>A soft drop shadow, a light border and a vertical gradient inside it.</summary>
+    private static void Raised(List<RoundedPanelLayer> layers, float shadowSoftness, float shadowDrop, Color border, Color top, Color bottom)
+    {
+        layers.Add(Shadow(shadowSoftness, shadowDrop));
+        layers.Add(new RoundedPanelLayer("Border", border) { radiusMode = LayerRadiusMode.Base });
+        layers.Add(new RoundedPanelLayer("Fill", top) { fill = LayerFill.VerticalGradient, gradientColor = bottom, insets = new RectSides(2f) });
+    }
+
     private static RoundedPanelLayer Shadow(float softness, float drop) => new("Shadow", UiPalette.Shadow)
     {
         insets = new RectSides(-softness * 0.25f),
@@ -53,12 +55,5 @@ internal static class PanelStyles
         radiusMode = LayerRadiusMode.Base,
         radiusOffset = softness * 0.25f,
         softness = softness,
-    };
-
-    private static RoundedPanelLayer Gradient(string name, Color top, Color bottom, float inset) => new(name, top)
-    {
-        fill = LayerFill.VerticalGradient,
-        gradientColor = bottom,
-        insets = new RectSides(inset),
     };
 }

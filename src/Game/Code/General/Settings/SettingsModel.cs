@@ -55,8 +55,7 @@ public sealed class SettingsModel
         set
         {
             _musicVolumeNormalized = value;
-            MusicVolumeChanged?.Invoke(value);
-            SettingsChanged?.Invoke();
+            Notify(MusicVolumeChanged, value);
         }
     }
 
@@ -66,8 +65,7 @@ public sealed class SettingsModel
         set
         {
             _sfxVolumeNormalized = value;
-            SfxVolumeChanged?.Invoke(value);
-            SettingsChanged?.Invoke();
+            Notify(SfxVolumeChanged, value);
         }
     }
 
@@ -78,8 +76,7 @@ public sealed class SettingsModel
         set
         {
             _boneSfxVolumeNormalized = value;
-            BoneSfxVolumeChanged?.Invoke(value);
-            SettingsChanged?.Invoke();
+            Notify(BoneSfxVolumeChanged, value);
         }
     }
 
@@ -90,8 +87,7 @@ public sealed class SettingsModel
         set
         {
             _sensitivity = value;
-            SensitivityChanged?.Invoke(value);
-            SettingsChanged?.Invoke();
+            Notify(SensitivityChanged, value);
         }
     }
 
@@ -102,8 +98,7 @@ public sealed class SettingsModel
         set
         {
             _cameraAlignment = value;
-            CameraAlignmentChanged?.Invoke(value);
-            SettingsChanged?.Invoke();
+            Notify(CameraAlignmentChanged, value);
         }
     }
 
@@ -115,8 +110,7 @@ public sealed class SettingsModel
         {
             _graphicsQuality = Math.Clamp(value, 0, QualitySettings.Count - 1);
             QualitySettings.SetQualityLevel(_graphicsQuality);
-            GraphicsQualityChanged?.Invoke(_graphicsQuality);
-            SettingsChanged?.Invoke();
+            Notify(GraphicsQualityChanged, _graphicsQuality);
         }
     }
 
@@ -128,8 +122,7 @@ public sealed class SettingsModel
         {
             _shadows = Math.Clamp(value, 0, 1);
             ApplyShadows(_shadows);
-            ShadowsChanged?.Invoke(_shadows);
-            SettingsChanged?.Invoke();
+            Notify(ShadowsChanged, _shadows);
         }
     }
 
@@ -150,4 +143,11 @@ public sealed class SettingsModel
 
     /// <summary>The record a first start uses: the defaults, with the shadows this device gets.</summary>
     public static SettingsModel CreateDefault() => new() { _shadows = SettingsConstants.DefaultShadowsForDevice };
+
+    /// <summary>The value's own event, then the change of the settings as a whole.</summary>
+    private void Notify<T>(Action<T>? changed, T value)
+    {
+        changed?.Invoke(value);
+        SettingsChanged?.Invoke();
+    }
 }
