@@ -63,14 +63,9 @@ public class ToggleSwitchGroupManager : Behaviour
 
     protected override void Awake()
     {
-        // While a scene comes up, awake runs on a parent before its children count as active in the hierarchy,
-        // so the switches that are switched on are picked by their own flags.
-        foreach (var toggleSwitch in GetComponentsInChildren<ToggleSwitch>(includeInactive: true))
+        foreach (var toggleSwitch in GetComponentsInChildren<ToggleSwitch>())
         {
-            if (IsSwitchedOnBelowGroup(toggleSwitch.Transform))
-            {
-                RegisterToggleButtonToGroup(toggleSwitch);
-            }
+            RegisterToggleButtonToGroup(toggleSwitch);
         }
     }
 
@@ -83,18 +78,5 @@ public class ToggleSwitchGroupManager : Behaviour
 
         var initial = _initialToggleSwitch ? _initialToggleSwitch! : _toggleSwitches[0];
         initial.SetStateAndStartAnimation(true);
-    }
-
-    private bool IsSwitchedOnBelowGroup(Transform transform)
-    {
-        for (var current = transform; current is not null && current != Transform; current = current.Parent)
-        {
-            if (!current.GameObject.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }
