@@ -10,8 +10,8 @@ namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations: the menu's game mode with the game-ready and game-mode controllers of
-/// the application core, the outside-click check, the screen manager with the banner controller, and the settings
-/// screen with its controller.
+/// the application core, the menu's input, the outside-click check, the screen manager with the banner controller,
+/// and the settings screen with its controller.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -29,6 +29,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         base.Inject(builder);
         builder.RegisterInstance<BaseGameModeConfig>(_gameModeConfig);
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton);
         builder.RegisterComponent(_uiManager);
@@ -40,6 +41,7 @@ public sealed class MainMenuInstaller : BaseInstaller
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
         resolver.Resolve<GameIsReadyController>();
+        resolver.Resolve<MainMenuInputController>();
         resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<SettingsScreenController>();
