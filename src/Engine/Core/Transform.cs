@@ -295,6 +295,7 @@ public partial class Transform : Component
             return;
         }
 
+        OnParentChanging();
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -334,7 +335,18 @@ public partial class Transform : Component
         }
 
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         EngineContext.Current.Lifecycle.OnParentChanged(GameObject);
+    }
+
+    /// <summary>Called by <see cref="SetParent"/> before it reads the world pose it may keep.</summary>
+    private protected virtual void OnParentChanging()
+    {
+    }
+
+    /// <summary>Called by <see cref="SetParent"/> once the new parent and pose are set, before any activation change.</summary>
+    private protected virtual void OnParentChanged(bool worldPositionStays)
+    {
     }
 
     /// <summary>Takes the pose, parent and children of the transform this one replaces.</summary>

@@ -18,7 +18,10 @@ namespace Engine.UI;
 /// The local position is kept in step with the anchored position lazily: when the parent's rectangle changes,
 /// the next read (or the canvas update before drawing) moves the transform; when code writes
 /// <see cref="Transform.LocalPosition"/> or the world position directly, the anchored position follows.
-/// Main thread only.
+/// The canvas update skips inactive objects, so a rect transform also catches up when its object becomes active
+/// in the hierarchy, before any other component of that object is enabled: world reads and reparenting from
+/// then on start from the parent's current rectangle. Reparenting also catches up first, and when it keeps the
+/// world pose the anchored position is recomputed against the new parent. Main thread only.
 /// </para>
 /// </summary>
 public class RectTransform : Transform
@@ -161,6 +164,8 @@ public class RectTransform : Transform
 
     private Vector2 ParentSize => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
+    private Vector2 LocalXY => new(LocalPosition.X, LocalPosition.Y);
+
     /// <summary>Fills four corners (lower-left, upper-left, upper-right, lower-right) in local space.</summary>
     public void GetLocalCorners(Span<Vector3> corners)
     {
@@ -224,17 +229,30 @@ public class RectTransform : Transform
     internal void SyncSelf()
     {
         var reference = AnchorReference();
-        var local = LocalPosition;
-        var localXY = new Vector2(local.X, local.Y);
+        var localXY = LocalXY;
         if (localXY != _writtenLocal)
         {
-            _anchoredPosition = localXY - reference;
-            _writtenLocal = localXY;
-            _syncedAnchorReference = reference;
+            AdoptLocal(localXY, reference);
         }
         else if (reference != _syncedAnchorReference)
         {
             WriteLocal(reference);
+        }
+    }
+
+    // An inactive object missed the canvas updates while its parent's rectangle may have changed.
+    protected internal override void OnEnable() => SyncChain();
+
+    // The world pose that reparenting keeps must be the one against the old parent's current rectangle.
+    private protected override void OnParentChanging() => SyncChain();
+
+    // A kept world pose is a new local position even when it happens to equal the last one written under the
+    // old parent, so the anchored position is taken from it against the new parent.
+    private protected override void OnParentChanged(bool worldPositionStays)
+    {
+        if (worldPositionStays)
+        {
+            AdoptLocal(LocalXY, AnchorReference());
         }
     }
 
@@ -275,6 +293,13 @@ public class RectTransform : Transform
         HasChanged = true;
         RectVersion++;
         WriteLocal(AnchorReference());
+    }
+
+    private void AdoptLocal(Vector2 localXY, Vector2 reference)
+    {
+        _anchoredPosition = localXY - reference;
+        _writtenLocal = localXY;
+        _syncedAnchorReference = reference;
     }
 
     private void WriteLocal(Vector2 reference)

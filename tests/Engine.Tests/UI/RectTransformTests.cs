@@ -87,6 +87,51 @@ public sealed class RectTransformTests : IDisposable
         AssertClose(new Vector2(195, 145), new Vector2(child.LocalPosition.X, child.LocalPosition.Y), "local position follows the new corner");
     }
 
+    public static TheoryData<string> ReadsAfterActivation => ["world position", "reparent keeping the world pose"];
+
+    [Theory]
+    [MemberData(nameof(ReadsAfterActivation))]
+    public void Activation_AfterTheParentResizedWhileInactive_PlacesAgainstTheCurrentParentRect(string read)
+    {
+        Screen.SetHeadlessSize(1280, 720);
+        var canvas = UiBuilder.Canvas();
+        var panel = UiBuilder.Stretched(canvas, "Panel", new Vector2(10, 10), new Vector2(-10, -10));
+        var group = UiBuilder.Stretched(panel, "Group");
+        var badge = UiBuilder.Rect(group, "Badge", new Vector2(-5, -5), new Vector2(40, 20), anchor: Vector2.One, pivot: Vector2.One);
+        group.GameObject.SetActive(false);
+        _host.Step();
+
+        Screen.SetHeadlessSize(1920, 720);
+        _host.Step();
+        group.GameObject.SetActive(true);
+        if (read == "reparent keeping the world pose")
+        {
+            badge.SetParent(canvas.Transform, worldPositionStays: true);
+        }
+
+        var pivot = new Vector2(badge.Position.X, badge.Position.Y);
+        _host.Step();
+
+        AssertClose(new Vector2(1920 - 15, 720 - 15), pivot, "the badge's pivot read at once after activation");
+        AssertClose(new Vector2(1920 - 15, 720 - 15), UiBuilder.ScreenRect(badge).Max, "the badge's drawn upper-right corner");
+    }
+
+    [Fact]
+    public void SetParent_KeepingTheWorldPoseRightAfterTheParentResized_KeepsTheCurrentPlace()
+    {
+        Screen.SetHeadlessSize(1280, 720);
+        var canvas = UiBuilder.Canvas();
+        var parent = UiBuilder.Rect(canvas, "Parent", Vector2.Zero, new Vector2(200, 100));
+        var child = UiBuilder.Rect(parent, "Child", new Vector2(-5, -5), new Vector2(20, 20), anchor: Vector2.One, pivot: Vector2.One);
+        _host.Step();
+
+        parent.SizeDelta = new Vector2(400, 300);
+        child.SetParent(canvas.Transform, worldPositionStays: true);
+        _host.Step();
+
+        AssertClose(new Vector2(640 + 200 - 5, 360 + 150 - 5), UiBuilder.ScreenRect(child).Max, "the child's upper-right corner stays 5 in from the resized parent's");
+    }
+
     [Fact]
     public void LocalPositionWrite_UpdatesAnchoredPosition()
     {
