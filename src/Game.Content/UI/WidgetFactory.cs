@@ -80,9 +80,9 @@ internal static class WidgetFactory
     }
 
     /// <summary>
-    /// A dropdown field with its caption, its arrow and an inactive list template of one item. The template is
-    /// placed from the field's centre by its own size, not stretched or anchored to an edge: the open list is
-    /// moved under the canvas, and only a rectangle placed that way arrives where the template is.
+    /// A dropdown field with its caption, its arrow and an inactive list template of one item, hung from the
+    /// field's bottom edge. The template has a size of its own rather than stretching across the field: the open
+    /// list is moved under the canvas keeping its place, where stretching would take the canvas's width.
     /// </summary>
     public static Dropdown Dropdown(RectTransform? parent, string name, float width = 360f)
     {
@@ -94,7 +94,7 @@ internal static class WidgetFactory
         UiFactory.Icon(rect, "Arrow", UiIcons.ChevronDown, UiPalette.MutedText).RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(22f, 22f));
 
         var template = UiFactory.Panel(rect, "Template", PanelStyle.Card, 12f).RectTransform;
-        template.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -FieldHeight * 0.5f - 6f), new Vector2(width, ItemHeight), new Vector2(0.5f, 1f));
+        template.Place(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(width, ItemHeight), new Vector2(0.5f, 1f));
         var item = UiFactory.Panel(template, "Item", PanelStyle.Flat, 10f, UiPalette.Highlight).RectTransform;
         item.AnchorMin = new Vector2(0f, 1f);
         item.AnchorMax = Vector2.One;

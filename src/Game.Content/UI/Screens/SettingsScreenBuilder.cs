@@ -32,10 +32,7 @@ internal static class SettingsScreenBuilder
         return screen;
     }
 
-    /// <summary>
-    /// One row of the card: the setting's name on the left and, on the right, the slot its control is centred
-    /// in. Controls keep the pivot they are made with: a dropdown's inactive list template follows it.
-    /// </summary>
+    /// <summary>One row of the card: the setting's name on the left and, on the right, the slot its control is centred in.</summary>
     private static RectTransform Row(RectTransform card, int index, string russian, string english)
     {
         var row = UiFactory.Rect(card, english + " Row").Place(new Vector2(0.5f, 0.5f), new Vector2(0f, FirstRowY - index * RowHeight), new Vector2(740f, RowHeight), new Vector2(0.5f, 0.5f));

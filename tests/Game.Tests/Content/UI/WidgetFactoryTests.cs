@@ -13,8 +13,10 @@ public sealed class WidgetFactoryTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void Dropdown_WhenOpened_ListsItsOptionsRightBelowItsField()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dropdown_WhenOpened_ListsItsOptionsRightBelowItsField(bool movedAfterMade)
     {
         Dropdown dropdown = null!;
         TestScene.Load(_game.Host, () =>
@@ -23,6 +25,10 @@ public sealed class WidgetFactoryTests : IDisposable
             var slot = UiFactory.Rect(canvas.Transform, "Slot").Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(380f, 62f), new Vector2(1f, 0.5f));
             dropdown = WidgetFactory.Dropdown(slot, "Quality", 380f);
             dropdown.AddOptions(["Low", "Medium", "High"]);
+            if (movedAfterMade)
+            {
+                dropdown.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(380f, WidgetFactory.FieldHeight));
+            }
         });
         _game.Host.Step();
 
