@@ -40,11 +40,20 @@ internal static class GameModeIcons
             return Color.White;
         }
 
-        var tail = new Vector2(-0.75f, -0.15f);
-        var head = new Vector2(0.45f, 0.5f);
-        var arrow = MathF.Min(IconPainter.SegmentDistance(p, tail, head),
-            MathF.Min(IconPainter.SegmentDistance(p, head, head + new Vector2(-0.35f, 0.02f)), IconPainter.SegmentDistance(p, head, head + new Vector2(-0.15f, -0.31f))));
-        return Stroked(arrow);
+        var low = new Vector2(-0.75f, -0.15f);
+        var high = new Vector2(0.45f, 0.5f);
+        return climbing ? Arrow(p, low, high) : Arrow(p, high, low);
+    }
+
+    /// <summary>A stroked arrow from <paramref name="tail"/> to <paramref name="head"/>.</summary>
+    private static Color Arrow(Vector2 point, Vector2 tail, Vector2 head)
+    {
+        var back = Vector2.Normalize(tail - head) * 0.36f;
+        var left = Vector2.Transform(back, Matrix3x2.CreateRotation(0.6f));
+        var right = Vector2.Transform(back, Matrix3x2.CreateRotation(-0.6f));
+        var distance = MathF.Min(IconPainter.SegmentDistance(point, tail, head),
+            MathF.Min(IconPainter.SegmentDistance(point, head, head + left), IconPainter.SegmentDistance(point, head, head + right)));
+        return Stroked(distance);
     }
 
     /// <summary>Three rocks falling onto a slope.</summary>

@@ -122,14 +122,17 @@ internal static class GameModeSelectionScreenBuilder
         return view;
     }
 
-    /// <summary>One launch option: its name on the left, its switch on the right.</summary>
+    /// <summary>
+    /// One launch option: its switch on the right with its name to the left, under the switch so that a mode that
+    /// hides the switch hides its name too.
+    /// </summary>
     private static ToggleSwitch OptionRow(RectTransform options, int index, string russian, string english)
     {
-        var row = UiFactory.Rect(options, english + " Row")
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f - index * OptionRowHeight), new Vector2(ModeWidth - 20f, OptionRowHeight), new Vector2(0.5f, 1f));
-        UiFactory.Label(row, "Label", russian, english, UiFonts.BodySize - 2, TextAnchor.MiddleLeft, color: UiPalette.MutedText).RectTransform.Stretch(right: 80f);
-        var toggle = WidgetFactory.Switch(row, english + "Toggle");
-        ((RectTransform)toggle.Transform).Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(76f, 36f));
+        var toggle = WidgetFactory.Switch(options, english + "Toggle");
+        var rect = (RectTransform)toggle.Transform;
+        rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -14f - index * OptionRowHeight), new Vector2(76f, 36f));
+        UiFactory.Label(rect, "Label", russian, english, UiFonts.BodySize - 2, TextAnchor.MiddleLeft, color: UiPalette.MutedText)
+            .RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-8f, 0f), new Vector2(ModeWidth - 110f, 36f), new Vector2(1f, 0.5f));
         return toggle;
     }
 
