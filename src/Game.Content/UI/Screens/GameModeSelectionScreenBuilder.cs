@@ -130,9 +130,9 @@ internal static class GameModeSelectionScreenBuilder
     {
         var toggle = WidgetFactory.Switch(options, english + "Toggle");
         var rect = (RectTransform)toggle.Transform;
-        rect.Place(new Vector2(1f, 1f), new Vector2(-16f, -14f - index * OptionRowHeight), new Vector2(76f, 36f));
+        rect.Place(new Vector2(1f, 1f), new Vector2(-12f, -14f - index * OptionRowHeight), new Vector2(76f, 36f));
         UiFactory.Label(rect, "Label", russian, english, UiFonts.BodySize - 2, TextAnchor.MiddleLeft, color: UiPalette.MutedText)
-            .RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-8f, 0f), new Vector2(ModeWidth - 110f, 36f), new Vector2(1f, 0.5f));
+            .RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(ModeWidth - 102f, 36f), new Vector2(1f, 0.5f));
         return toggle;
     }
 
