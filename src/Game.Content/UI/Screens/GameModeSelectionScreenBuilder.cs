@@ -31,8 +31,7 @@ internal static class GameModeSelectionScreenBuilder
         var screen = ScreenParts.Screen<GameModeSelectionScreen>(canvas, "GameModeSelectionScreen");
         ScreenParts.Backdrop((RectTransform)screen.Transform);
         var card = ScreenParts.SlidingCard(screen, new Vector2(1240f, 640f));
-        UiFactory.Label(card, "Title", "Режимы игры", "Game modes", UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 56f), new Vector2(0.5f, 0.5f));
+        ScreenParts.Title(card, "Режимы игры", "Game modes");
         ScreenParts.CloseButton(card);
         screen.BackButton = card.Find("Close")!.GameObject.GetComponent<Button>();
         screen.CurrencyCounter = CoinCounter(card);
@@ -69,14 +68,7 @@ internal static class GameModeSelectionScreenBuilder
         content.Pivot = new Vector2(0f, 0.5f);
         content.OffsetMin = Vector2.Zero;
         content.OffsetMax = Vector2.Zero;
-        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.Spacing = 12f;
-        row.Padding = new RectOffset(6, 6, 0, 0);
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
+        LayOutInARow(content, 12f, TextAnchor.MiddleLeft).Padding = new RectOffset(6, 6, 0, 0);
         content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
 
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
@@ -86,6 +78,19 @@ internal static class GameModeSelectionScreenBuilder
         scroll.Vertical = false;
         scroll.MovementType = ScrollMovementType.Clamped;
         return (scroll, content);
+    }
+
+    /// <summary>The rectangle's layout group lines its children up at their own sizes.</summary>
+    private static HorizontalLayoutGroup LayOutInARow(RectTransform rect, float spacing, TextAnchor alignment)
+    {
+        var row = rect.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.Spacing = spacing;
+        row.ChildAlignment = alignment;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        return row;
     }
 
     /// <summary>The switched-off mode card the screen copies for every listed mode.</summary>
@@ -151,13 +156,7 @@ internal static class GameModeSelectionScreenBuilder
         close.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
 
         var buttons = UiFactory.Rect(card, "SelectButtons", typeof(HorizontalLayoutGroup)).Stretch(30f, 30f, 140f, 40f);
-        var row = buttons.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.Spacing = 16f;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
+        LayOutInARow(buttons, 16f, TextAnchor.MiddleCenter);
 
         var template = WidgetFactory.Button(card, "SelectCarButtonTemplate", "Выбрать", "Select");
         template.RectTransform.SizeDelta = new Vector2(200f, WidgetFactory.ButtonHeight);

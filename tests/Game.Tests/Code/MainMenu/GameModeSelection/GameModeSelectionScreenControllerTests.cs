@@ -118,13 +118,8 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         var sedan = _menu.AddCar("sedan");
         var buggy = _menu.AddCar("buggy");
         var truck = _menu.AddCar("truck");
-        var mode = _menu.AddMode("offroad", null, truck, buggy);
-        _menu.Open();
-        _menu.Cars.TryUnlockCar(sedan);
-        _menu.Cars.TryUnlockCar(buggy);
-        _menu.Click(mode);
 
-        _menu.Play(mode);
+        PlayOffroad([sedan, buggy], truck, buggy);
 
         var popup = _menu.Screen.CarSelectionPopup;
         Assert.True(popup.GameObject.ActiveSelf, "the car pop-up should open");
@@ -144,11 +139,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         var sedan = _menu.AddCar("sedan");
         var truck = _menu.AddCar("truck");
         var buggy = _menu.AddCar("buggy");
-        var mode = _menu.AddMode("offroad", null, truck, buggy);
-        _menu.Open();
-        _menu.Cars.TryUnlockCar(sedan);
-        _menu.Click(mode);
-        _menu.Play(mode);
+        PlayOffroad([sedan], truck, buggy);
         var popup = _menu.Screen.CarSelectionPopup;
         var firstButtons = popup.ActiveButtons.ToArray();
         var picks = new List<PlayerCarConfig>();
@@ -172,11 +163,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
     {
         var sedan = _menu.AddCar("sedan");
         var truck = _menu.AddCar("truck");
-        var mode = _menu.AddMode("offroad", null, truck);
-        _menu.Open();
-        _menu.Cars.TryUnlockCar(sedan);
-        _menu.Click(mode);
-        _menu.Play(mode);
+        PlayOffroad([sedan], truck);
 
         _menu.Screen.CarSelectionPopup.CloseButton.OnClick.Invoke();
 
@@ -206,5 +193,19 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         Assert.False(TutorialModel.IsTutorialActive);
         Assert.False(panel.GameModesTutorialPanel.ActiveSelf);
         Assert.True(_menu.Screen.ScrollRect.Enabled);
+    }
+
+    /// <summary>Opens the list with the given cars unlocked (the first one equipped) and presses play on a mode that allows only <paramref name="allowed"/>.</summary>
+    private void PlayOffroad(PlayerCarConfig[] unlocked, params PlayerCarConfig[] allowed)
+    {
+        var mode = _menu.AddMode("offroad", null, allowed);
+        _menu.Open();
+        foreach (var car in unlocked)
+        {
+            _menu.Cars.TryUnlockCar(car);
+        }
+
+        _menu.Click(mode);
+        _menu.Play(mode);
     }
 }
