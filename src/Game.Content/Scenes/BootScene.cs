@@ -22,6 +22,7 @@ public static class BootScene
     public static void Build()
     {
         CurrencyIcons.RegisterForRun();
+        GameModeIcons.RegisterForRun();
         CreateGlobalInstaller<GlobalInstaller>(AssetDatabase.Load<GameConfig>(GameConfigPath));
         CreateAdWrappers();
     }

@@ -14,12 +14,13 @@ using General.Installers;
 using General.Settings;
 using General.UI.Sounds;
 using MainMenu;
+using MainMenu.GameModeSelection;
 
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The main menu: the scene camera, the menu canvas with its screens, the music and the click sounds, and the
-/// scope object with the camera, UI raycaster and main-menu installers.
+/// The main menu: the scene camera, the menu canvas with its screens and the tutorial overlay, the music and the
+/// click sounds, and the scope object with the camera, UI raycaster and main-menu installers.
 /// </summary>
 public static class MainMenuScene
 {
@@ -36,7 +37,8 @@ public static class MainMenuScene
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
-        var settingsScreen = BuildScreens(canvas);
+        var (settingsScreen, gameModesScreen) = BuildScreens(canvas);
+        var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
         BuildMusic();
         BuildClickSounds();
 
@@ -47,10 +49,12 @@ public static class MainMenuScene
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._settingsScreen = settingsScreen;
+        installer._gameModeSelectionScreen = gameModesScreen;
+        installer._tutorialPanel = tutorialPanel;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
-    private static SettingsScreen BuildScreens(GameObject canvas)
+    private static (SettingsScreen Settings, GameModeSelectionScreen GameModes) BuildScreens(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -58,11 +62,12 @@ public static class MainMenuScene
         scaler.MatchWidthOrHeight = 0.5f;
         var root = (RectTransform)canvas.Transform;
         var settings = SettingsScreenBuilder.Build(root);
-        var home = HomeScreenBuilder.Build(root, settings);
+        var gameModes = GameModeSelectionScreenBuilder.Build(root);
+        var home = HomeScreenBuilder.Build(root, settings, gameModes);
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
-        return settings;
+        return (settings, gameModes);
     }
 
     /// <summary>The menu music, looping through the mixer's music group.</summary>

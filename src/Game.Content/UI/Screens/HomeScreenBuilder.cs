@@ -5,10 +5,10 @@ using UIManager;
 
 namespace Game.Content.UI.Screens;
 
-/// <summary>The menu's first screen: the game's name and the way to the settings.</summary>
+/// <summary>The menu's first screen: the game's name, the way to the game modes and the way to the settings.</summary>
 internal static class HomeScreenBuilder
 {
-    public static UIScreen Build(RectTransform canvas, UIScreen settings)
+    public static UIScreen Build(RectTransform canvas, UIScreen settings, UIScreen gameModes)
     {
         var screen = ScreenParts.Screen<UIScreen>(canvas, "HomeScreen");
         var rect = (RectTransform)screen.Transform;
@@ -22,7 +22,10 @@ internal static class HomeScreenBuilder
         UiFactory.Label(rect, "Subtitle", "Разбей машину. Сломай кости. Доберись до финиша.", "Wreck the car. Break the bones. Reach the finish.",
                 UiFonts.BodySize + 2, TextAnchor.MiddleCenter, color: UiPalette.MutedText)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(1000f, 40f), new Vector2(0.5f, 0.5f));
-        var toSettings = WidgetFactory.Button(rect, "SettingsButton", "Настройки", "Settings");
+        var toGameModes = WidgetFactory.Button(rect, "GameModesButton", "Играть", "Play");
+        toGameModes.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(320f, WidgetFactory.ButtonHeight + 12f), new Vector2(0.5f, 0.5f));
+        toGameModes.GameObject.AddComponent<UITransitionButton>()._to = gameModes;
+        var toSettings = WidgetFactory.Button(rect, "SettingsButton", "Настройки", "Settings", PanelStyle.Secondary);
         toSettings.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
         toSettings.GameObject.AddComponent<UITransitionButton>()._to = settings;
         return screen;

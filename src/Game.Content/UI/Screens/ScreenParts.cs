@@ -5,7 +5,7 @@ using UIManager;
 
 namespace Game.Content.UI.Screens;
 
-/// <summary>What every menu screen is made of: a full-screen root, a sliding card and its close button.</summary>
+/// <summary>What every menu screen is made of: a full-screen root, a sliding card with its title and its close button.</summary>
 internal static class ScreenParts
 {
     /// <summary>A switched-off screen stretched over the canvas.</summary>
@@ -31,6 +31,11 @@ internal static class ScreenParts
         screen._tweenPanels = [panel];
         return card;
     }
+
+    /// <summary>The card's heading, centred along its top.</summary>
+    public static void Title(RectTransform card, string russian, string english) =>
+        UiFactory.Label(card, "Title", russian, english, UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 56f), new Vector2(0.5f, 0.5f));
 
     /// <summary>The close cross in the card's upper-right corner.</summary>
     public static void CloseButton(RectTransform card)

@@ -16,8 +16,7 @@ internal static class SettingsScreenBuilder
         var screen = ScreenParts.Screen<SettingsScreen>(canvas, "SettingsScreen");
         ScreenParts.Backdrop((RectTransform)screen.Transform);
         var card = ScreenParts.SlidingCard(screen, new Vector2(840f, 560f));
-        UiFactory.Label(card, "Title", "Настройки", "Settings", UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 56f), new Vector2(0.5f, 0.5f));
+        ScreenParts.Title(card, "Настройки", "Settings");
         ScreenParts.CloseButton(card);
 
         screen.MusicVolumeSlider = WidgetFactory.Slider(Row(card, 0, "Музыка", "Music"), "MusicVolumeSlider", 0f, 1f, ControlWidth);

@@ -5,13 +5,16 @@ using General.GameState;
 using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
+using MainMenu.GameModeSelection;
+using MainMenu.Purchasing;
+using Tutorial;
 
 namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations: the menu's game mode with the game-ready and game-mode controllers of
 /// the application core, the menu's input, the outside-click check, the screen manager with the banner controller,
-/// and the settings screen with its controller.
+/// the tutorial panel, and the game-mode list and settings screens with their controllers.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -24,6 +27,12 @@ public sealed class MainMenuInstaller : BaseInstaller
     [SerializeField]
     internal SettingsScreen _settingsScreen = null!;
 
+    [SerializeField]
+    internal MainMenuTutorialPanelView _tutorialPanel = null!;
+
+    [SerializeField]
+    internal GameModeSelectionScreen _gameModeSelectionScreen = null!;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -34,8 +43,12 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton);
         builder.RegisterComponent(_uiManager);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton);
+        builder.RegisterComponent(_tutorialPanel);
+        builder.RegisterComponent(_gameModeSelectionScreen);
         builder.RegisterComponent(_settingsScreen);
+        builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<CurrencyCounterController>(Lifetime.Transient);
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -44,6 +57,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<MainMenuInputController>();
         resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
+        resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
     }

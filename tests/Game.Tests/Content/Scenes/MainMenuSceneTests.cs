@@ -3,8 +3,10 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.Content;
 using Game.Content.Scenes;
+using Gameplay.GameModes;
 using General.Installers;
 using General.Settings;
+using MainMenu.GameModeSelection;
 using UIManager;
 using Veskaport.SDK;
 using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
@@ -74,6 +76,27 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("HomeScreen", Manager.CurrentScreen!.Name);
         Assert.True(Manager.CurrentScreen.IsShown);
         Assert.False(EngineObject.FindAnyObjectByType<SettingsScreen>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void GameModesButton_OpensTheListOfTheGamesModesWithTheirNamesIconsAndScenes()
+    {
+        using var game = Boot();
+
+        Click("GameModesButton");
+        game.Host.RunSeconds(0.5f);
+
+        var screen = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>()!;
+        Assert.Same(screen, Manager.CurrentScreen);
+        Assert.Equal(
+            ["Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "Checkpoint race"],
+            screen.GameModeButtons.Select(button => button.Text!.Value));
+        Assert.Equal(
+            ["Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "CheckpointRace"],
+            screen.GameModeButtons.Select(button => button.GameMode!.SceneName));
+        Assert.All(screen.GameModeButtons, button => Assert.NotNull(button.Image!.Sprite));
+        Assert.Equal(["Подъём", "Спуск", "Камнепад", "Полигон", "Гонка", "Гонка по чекпоинтам"], screen.GameModeButtons.Select(button => button.GameMode!.GameModeName!.RU));
+        Assert.Equal(GameModeParametersPanelType.FallingProps, screen.GameModeButtons[2].GameMode!.ParametersPanelType);
     }
 
     [Fact]

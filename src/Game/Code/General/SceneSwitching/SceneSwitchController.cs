@@ -9,7 +9,8 @@ namespace General.SceneSwitching;
 /// <summary>
 /// Carries out every scene switch after start-up. Before switching it ends a running test drive and shows its
 /// pop-up, or shows an interstitial, or the timed offer pop-up; when something was shown, the switch waits for the
-/// offer pop-up model's <see cref="InterstitialPopupModel.PopupClosed"/>. A new request replaces a pending one.
+/// offer pop-up model's <see cref="InterstitialPopupModel.PopupClosed"/>. A new request replaces a pending one. A
+/// scene the build does not hold is not switched to: one error line, and the current scene goes on.
 /// </summary>
 public sealed class SceneSwitchController : IDisposable
 {
@@ -95,6 +96,14 @@ public sealed class SceneSwitchController : IDisposable
     {
         if (string.IsNullOrEmpty(_sceneToSwitchName))
         {
+            return;
+        }
+
+        // Recording the switch would leave the application changing scenes while it stays where it is.
+        if (!SceneManager.IsRegistered(_sceneToSwitchName))
+        {
+            Debug.LogError($"Scene '{_sceneToSwitchName}' is not in this build; staying in '{SceneManager.ActiveScene.Name}'.");
+            _sceneToSwitchName = null;
             return;
         }
 

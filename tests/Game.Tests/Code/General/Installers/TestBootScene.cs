@@ -17,6 +17,7 @@ public static class TestBootScene
         SceneManager.Register(Name, () =>
         {
             CurrencyIcons.RegisterForRun();
+            GameModeIcons.RegisterForRun();
             var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
                 gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
             setUp(installer.GameObject, installer);

@@ -32,7 +32,7 @@ public sealed class OutsideClickCheckController : IDisposable
 
         foreach (var rect in excluded)
         {
-            if (rect && RectTransformUtility.RectangleContainsScreenPoint(rect, pointer.Position))
+            if (rect && RectTransformUtility.RectangleContainsScreenPoint(rect!, pointer.Position))
             {
                 return;
             }
