@@ -5,6 +5,7 @@ using General.GameState;
 using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
+using MainMenu.Purchasing;
 
 namespace MainMenu;
 
@@ -24,6 +25,9 @@ public sealed class MainMenuInstaller : BaseInstaller
     [SerializeField]
     internal SettingsScreen _settingsScreen = null!;
 
+    [SerializeField]
+    internal PurchaseStatusPanelView _purchaseStatusPanel = null!;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -32,9 +36,11 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton);
         builder.RegisterComponent(_uiManager);
+        builder.RegisterComponent(_purchaseStatusPanel);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton);
         builder.RegisterComponent(_settingsScreen);
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -44,5 +50,6 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
+        resolver.Resolve<NotEnoughCurrencyPopupController>();
     }
 }
