@@ -6,6 +6,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Game.Content.Audio;
+using Game.Content.UI.Panels;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
@@ -37,6 +38,8 @@ public static class MainMenuScene
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var settingsScreen = BuildScreens(canvas);
+        PopupPanelBuilder.Build((RectTransform)canvas.Transform);
+        var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
         BuildMusic();
         BuildClickSounds();
 
@@ -47,6 +50,7 @@ public static class MainMenuScene
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._settingsScreen = settingsScreen;
+        installer._purchaseStatusPanel = purchaseStatus;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
