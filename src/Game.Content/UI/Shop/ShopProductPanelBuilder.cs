@@ -47,7 +47,7 @@ internal static class ShopProductPanelBuilder
         view.SelectedPanel = Overlay(rect, "Selected", SelectedGlow, 20f).GameObject;
         view.ItemIcon = ProductIcon(rect, scale);
         view.ItemName = UiFactory.PlainText(rect, "Name", big ? UiFonts.HeadingSize : UiFonts.BodySize, TextAnchor.MiddleCenter, bold: true);
-        view.ItemName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f * scale), new Vector2(rect.SizeDelta.X - 16f, 28f * scale), new Vector2(0.5f, 0.5f));
+        view.ItemName.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 52f * scale), new Vector2(rect.SizeDelta.X - 16f, 28f * scale), new Vector2(0.5f, 0.5f));
         view.ItemValue = UiFactory.PlainText(rect, "Value", UiFonts.BodySize, TextAnchor.UpperLeft, color: UiPalette.MutedText);
         view.ItemValue.RectTransform.Stretch(12f, 12f, 10f, 10f);
         view.PricePanel = PriceTag(rect, scale);
@@ -73,7 +73,7 @@ internal static class ShopProductPanelBuilder
         image.Color = Color.Clear;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        image.RectTransform.Stretch(16f * scale, 16f * scale, 30f * scale, 62f * scale);
+        image.RectTransform.Stretch(16f * scale, 16f * scale, 30f * scale, 70f * scale);
         return image;
     }
 
