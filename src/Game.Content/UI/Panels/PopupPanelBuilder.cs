@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Layout;
 using MainMenu.PopupPanel;
 using MainMenu.Purchasing;
 using Rubrik.RbUI;
@@ -30,12 +29,8 @@ internal static class PopupPanelBuilder
         var header = UiFactory.Label(card, "Header", string.Empty, string.Empty, UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true);
         header.RectTransform.Stretch(40f, 40f, 36f, 130f);
 
-        var row = UiFactory.Rect(card, "PopupButtons", typeof(HorizontalLayoutGroup));
+        var row = UiFactory.CentredRow(card, "PopupButtons", 24f);
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(780f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0f));
-        var layout = row.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Spacing = 24f;
-        (layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false, false, false);
 
         var panel = root.GameObject.GetComponent<PopupPanelView>()!;
         panel.PanelToSetActive = window.GameObject;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Services.Assets;
 using Engine.UI;
-using Engine.UI.Layout;
 using General.Currency;
 using General.UI.Prices;
 using MainMenu.Purchasing;
@@ -54,16 +53,8 @@ internal static class ShopButtonsBuilder
 
     private static CurrencyConfig Currency(string path) => AssetDatabase.Load<CurrencyConfig>(path);
 
-    /// <summary>A row of centred buttons over the whole panel; hidden buttons leave no gap.</summary>
-    private static RectTransform Row(RectTransform panel, string name)
-    {
-        var row = UiFactory.Rect(panel, name, typeof(HorizontalLayoutGroup)).Stretch();
-        var layout = row.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Spacing = 24f;
-        (layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false, false, false);
-        return row;
-    }
+    /// <summary>One state's row of buttons over the whole panel.</summary>
+    private static RectTransform Row(RectTransform panel, string name) => UiFactory.CentredRow(panel, name, 24f).Stretch();
 
     private static T PriceButton<T>(RectTransform row, string name, CurrencyConfig currency, PanelStyle style)
         where T : PurchaseButton

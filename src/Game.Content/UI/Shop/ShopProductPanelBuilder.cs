@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Services.Assets;
 using Engine.UI;
-using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using Game.Content.Audio;
 using General.ClaimableItems;
@@ -88,12 +87,8 @@ internal static class ShopProductPanelBuilder
     /// <summary>The card's prices in coins and in ads, centred along its bottom; unpriced ones hide.</summary>
     private static CurrencyDisplayPanelView PriceTag(RectTransform card, float scale)
     {
-        var rect = UiFactory.Rect(card, "Price", typeof(HorizontalLayoutGroup), typeof(CurrencyDisplayPanelView));
+        var rect = UiFactory.CentredRow(card, "Price", 12f, typeof(CurrencyDisplayPanelView));
         rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f * scale), new Vector2(card.SizeDelta.X - 16f, 28f), new Vector2(0.5f, 0f));
-        var layout = rect.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Spacing = 12f;
-        (layout.ChildControlWidth, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false, true);
         var panel = rect.GameObject.GetComponent<CurrencyDisplayPanelView>()!;
         panel.Counters = [Counter(rect, AssetDatabase.Load<CurrencyConfig>(CoinsPath)), Counter(rect, AssetDatabase.Load<CurrencyConfig>(AdsPath))];
         return panel;

@@ -1,6 +1,3 @@
-using Engine.Core;
-using General.Currency;
-using MainMenu.Purchasing;
 using MainMenu.Shop;
 
 namespace Game.Tests.Code.MainMenu.Shop;
@@ -12,9 +9,7 @@ public sealed class ShopButtonsPanelViewTests : IDisposable
 
     public ShopButtonsPanelViewTests()
     {
-        ShopFixture shop = null!;
-        TestScene.Load(_game.Host, () => shop = new ShopFixture());
-        _buttons = shop.Enable(new AdPurchaseModel(ScriptableObject.CreateInstance<CurrencyTypesConfig>())).ButtonsPanel;
+        _buttons = ShopFixture.Load(_game.Host).ButtonsPanel;
     }
 
     public void Dispose() => _game.Dispose();

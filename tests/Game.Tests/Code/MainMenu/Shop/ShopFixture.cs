@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Tests.Code.General.Currency;
@@ -55,12 +56,20 @@ internal sealed class ShopFixture
 
     public PurchaseButton CoinButton => ButtonsPanel.PurchaseButtons.PurchaseButtons[0];
 
-    /// <summary>Enables the shop with its ad counters, as its screen controller does.</summary>
-    public ShopFixture Enable(AdPurchaseModel adPurchaseModel)
+    /// <summary>The ad counters the shop was enabled with; the ad button's currency is theirs.</summary>
+    public AdPurchaseModel AdPurchaseModel { get; private set; } = null!;
+
+    /// <summary>Loads a scene with the shop and enables it with its ad counters, as its screen controller does.</summary>
+    public static ShopFixture Load(HeadlessHost host, bool bigTemplate = true)
     {
-        View.Initialize(adPurchaseModel);
-        View.GameObject.SetActive(true);
-        return this;
+        ShopFixture shop = null!;
+        TestScene.Load(host, () => shop = new ShopFixture(bigTemplate));
+        var currencies = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
+        currencies.AdCurrency = shop.Ads;
+        shop.AdPurchaseModel = new AdPurchaseModel(currencies);
+        shop.View.Initialize(shop.AdPurchaseModel);
+        shop.View.GameObject.SetActive(true);
+        return shop;
     }
 
     public static LocalizedString Text(string russian, string english) => new() { _ru = russian, _en = english };

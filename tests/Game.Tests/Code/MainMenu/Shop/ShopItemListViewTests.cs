@@ -2,8 +2,6 @@ using Engine.Core;
 using Gameplay.InterstitialPopup;
 using Game.Tests.Code.MainMenu.Purchasing;
 using General.ClaimableItems;
-using General.Currency;
-using MainMenu.Purchasing;
 using MainMenu.Shop;
 
 namespace Game.Tests.Code.MainMenu.Shop;
@@ -195,9 +193,7 @@ public sealed class ShopItemListViewTests : IDisposable
 
     private void Load(bool bigTemplate)
     {
-        TestScene.Load(_game.Host, () => _shop = new ShopFixture(bigTemplate));
-        var currencies = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
-        _shop.Enable(new AdPurchaseModel(currencies));
+        _shop = ShopFixture.Load(_game.Host, bigTemplate);
         List.ItemSelected += (panel, index) => _selected.Add((panel.ItemName!.Value, index));
         List.PopupItemClicked += (panel, index) => _popups.Add((panel.ItemName!.Value, index));
     }

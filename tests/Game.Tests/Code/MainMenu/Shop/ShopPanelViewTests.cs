@@ -17,13 +17,8 @@ public sealed class ShopPanelViewTests : IDisposable
 
     public ShopPanelViewTests()
     {
-        ShopFixture shop = null!;
-        TestScene.Load(_game.Host, () => shop = new ShopFixture());
-        _shop = shop;
-        var currencies = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
-        currencies.AdCurrency = shop.Ads;
-        _ads = new AdPurchaseModel(currencies);
-        _shop.Enable(_ads);
+        _shop = ShopFixture.Load(_game.Host);
+        _ads = _shop.AdPurchaseModel;
         View.ItemSelected += (panel, index) => _events.Add($"selected {panel.AssignedProduct!.ID} {index}");
         View.PopupItemClicked += (panel, index) => _events.Add($"popup {panel.AssignedProduct!.ID} {index}");
         View.ItemEquipped += (panel, index) => _events.Add($"equipped {panel.AssignedProduct!.ID} {index}");

@@ -1,8 +1,6 @@
-using Engine.Core;
 using Game.Tests.Code.MainMenu.Purchasing;
 using General.ClaimableItems;
 using General.Currency;
-using MainMenu.Purchasing;
 using MainMenu.Shop;
 
 namespace Game.Tests.Code.MainMenu.Shop;
@@ -15,9 +13,7 @@ public sealed class ShopProductPanelViewTests : IDisposable
 
     public ShopProductPanelViewTests()
     {
-        ShopFixture shop = null!;
-        TestScene.Load(_game.Host, () => shop = new ShopFixture());
-        _shop = shop.Enable(new AdPurchaseModel(ScriptableObject.CreateInstance<CurrencyTypesConfig>()));
+        _shop = ShopFixture.Load(_game.Host);
         _shop.List.AddItem(new TestProduct([], "Placeholder"), false, false, null);
         _panel = _shop.List.ItemPanels[0];
     }

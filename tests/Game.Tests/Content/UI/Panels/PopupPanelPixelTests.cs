@@ -1,8 +1,5 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.UI;
-using Game.Content;
 using Game.Content.Scenes;
 using General.Currency;
 
@@ -16,39 +13,17 @@ public sealed class PopupPanelPixelTests
     [DisplayFact]
     public void NotEnoughCurrencyPopup_DrawsItsCardAndOkButtonOverTheHomeScreen()
     {
-        using var saveFolder = new TemporaryFolder();
-        var path = Path.Combine(Path.GetTempPath(), $"popup-pixels-{Environment.ProcessId}.png");
-        File.Delete(path);
-        var previousFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, saveFolder.Path);
-        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"60:{path}");
-        try
+        var shot = ScreenShots.Take("popup-pixels", static () => SceneManager.Register(MainMenuScene.Name, static () =>
         {
-            GameContent.Register();
-            SceneManager.Register(MainMenuScene.Name, static () =>
-            {
-                MainMenuScene.Build();
-                _ = new GameObject("Short Purchase", typeof(ShortPurchase));
-            });
-            new DesktopHost(1280, 720).Run(GameContent.FirstScene, typeof(GameContent).Assembly);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, null);
-            Environment.SetEnvironmentVariable(Application.DataFolderVariable, previousFolder);
-        }
+            MainMenuScene.Build();
+            _ = new GameObject("Short Purchase", typeof(ShortPurchase));
+        }));
 
-        var shot = ImageFiles.LoadTexture(path);
-        Assert.NotNull(shot);
-        var button = shot.GetPixel(560, 445);
-        Assert.True(Distance(button, Accent) < 0.25f, $"the OK button's face at (560, 445) is {button}, expected near {Accent}");
+        ScreenShots.AssertNear(shot, 560, 445, Accent, "the OK button's face");
+        ScreenShots.AssertFar(shot, 520, 570, Accent, "the backdrop dims the settings button");
         var card = shot.GetPixel(640, 250);
         Assert.True(card.B > card.R + 0.05f && card.R < 0.3f, $"the card at (640, 250) is {card}, expected the card's night blue");
-        var settings = shot.GetPixel(520, 570);
-        Assert.True(Distance(settings, Accent) > 0.25f, $"the settings button at (520, 570) is {settings}: the backdrop should dim it");
     }
-
-    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     /// <summary>Asks the wallet for more than it holds, with the pop-up, once the menu is up.</summary>
     private sealed class ShortPurchase : Behaviour
