@@ -157,7 +157,10 @@ public class ShopPanelView : BaseUiView
         }
 
         CurrencyModel.CurrencyAmountChanged -= _onCurrencyAmountChanged;
-        _adPurchaseModel!.AdFinished -= _onAdFinished;
+        if (_adPurchaseModel is not null)
+        {
+            _adPurchaseModel.AdFinished -= _onAdFinished;
+        }
     }
 
     /// <summary>The buyer's purchase runs inside the event, so the refresh after it already shows the result.</summary>
