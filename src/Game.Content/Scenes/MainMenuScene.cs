@@ -6,6 +6,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Game.Content.Audio;
+using Game.Content.UI.Panels;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
@@ -39,6 +40,8 @@ public static class MainMenuScene
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var (settingsScreen, gameModesScreen) = BuildScreens(canvas);
         var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
+        PopupPanelBuilder.Build((RectTransform)canvas.Transform);
+        var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
         BuildMusic();
         BuildClickSounds();
 
@@ -51,6 +54,7 @@ public static class MainMenuScene
         installer._settingsScreen = settingsScreen;
         installer._gameModeSelectionScreen = gameModesScreen;
         installer._tutorialPanel = tutorialPanel;
+        installer._purchaseStatusPanel = purchaseStatus;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>

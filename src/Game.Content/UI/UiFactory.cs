@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Typography;
 using Rubrik.RbUI;
 using Utility.Localization;
@@ -44,6 +45,17 @@ internal static class UiFactory
         rect.OffsetMin = new Vector2(left, bottom);
         rect.OffsetMax = new Vector2(-right, -top);
         return rect;
+    }
+
+    /// <summary>A row that centres its children side by side at their own sizes; hidden children leave no gap.</summary>
+    public static RectTransform CentredRow(Transform parent, string name, float spacing, params Type[] components)
+    {
+        var row = Rect(parent, name, [typeof(HorizontalLayoutGroup), .. components]);
+        var layout = row.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = spacing;
+        (layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false, false, false);
+        return row;
     }
 
     /// <summary>A text that shows its Russian or English form by the game's language.</summary>

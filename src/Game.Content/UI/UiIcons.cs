@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
 
@@ -12,6 +13,7 @@ internal static class UiIcons
     private static Sprite? _chevronDown;
     private static Sprite? _check;
     private static Sprite? _close;
+    private static Sprite? _lock;
 
     /// <summary>The dropdowns' arrow.</summary>
     public static Sprite ChevronDown => _chevronDown ??= IconPainter.Paint("Icons/ChevronDown", Size, static p =>
@@ -24,6 +26,13 @@ internal static class UiIcons
     /// <summary>The close buttons' cross.</summary>
     public static Sprite Close => _close ??= IconPainter.Paint("Icons/Close", Size, static p =>
         Stroked(MathF.Min(IconPainter.SegmentDistance(p, new(-0.5f, -0.5f), new(0.5f, 0.5f)), IconPainter.SegmentDistance(p, new(-0.5f, 0.5f), new(0.5f, -0.5f)))));
+
+    /// <summary>The padlock of the products still to be bought: a body with a shackle above it.</summary>
+    public static Sprite Lock => _lock ??= IconPainter.Paint("Icons/Lock", Size, static p =>
+        IconPainter.RoundedBoxDistance(p - new Vector2(0f, -0.3f), new Vector2(0.55f, 0.4f), 0.12f) <= 0f
+        || (p.Y >= 0.1f && MathF.Abs((p - new Vector2(0f, 0.1f)).Length() - 0.36f) <= 0.11f)
+            ? Color.White
+            : Color.Clear);
 
     private static Color Stroked(float distance) => distance <= Stroke ? Color.White : Color.Clear;
 }

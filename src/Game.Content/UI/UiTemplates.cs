@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Content.UI.Shop;
 
 namespace Game.Content.UI;
 
@@ -22,5 +23,6 @@ internal static class UiTemplates
         Templates.Register(Dropdown, static () => WidgetFactory.Dropdown(null, "Dropdown").GameObject);
         Templates.Register(CheckBox, static () => WidgetFactory.CheckBox(null, "Toggle", "Флажок", "Check box").GameObject);
         Templates.Register(Switch, static () => WidgetFactory.Switch(null, "Switch").GameObject);
+        ShopTemplates.Register();
     }
 }

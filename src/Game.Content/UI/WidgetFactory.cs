@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Typography;
 using Engine.UI.Widgets;
 using Game.Content.Audio;
 using General.UI.Animations;
@@ -30,14 +31,21 @@ internal static class WidgetFactory
     /// <summary>A rounded button with a bold label that grows a little under the pointer.</summary>
     public static Button Button(RectTransform? parent, string name, string russian, string english, PanelStyle style = PanelStyle.Accent)
     {
-        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator), typeof(ButtonSfx));
-        PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, style, 18f);
-        rect.GameObject.GetComponent<ButtonSfx>()!.AudioClipConfig = UiSoundConfigs.Click;
-        rect.SizeDelta = new Vector2(280f, ButtonHeight);
-        var button = rect.GameObject.GetComponent<Button>()!;
-        button.Colors = Tints;
-        UiFactory.Label(rect, "Label", russian, english, UiFonts.ButtonSize, TextAnchor.MiddleCenter, bold: true).RectTransform.Stretch(12f, 12f);
+        var button = BlankButton(parent, name, style);
+        UiFactory.Label(button.RectTransform, "Label", russian, english, UiFonts.ButtonSize, TextAnchor.MiddleCenter, bold: true).RectTransform.Stretch(12f, 12f);
         return button;
+    }
+
+    /// <summary>
+    /// The same button with a label that code writes (a price, a count of ads): it carries no localized text,
+    /// which would put an authored text back over it when the language changes.
+    /// </summary>
+    public static (Button Button, Text Label) TextButton(RectTransform? parent, string name, PanelStyle style = PanelStyle.Accent)
+    {
+        var button = BlankButton(parent, name, style);
+        var label = UiFactory.PlainText(button.RectTransform, "Label", UiFonts.ButtonSize, TextAnchor.MiddleCenter, bold: true);
+        label.RectTransform.Stretch(12f, 12f);
+        return (button, label);
     }
 
     /// <summary>A round button showing the close cross.</summary>
@@ -157,5 +165,16 @@ internal static class WidgetFactory
         toggleSwitch._interactable = true;
         background.Color = UiPalette.SwitchOff;
         return toggleSwitch;
+    }
+
+    private static Button BlankButton(RectTransform? parent, string name, PanelStyle style)
+    {
+        var rect = UiFactory.Rect(parent, name, typeof(RoundedPanel), typeof(Button), typeof(ButtonAnimator), typeof(ButtonSfx));
+        PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, style, 18f);
+        rect.GameObject.GetComponent<ButtonSfx>()!.AudioClipConfig = UiSoundConfigs.Click;
+        rect.SizeDelta = new Vector2(280f, ButtonHeight);
+        var button = rect.GameObject.GetComponent<Button>()!;
+        button.Colors = Tints;
+        return button;
     }
 }

@@ -12,9 +12,9 @@ using Tutorial;
 namespace MainMenu;
 
 /// <summary>
-/// The main-menu scene's registrations: the menu's game mode with the game-ready and game-mode controllers of
-/// the application core, the menu's input, the outside-click check, the screen manager with the banner controller,
-/// the tutorial panel, and the game-mode list and settings screens with their controllers.
+/// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
+/// game-mode controllers of the application core, the game-mode list and settings screens with their controllers,
+/// the currency counters, the banner controller and the not-enough-currency pop-up, then the menu's game mode.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -25,30 +25,35 @@ public sealed class MainMenuInstaller : BaseInstaller
     internal UIManager.UIManager _uiManager = null!;
 
     [SerializeField]
-    internal SettingsScreen _settingsScreen = null!;
+    internal MainMenuTutorialPanelView _tutorialPanel = null!;
 
     [SerializeField]
-    internal MainMenuTutorialPanelView _tutorialPanel = null!;
+    internal PurchaseStatusPanelView _purchaseStatusPanel = null!;
 
     [SerializeField]
     internal GameModeSelectionScreen _gameModeSelectionScreen = null!;
 
+    [SerializeField]
+    internal SettingsScreen _settingsScreen = null!;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
-        builder.RegisterInstance<BaseGameModeConfig>(_gameModeConfig);
-        builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<OutsideClickCheckController>(Lifetime.Singleton);
         builder.RegisterComponent(_uiManager);
-        builder.Register<MainMenuBannerAdController>(Lifetime.Singleton);
         builder.RegisterComponent(_tutorialPanel);
+        builder.RegisterComponent(_purchaseStatusPanel);
         builder.RegisterComponent(_gameModeSelectionScreen);
         builder.RegisterComponent(_settingsScreen);
+        builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
+        builder.Register<MainMenuBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.RegisterInstance(_gameModeConfig).As<MainMenuGameModeConfig>().As<BaseGameModeConfig>();
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -60,5 +65,6 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
+        resolver.Resolve<NotEnoughCurrencyPopupController>();
     }
 }

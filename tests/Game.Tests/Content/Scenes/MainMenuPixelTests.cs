@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.Hosting;
 using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.UI;
-using Game.Content;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -15,35 +10,10 @@ public sealed class MainMenuPixelTests
     [DisplayFact]
     public void HomeScreen_DrawsTheSettingsButtonAsARoundedOrangePanel()
     {
-        using var saveFolder = new TemporaryFolder();
-        var path = Path.Combine(Path.GetTempPath(), $"menu-pixels-{Environment.ProcessId}.png");
-        File.Delete(path);
-        var previousFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, saveFolder.Path);
-        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"60:{path}");
-        try
-        {
-            GameContent.Register();
-            new DesktopHost(1280, 720).Run(GameContent.FirstScene, typeof(GameContent).Assembly);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, null);
-            Environment.SetEnvironmentVariable(Application.DataFolderVariable, previousFolder);
-        }
+        var shot = ScreenShots.Take("menu-pixels");
 
-        var shot = ImageFiles.LoadTexture(path);
-        Assert.NotNull(shot);
-        AssertNear(shot, 520, 570, Accent, "the button's face");
-        AssertFar(shot, 482, 540, Accent, "the button's upper-left corner is rounded off");
-        AssertFar(shot, 640, 520, Accent, "the soft shadow stays outside the face");
+        ScreenShots.AssertNear(shot, 520, 570, Accent, "the button's face");
+        ScreenShots.AssertFar(shot, 482, 540, Accent, "the button's upper-left corner is rounded off");
+        ScreenShots.AssertFar(shot, 640, 520, Accent, "the soft shadow stays outside the face");
     }
-
-    private static void AssertNear(Texture2D shot, int x, int y, Color expected, string what) =>
-        Assert.True(Distance(shot.GetPixel(x, y), expected) < 0.2f, $"{what}: pixel ({x}, {y}) is {shot.GetPixel(x, y)}, expected near {expected}");
-
-    private static void AssertFar(Texture2D shot, int x, int y, Color unexpected, string what) =>
-        Assert.True(Distance(shot.GetPixel(x, y), unexpected) > 0.4f, $"{what}: pixel ({x}, {y}) is {shot.GetPixel(x, y)}, too near {unexpected}");
-
-    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }

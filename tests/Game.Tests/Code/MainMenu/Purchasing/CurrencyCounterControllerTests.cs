@@ -1,7 +1,6 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
-using General.Configs;
+using Game.Tests.Code.General.Currency;
 using General.Currency;
 using MainMenu.Purchasing;
 using UiText = Engine.UI.Typography.Text;
@@ -11,8 +10,8 @@ namespace Game.Tests.Code.MainMenu.Purchasing;
 public sealed class CurrencyCounterControllerTests : IDisposable
 {
     private readonly GameHost _game = new();
-    private readonly CurrencyConfig _coins = Currency("coin");
-    private readonly CurrencyConfig _ads = Currency("ad");
+    private readonly CurrencyConfig _coins = TestCurrencies.WithIcon("coin");
+    private readonly CurrencyConfig _ads = TestCurrencies.WithIcon("ad");
     private readonly CurrencyDisplayPanelView _panel;
 
     public CurrencyCounterControllerTests()
@@ -53,15 +52,5 @@ public sealed class CurrencyCounterControllerTests : IDisposable
         counter.Transform.SetParent(_panel.Transform, worldPositionStays: false);
         (counter.CurrencyConfig, counter.CurrencyText) = (currency, counter.GetComponent<UiText>());
         return counter;
-    }
-
-    private static CurrencyConfig Currency(string icon)
-    {
-        var currency = ScriptableObject.CreateInstance<CurrencyConfig>();
-        currency.ID = icon;
-        var sprite = Sprite.Create(new Texture2D(4, 4));
-        sprite.Name = icon;
-        currency.Icon = new SpriteConfig { Sprite = sprite };
-        return currency;
     }
 }

@@ -5,25 +5,25 @@ using General.Currency;
 
 namespace Game.Tests.Code.MainMenu.Purchasing;
 
-/// <summary>A shop product whose flag changes are written into a journal, with named items.</summary>
+/// <summary>A shop product whose flag changes are written into a journal, with named items; tests shape how shops list it.</summary>
 internal sealed class TestProduct(List<string> journal, params string[] items) : IShopProduct
 {
     private bool _isPurchased;
     private bool _isUnlocked;
 
-    public string ID => "product";
+    public string ID { get; init; } = "product";
 
-    public IReadOnlyList<IClaimableItem> ProductItems { get; } = [.. items.Select(name => new Item(name))];
+    public IReadOnlyList<IClaimableItem> ProductItems { get; init; } = [.. items.Select(name => new Item(name))];
 
-    public ShopProductDisplaySize DisplaySize => ShopProductDisplaySize.Small;
+    public ShopProductDisplaySize DisplaySize { get; set; }
 
-    public ShopProductDisplayMode DisplayMode => ShopProductDisplayMode.Always;
+    public ShopProductDisplayMode DisplayMode { get; init; }
 
-    public PricesListConfig Prices { get; } = new();
+    public PricesListConfig Prices { get; init; } = new();
 
-    public InterstitialPopupConfig? Popup => null;
+    public InterstitialPopupConfig? Popup { get; init; }
 
-    public ShopProductPopupMode PopupMode => ShopProductPopupMode.None;
+    public ShopProductPopupMode PopupMode { get; init; }
 
     public bool IsPurchased
     {

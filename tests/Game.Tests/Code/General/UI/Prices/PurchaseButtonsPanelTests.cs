@@ -1,9 +1,8 @@
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Widgets;
-using General.Configs;
+using Game.Tests.Code.General.Currency;
 using General.Currency;
 using General.UI.Prices;
 using MainMenu.Purchasing;
@@ -15,8 +14,8 @@ namespace Game.Tests.Code.General.UI.Prices;
 public sealed class PurchaseButtonsPanelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly CurrencyConfig _coins = Currency("coin");
-    private readonly CurrencyConfig _ads = Currency("ad");
+    private readonly CurrencyConfig _coins = TestCurrencies.WithIcon("coin");
+    private readonly CurrencyConfig _ads = TestCurrencies.WithIcon("ad");
     private readonly PurchaseButtonsPanel _panel;
     private readonly PurchaseButton _coinButton;
     private readonly AdPurchaseButton _adButton;
@@ -109,15 +108,5 @@ public sealed class PurchaseButtonsPanelTests : IDisposable
         var button = gameObject.GetComponent<T>()!;
         (button.Button, button.Text, button.CurrencyType) = (gameObject.GetComponent<Button>(), gameObject.GetComponent<UiText>(), currency);
         return button;
-    }
-
-    private static CurrencyConfig Currency(string icon)
-    {
-        var currency = ScriptableObject.CreateInstance<CurrencyConfig>();
-        currency.ID = icon;
-        var sprite = Sprite.Create(new Texture2D(4, 4));
-        sprite.Name = icon;
-        currency.Icon = new SpriteConfig { Sprite = sprite };
-        return currency;
     }
 }

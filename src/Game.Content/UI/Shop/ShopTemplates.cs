@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+using General.ClaimableItems;
+using General.UI.Layout;
+using MainMenu.Shop;
+
+namespace Game.Content.UI.Shop;
+
+/// <summary>
+/// The shops' templates: the small and big product cards and the shop panel that the car, driver, tuning and
+/// falling-prop screens instantiate: a scrolling span grid of cards above the selected product's buttons.
+/// The shop panel asks for its ad counters before it is first switched on, so copy it under a switched-off
+/// screen (or switch the copy on once its controller has set them).
+/// </summary>
+internal static class ShopTemplates
+{
+    public const string ProductPanel = "UI/Shop/ProductPanel";
+    public const string BigProductPanel = "UI/Shop/BigProductPanel";
+    public const string ShopPanel = "UI/Shop/ShopPanel";
+
+    public static void Register()
+    {
+        Templates.Register(ProductPanel, static () => ShopProductPanelBuilder.Build(ShopProductDisplaySize.Small).GameObject);
+        Templates.Register(BigProductPanel, static () => ShopProductPanelBuilder.Build(ShopProductDisplaySize.Big).GameObject);
+        Templates.Register(ShopPanel, static () => BuildShopPanel().GameObject);
+    }
+
+    private static ShopPanelView BuildShopPanel()
+    {
+        var rect = UiFactory.Rect(null, "ShopPanel", typeof(ShopPanelView));
+        rect.SizeDelta = new Vector2(1120f, 600f);
+        var view = rect.GameObject.GetComponent<ShopPanelView>()!;
+        view.ItemList = ItemList(rect);
+        view.ButtonsPanel = ShopButtonsBuilder.Build(rect);
+        return view;
+    }
+
+    /// <summary>
+    /// The grid fills the width with as many cells as fit and grows downward, scrolling inside a sunken
+    /// field. Big cards take two by two cells themselves, so they need no spacers.
+    /// </summary>
+    private static ShopItemListView ItemList(RectTransform shop)
+    {
+        var field = UiFactory.Panel(shop, "ItemList", PanelStyle.Field, 18f);
+        var rect = field.RectTransform.Stretch(bottom: ShopButtonsBuilder.Height + 16f);
+        var viewport = UiFactory.Rect(rect, "Viewport", typeof(RectMask2D)).Stretch(10f, 10f, 10f, 10f);
+        var items = UiFactory.Rect(viewport, "Items", typeof(SpanGridLayoutGroup), typeof(ContentSizeFitter));
+        items.AnchorMin = new Vector2(0f, 1f);
+        items.AnchorMax = Vector2.One;
+        items.Pivot = new Vector2(0.5f, 1f);
+        items.SizeDelta = Vector2.Zero;
+        items.AnchoredPosition = Vector2.Zero;
+        var grid = items.GameObject.GetComponent<SpanGridLayoutGroup>()!;
+        grid.CellSize = ShopProductPanelBuilder.CellSize;
+        grid.Spacing = new Vector2(ShopProductPanelBuilder.CellSpacing);
+        grid.Padding = new RectOffset(8, 8, 8, 8);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        items.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.PreferredSize;
+
+        var scroll = rect.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = items;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        scroll.MovementType = ScrollMovementType.Clamped;
+
+        var list = rect.GameObject.AddComponent<ShopItemListView>();
+        list.ItemPanelsRoot = items;
+        list.ItemPanelTemplate = Templates.Get(ProductPanel).GetComponent<ShopProductPanelView>()!;
+        list.BigItemPanelTemplate = Templates.Get(BigProductPanel).GetComponent<ShopProductPanelView>()!;
+        return list;
+    }
+}
