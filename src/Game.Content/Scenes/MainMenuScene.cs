@@ -6,6 +6,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Game.Content.Audio;
+using Game.Content.Garage;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
@@ -18,8 +19,8 @@ using MainMenu;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The main menu: the scene camera, the menu canvas with its screens, the music and the click sounds, and the
-/// scope object with the camera, UI raycaster and main-menu installers.
+/// The main menu: the garage with the scene camera looking at its car, the menu canvas with its screens, the
+/// music and the click sounds, and the scope object with the camera, UI raycaster and main-menu installers.
 /// </summary>
 public static class MainMenuScene
 {
@@ -29,8 +30,10 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
-        camera.Transform.SetPositionAndRotation(new Vector3(0f, 1.6f, -6f), Quaternion.Identity);
+        var garage = GarageBuilder.Build();
+        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView), typeof(PhysicsRaycaster)) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = GarageBuilder.CameraPosition;
+        camera.Transform.LookAt(GarageBuilder.CameraTarget);
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
 
@@ -47,6 +50,7 @@ public static class MainMenuScene
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._settingsScreen = settingsScreen;
+        installer._garageView = garage;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>

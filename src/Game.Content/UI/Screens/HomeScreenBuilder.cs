@@ -5,18 +5,19 @@ using UIManager;
 
 namespace Game.Content.UI.Screens;
 
-/// <summary>The menu's first screen: the game's name and the way to the settings.</summary>
+/// <summary>The menu's first screen, over the garage: the game's name and the way to the settings.</summary>
 internal static class HomeScreenBuilder
 {
     public static UIScreen Build(RectTransform canvas, UIScreen settings)
     {
         var screen = ScreenParts.Screen<UIScreen>(canvas, "HomeScreen");
         var rect = (RectTransform)screen.Transform;
+        // Only the title's band is shaded, fading out above the garage so the car behind the screen stays in view.
         var backdrop = UiFactory.Panel(rect, "Backdrop", PanelStyle.Flat, 0f, UiPalette.NightTop);
         backdrop.layers[0].fill = LayerFill.VerticalGradient;
-        backdrop.layers[0].gradientColor = UiPalette.NightBottom;
+        backdrop.layers[0].gradientColor = UiPalette.NightBottom with { A = 0f };
         backdrop.RaycastTarget = false;
-        backdrop.RectTransform.Stretch(-8f, -8f, -8f, -8f);
+        backdrop.RectTransform.Stretch(-8f, -8f, -8f, 420f);
         UiFactory.Label(rect, "Title", "ROADBREAKER", "ROADBREAKER", UiFonts.TitleSize * 2, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1000f, 110f), new Vector2(0.5f, 0.5f));
         UiFactory.Label(rect, "Subtitle", "Разбей машину. Сломай кости. Доберись до финиша.", "Wreck the car. Break the bones. Reach the finish.",
