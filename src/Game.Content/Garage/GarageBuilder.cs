@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Services.Tweening;
 using General.UI.Animations;
 using MainMenu.Garage;
 
@@ -34,58 +35,59 @@ public static class GarageBuilder
         RenderSettings.SkyColor = new Color(0.07f, 0.08f, 0.11f);
         RenderSettings.Fog = false;
 
+        var assets = GarageAssets.Current;
         var root = new GameObject("Garage", typeof(GarageView));
         var sun = Child(root, "Light", Vector3.Zero).AddComponent<Light>();
         sun.Transform.Rotation = SunRotation;
         sun.Intensity = 1.1f;
         sun.ShadowStrength = 0.6f;
 
-        var floor = Solid(root, "Floor", GarageAssets.Floor, GarageAssets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
+        var floor = Solid(root, "Floor", assets.Floor, assets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
         floor.AddComponent<BoxCollider>().Size = GarageAssets.FloorSize;
-        Solid(root, "Back Wall", GarageAssets.BackWall, GarageAssets.Wall, new Vector3(0f, GarageAssets.BackWallSize.Y * 0.5f, 13f));
-        Solid(root, "Left Wall", GarageAssets.SideWall, GarageAssets.Wall, new Vector3(-13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
-        Solid(root, "Right Wall", GarageAssets.SideWall, GarageAssets.Wall, new Vector3(13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
+        Solid(root, "Back Wall", assets.BackWall, assets.Wall, new Vector3(0f, GarageAssets.BackWallSize.Y * 0.5f, 13f));
+        Solid(root, "Left Wall", assets.SideWall, assets.Wall, new Vector3(-13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
+        Solid(root, "Right Wall", assets.SideWall, assets.Wall, new Vector3(13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
         for (var i = -2; i <= 2; i++)
         {
-            Solid(root, "Pillar " + (i + 3), GarageAssets.Pillar, GarageAssets.Trim, new Vector3(i * 5f, GarageAssets.PillarSize.Y * 0.5f, 12.6f));
+            Solid(root, "Pillar " + (i + 3), assets.Pillar, assets.Trim, new Vector3(i * 5f, GarageAssets.PillarSize.Y * 0.5f, 12.6f));
         }
 
         for (var i = -1; i <= 1; i++)
         {
-            Solid(root, "Lamp " + (i + 2), GarageAssets.LightPanel, GarageAssets.Glow, new Vector3(i * 5f + 2.5f, 4.6f, 12.77f)).GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+            Solid(root, "Lamp " + (i + 2), assets.LightPanel, assets.Glow, new Vector3(i * 5f + 2.5f, 4.6f, 12.77f)).GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
         }
 
-        Solid(root, "Turntable", GarageAssets.Turntable, GarageAssets.Plate, new Vector3(0f, GarageAssets.TurntableHeight * 0.5f - 0.03f, 0f));
+        Solid(root, "Turntable", assets.Turntable, assets.Plate, new Vector3(0f, GarageAssets.TurntableHeight * 0.5f - 0.03f, 0f));
 
         var view = root.GetComponent<GarageView>()!;
         view.CarSpawnPoint = Point(root, "Car Spawn Point", CarSpawnPosition, CarSpawnRotation);
         view.CharacterSpawnPoint = Point(root, "Character Spawn Point", new Vector3(2.1f, 0f, -0.6f), Rotation.Euler(0f, 240f, 0f));
         view.NitroCanSpawnPoint = Point(root, "Nitro Can Spawn Point", new Vector3(-1.6f, 0f, -2.2f), Rotation.Euler(0f, 200f, 0f));
-        view.FeaturedCarAnimation = BuildFeaturedStand(root, out view.FeaturedCarSpawnPoint);
+        view.FeaturedCarAnimation = BuildFeaturedStand(root, assets, out view.FeaturedCarSpawnPoint);
         return view;
     }
 
     /// <summary>The stand sinks into the floor when put away and rises with the featured car on it.</summary>
-    private static TweenAnimation BuildFeaturedStand(GameObject root, out Transform spawnPoint)
+    private static TweenAnimation BuildFeaturedStand(GameObject root, GarageAssets assets, out Transform spawnPoint)
     {
         var stand = Child(root, "Featured Car Stand", StandPosition);
         var animation = stand.AddComponent<TweenAnimationPosition>();
         animation.OnPosition = StandPosition;
         animation.OffPosition = StandPosition - new Vector3(0f, 2.2f, 0f);
         animation.Duration = 0.6f;
-        animation.OnEase = Engine.Services.Tweening.Ease.OutBack;
-        animation.OffEase = Engine.Services.Tweening.Ease.InQuad;
+        animation.OnEase = Ease.OutBack;
+        animation.OffEase = Ease.InQuad;
         stand.Transform.LocalPosition = animation.OffPosition;
-        Solid(stand, "Plinth", GarageAssets.Stand, GarageAssets.Plate, new Vector3(0f, GarageAssets.StandHeight * 0.5f - 0.02f, 0f));
+        Solid(stand, "Plinth", assets.Stand, assets.Plate, new Vector3(0f, GarageAssets.StandHeight * 0.5f - 0.02f, 0f));
         spawnPoint = Point(stand, "Featured Car Spawn Point", new Vector3(0f, GarageAssets.StandHeight, 0f), Rotation.Euler(0f, 150f, 0f));
         return animation;
     }
 
-    private static GameObject Solid(GameObject parent, string name, string mesh, string material, Vector3 position)
+    private static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
     {
         var solid = Child(parent, name, position);
-        solid.AddComponent<MeshFilter>().SharedMesh = GarageAssets.Mesh(mesh);
-        solid.AddComponent<MeshRenderer>().SharedMaterial = GarageAssets.Material(material);
+        solid.AddComponent<MeshFilter>().SharedMesh = mesh;
+        solid.AddComponent<MeshRenderer>().SharedMaterial = material;
         return solid;
     }
 
