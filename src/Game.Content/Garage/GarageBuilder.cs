@@ -21,7 +21,7 @@ public static class GarageBuilder
     public static readonly Vector3 CameraTarget = new(-0.2f, 0.55f, 0.4f);
 
     // Just above the height the sedan settles at, so it drops onto its springs by a few centimetres.
-    public static readonly Vector3 CarSpawnPosition = new(0f, 0.55f, 0f);
+    public static readonly Vector3 CarSpawnPosition = new(0f, 0.22f, 0f);
 
     // Turned so the camera sees the front three-quarters.
     public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 215f, 0f);
