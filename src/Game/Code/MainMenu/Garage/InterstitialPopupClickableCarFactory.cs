@@ -9,6 +9,9 @@ namespace MainMenu.Garage;
 /// <summary>Builds the clickable car of an offer pop-up: silent, held still, following its spawn point.</summary>
 public sealed class InterstitialPopupClickableCarFactory
 {
+    /// <summary>The car's object is named this and its pop-up's ID.</summary>
+    public const string NamePrefix = "Offer Car ";
+
     /// <summary>The pop-up's garage car at <paramref name="spawnPoint"/>; the pop-up config must name a <see cref="InterstitialPopupConfig.MainMenuCar"/>.</summary>
     public InterstitialPopupClickableCar Create(InterstitialPopupData popupData, Transform spawnPoint)
     {
@@ -25,6 +28,7 @@ public sealed class InterstitialPopupClickableCarFactory
             addBlinkers: true,
             useSkidmark: false,
             useColorModifications: true);
+        carView.GameObject.Name = NamePrefix + popupData.ID;
         carView.Transform.SetParent(spawnPoint, true);
         carView.Transform.LocalScale = Vector3.One;
         carView.Rigidbody.IsKinematic = true;
