@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Services.Injection;
+using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
 using General.Configs;
 using MainMenu.Garage;
@@ -144,7 +145,7 @@ public sealed class GarageCarsTests : IDisposable
         for (var i = 0; i < cars; i++)
         {
             var playerCar = ScriptableObject.CreateInstance<PlayerCarConfig>();
-            playerCar.CarConfig = ShowroomCars.Sedan("car_" + i);
+            playerCar.CarConfig = SedanCar.Load();
             playerCar.GarageScale = Scales[i];
             list.Cars = [.. list.Cars, playerCar];
             list.DefaultCar ??= playerCar;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services.Injection;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
+using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
 using General.Configs;
@@ -209,7 +210,7 @@ public sealed class HomeScreenCarPopupControllerTests : IDisposable
     {
         var stray = ScriptableObject.CreateInstance<InterstitialPopupConfig>();
         stray.ID = "Stray";
-        stray.MainMenuCar = ShowroomCars.Sedan("stray");
+        stray.MainMenuCar = SedanCar.Load();
         using var log = Debug.Capture();
 
         Boot(["A", "NoCar"], extraGarageCars: [stray], withoutCar: ["NoCar"]);
@@ -256,7 +257,7 @@ public sealed class HomeScreenCarPopupControllerTests : IDisposable
             var popup = PopupConfigs.Add(_config, id);
             if (withoutCar?.Contains(id) != true)
             {
-                popup.MainMenuCar = ShowroomCars.Sedan(id);
+                popup.MainMenuCar = SedanCar.Load();
             }
 
             configs.Add(popup);
