@@ -45,13 +45,13 @@ public sealed class GarageAssets
 
     public Mesh Stand { get; } = Primitives.Cylinder(StandRadius, StandHeight, 40);
 
-    public Material Concrete { get; } = Lit("Garage Concrete", new Color(0.32f, 0.33f, 0.36f));
+    public Material Concrete { get; } = Lit("Garage Concrete", new Color(0.24f, 0.25f, 0.27f));
 
     public Material Wall { get; } = Lit("Garage Wall", new Color(0.2f, 0.22f, 0.27f));
 
     public Material Trim { get; } = Lit("Garage Trim", new Color(0.12f, 0.12f, 0.14f));
 
-    public Material Plate { get; } = Lit("Garage Turntable", new Color(0.5f, 0.52f, 0.56f));
+    public Material Plate { get; } = Lit("Garage Turntable", new Color(0.34f, 0.35f, 0.39f));
 
     /// <summary>Not lit by the scene: the lamp panels stand for the lamps themselves.</summary>
     public Material Glow { get; } = new(Shader.Find(UnlitShader)) { Name = "Garage Lamp", Color = new Color(1f, 0.93f, 0.8f) };

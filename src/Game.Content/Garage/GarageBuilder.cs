@@ -16,7 +16,7 @@ namespace Game.Content.Garage;
 public static class GarageBuilder
 {
     /// <summary>Where the menu camera stands, looking at <see cref="CameraTarget"/>.</summary>
-    public static readonly Vector3 CameraPosition = new(3.9f, 1.85f, -5.4f);
+    public static readonly Vector3 CameraPosition = new(3.6f, 1.7f, -5f);
 
     public static readonly Vector3 CameraTarget = new(-0.2f, 0.55f, 0.4f);
 
@@ -24,7 +24,7 @@ public static class GarageBuilder
     public static readonly Vector3 CarSpawnPosition = new(0f, 0.22f, 0f);
 
     // Turned so the camera sees the front three-quarters.
-    public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 215f, 0f);
+    public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 160f, 0f);
 
     private static readonly Vector3 StandPosition = new(-6.5f, 0f, 4.5f);
     private static readonly Quaternion SunRotation = Rotation.Euler(55f, 35f, 0f);
