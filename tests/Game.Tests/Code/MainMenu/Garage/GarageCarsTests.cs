@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Services.Injection;
+using Game.Content;
 using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
 using General.Configs;
@@ -141,6 +142,7 @@ public sealed class GarageCarsTests : IDisposable
 
     private GarageCarsModel Boot(int cars, Action<CarSelectionModel>? beforeMenu = null)
     {
+        GameContent.Register();
         var list = _config.PlayerCars;
         for (var i = 0; i < cars; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Services.Injection;
+using Game.Content;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
@@ -251,6 +252,7 @@ public sealed class HomeScreenCarPopupControllerTests : IDisposable
         InterstitialPopupConfig[]? extraGarageCars = null,
         string[]? withoutCar = null)
     {
+        GameContent.Register();
         var configs = new List<InterstitialPopupConfig>();
         foreach (var id in popups)
         {
