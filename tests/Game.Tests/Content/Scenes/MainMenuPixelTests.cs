@@ -7,7 +7,7 @@ using Game.Content;
 
 namespace Game.Tests.Content.Scenes;
 
-/// <summary>Draws the main menu in a real window and checks the rounded panels' pixels in the screenshot (rows from the top).</summary>
+/// <summary>Draws the main menu in a real window and checks the pixels of its panels and of the garage behind them (rows from the top).</summary>
 public sealed class MainMenuPixelTests
 {
     private static readonly Color Accent = new(0.96f, 0.52f, 0.13f);
@@ -15,12 +15,32 @@ public sealed class MainMenuPixelTests
     [DisplayFact]
     public void HomeScreen_DrawsTheSettingsButtonAsARoundedOrangePanel()
     {
+        var shot = Screenshot("menu-pixels", 60);
+
+        AssertNear(shot, 520, 570, Accent, "the button's face");
+        AssertFar(shot, 482, 540, Accent, "the button's upper-left corner is rounded off");
+        AssertFar(shot, 640, 520, Accent, "the soft shadow stays outside the face");
+    }
+
+    [DisplayFact]
+    public void HomeScreen_LetsTheRedSedanInTheGarageShowBehindIt()
+    {
+        var shot = Screenshot("garage-pixels", 120);
+
+        AssertNear(shot, 600, 360, new Color(1f, 0.18f, 0.16f), "the sedan's sunlit bonnet");
+        AssertNear(shot, 560, 440, new Color(0.61f, 0.11f, 0.1f), "the sedan's front bumper");
+        AssertFar(shot, 1000, 500, new Color(1f, 0.18f, 0.16f), "the garage floor beside the car");
+    }
+
+    /// <summary>Runs the game in a window until it writes its screenshot after <paramref name="frames"/> frames.</summary>
+    private static Texture2D Screenshot(string name, int frames)
+    {
         using var saveFolder = new TemporaryFolder();
-        var path = Path.Combine(Path.GetTempPath(), $"menu-pixels-{Environment.ProcessId}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}.png");
         File.Delete(path);
         var previousFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
         Environment.SetEnvironmentVariable(Application.DataFolderVariable, saveFolder.Path);
-        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"60:{path}");
+        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"{frames}:{path}");
         try
         {
             GameContent.Register();
@@ -34,9 +54,7 @@ public sealed class MainMenuPixelTests
 
         var shot = ImageFiles.LoadTexture(path);
         Assert.NotNull(shot);
-        AssertNear(shot, 520, 570, Accent, "the button's face");
-        AssertFar(shot, 482, 540, Accent, "the button's upper-left corner is rounded off");
-        AssertFar(shot, 640, 520, Accent, "the soft shadow stays outside the face");
+        return shot;
     }
 
     private static void AssertNear(Texture2D shot, int x, int y, Color expected, string what) =>
