@@ -15,6 +15,9 @@ namespace MainMenu.Garage;
 /// </summary>
 public class HomeScreenCarPopupController : UISubScreenController, ITickable, IFixedTickable, IDisposable
 {
+    private static readonly Action<InterstitialPopupClickableCar, float> TickCar = static (car, deltaTime) => car.Tick(deltaTime);
+    private static readonly Action<InterstitialPopupClickableCar, float> FixedTickCar = static (car, deltaTime) => car.FixedTick(deltaTime);
+
     private readonly GarageView _garageView;
     private readonly InterstitialPopupModel _interstitialPopupModel;
     private readonly InterstitialPopupsConfig _interstitialPopupsConfig;
@@ -61,33 +64,9 @@ public class HomeScreenCarPopupController : UISubScreenController, ITickable, IF
     public InterstitialPopupClickableCar? ActiveCar => _activeCar;
 
     /// <summary>Every offer car's frame, whether or not the home screen is shown; hidden cars skip it.</summary>
-    public virtual void Tick()
-    {
-        var deltaTime = Time.DeltaTime;
-        foreach (var car in _featuredCars)
-        {
-            car.Tick(deltaTime);
-        }
+    public virtual void Tick() => StepEveryCar(TickCar, Time.DeltaTime);
 
-        foreach (var (car, _) in _spotCars)
-        {
-            car.Tick(deltaTime);
-        }
-    }
-
-    public virtual void FixedTick()
-    {
-        var deltaTime = Time.FixedDeltaTime;
-        foreach (var car in _featuredCars)
-        {
-            car.FixedTick(deltaTime);
-        }
-
-        foreach (var (car, _) in _spotCars)
-        {
-            car.FixedTick(deltaTime);
-        }
-    }
+    public virtual void FixedTick() => StepEveryCar(FixedTickCar, Time.FixedDeltaTime);
 
     public override void Activate()
     {
@@ -259,6 +238,19 @@ public class HomeScreenCarPopupController : UISubScreenController, ITickable, IF
 
         _garageView.FeaturedCarAnimation.SwitchOff();
         spot.Root.SetActive(_isActive && _activeCar is not null);
+    }
+
+    private void StepEveryCar(Action<InterstitialPopupClickableCar, float> step, float deltaTime)
+    {
+        foreach (var car in _featuredCars)
+        {
+            step(car, deltaTime);
+        }
+
+        foreach (var (car, _) in _spotCars)
+        {
+            step(car, deltaTime);
+        }
     }
 
     private void Release(InterstitialPopupClickableCar car)
