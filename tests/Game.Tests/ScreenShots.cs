@@ -12,16 +12,16 @@ internal static class ScreenShots
 {
     /// <summary>
     /// Registers the game's content, lets <paramref name="adjust"/> change registrations, runs from the first
-    /// scene with a fresh save folder and returns the screenshot taken after 60 frames.
+    /// scene with a fresh save folder and returns the screenshot taken after <paramref name="frames"/> frames.
     /// </summary>
-    public static Texture2D Take(string name, Action? adjust = null)
+    public static Texture2D Take(string name, Action? adjust = null, int frames = 60)
     {
         using var saveFolder = new TemporaryFolder();
         var path = Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}.png");
         File.Delete(path);
         var previousFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
         Environment.SetEnvironmentVariable(Application.DataFolderVariable, saveFolder.Path);
-        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"60:{path}");
+        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"{frames}:{path}");
         try
         {
             GameContent.Register();

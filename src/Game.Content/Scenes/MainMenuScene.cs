@@ -6,6 +6,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Game.Content.Audio;
+using Game.Content.Garage;
 using Game.Content.UI.Panels;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
@@ -20,8 +21,9 @@ using MainMenu.GameModeSelection;
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The main menu: the scene camera, the menu canvas with its screens and the tutorial overlay, the music and the
-/// click sounds, and the scope object with the camera, UI raycaster and main-menu installers.
+/// The main menu: the garage with the scene camera looking at its car, the menu canvas with its screens and the
+/// tutorial overlay, the music and the click sounds, and the scope object with the camera, UI raycaster and main-menu
+/// installers.
 /// </summary>
 public static class MainMenuScene
 {
@@ -31,8 +33,10 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
-        camera.Transform.SetPositionAndRotation(new Vector3(0f, 1.6f, -6f), Quaternion.Identity);
+        var garage = GarageBuilder.Build();
+        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView), typeof(PhysicsRaycaster)) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = GarageBuilder.CameraPosition;
+        camera.Transform.LookAt(GarageBuilder.CameraTarget);
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
 
@@ -55,6 +59,7 @@ public static class MainMenuScene
         installer._gameModeSelectionScreen = gameModesScreen;
         installer._tutorialPanel = tutorialPanel;
         installer._purchaseStatusPanel = purchaseStatus;
+        installer._garageView = garage;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>

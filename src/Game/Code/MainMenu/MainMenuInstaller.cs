@@ -6,6 +6,7 @@ using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
 using MainMenu.GameModeSelection;
+using MainMenu.Garage;
 using MainMenu.Purchasing;
 using Tutorial;
 
@@ -13,13 +14,17 @@ namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
-/// game-mode controllers of the application core, the game-mode list and settings screens with their controllers,
-/// the currency counters, the banner controller and the not-enough-currency pop-up, then the menu's game mode.
+/// game-mode controllers of the application core, the home screen's offer cars, the game-mode list and settings
+/// screens with their controllers, the currency counters, the banner controller, the garage's showroom cars and
+/// the not-enough-currency pop-up, then the menu's game mode.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
     [SerializeField]
     internal MainMenuGameModeConfig _gameModeConfig = null!;
+
+    [SerializeField]
+    internal GarageView _garageView = null!;
 
     [SerializeField]
     internal UIManager.UIManager _uiManager = null!;
@@ -39,6 +44,7 @@ public sealed class MainMenuInstaller : BaseInstaller
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
+        builder.RegisterComponent(_garageView);
         builder.RegisterComponent(_uiManager);
         builder.RegisterComponent(_tutorialPanel);
         builder.RegisterComponent(_purchaseStatusPanel);
@@ -48,10 +54,15 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<InterstitialPopupClickableCarFactory>(Lifetime.Singleton);
+        builder.Register<HomeScreenCarPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GarageCarsModel>(Lifetime.Singleton);
+        builder.Register<GarageCarsFactory>(Lifetime.Singleton);
+        builder.Register<GarageCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterInstance(_gameModeConfig).As<MainMenuGameModeConfig>().As<BaseGameModeConfig>();
     }
@@ -65,6 +76,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
+        resolver.Resolve<GarageCarsController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();
     }
 }

@@ -142,7 +142,7 @@ public sealed class MainMenuSceneTests : IDisposable
     {
         var game = new GameHost(_saveFolder.Path);
         GameContent.Register();
-        game.Host.Boot(GameContent.FirstScene);
+        game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
         game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(VeskaSDK.Data.HasKey("settings"));

@@ -55,7 +55,7 @@ public sealed class SavedProgressTests : IDisposable
     private static void BootGame(GameHost game)
     {
         GameContent.Register();
-        game.Host.Boot(GameContent.FirstScene);
+        game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
         game.Host.RunFrames(3);
     }
 

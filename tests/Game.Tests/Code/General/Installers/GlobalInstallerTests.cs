@@ -141,7 +141,7 @@ public sealed class GlobalInstallerTests : IDisposable
     {
         GameContent.Register();
 
-        _game.Host.Boot(GameContent.FirstScene);
+        _game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
         _game.Host.Step();
 
         var global = EngineObject.FindAnyObjectByType<GlobalInstaller>()!;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Assets;
 using Game.Content.Scenes;
 using Game.Content.UI;
+using Game.Tests.Code.Gameplay.Cars;
 using General.Configs;
 
 namespace Game.Tests.Code.General.Installers;
@@ -18,6 +19,12 @@ public static class TestBootScene
         {
             CurrencyIcons.RegisterForRun();
             GameModeIcons.RegisterForRun();
+            if (gameConfig is null)
+            {
+                // The game's own car catalogue lists the sedan, whose assets need the vehicle content.
+                SedanCar.Load();
+            }
+
             var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
                 gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
             setUp(installer.GameObject, installer);
