@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Teleport(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
     {
+        // A joint added since the last step must exist before the drag walk, or its bodies part company.
+        CreatePendingJoints();
         var oldPosition = rigidbody.SimulatedPosition;
         var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(rigidbody.SimulatedRotation));
         PlaceBody(rigidbody, position, rotation);
@@ -58,7 +60,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Before the step: shapes whose source or placement changed, joints to make, transforms the game moved.</summary>
     private void SyncFromScene(float dt)
     {
-        CreatePendingJoints();
         for (var i = 0; i < _colliders.Count; i++)
         {
             SyncCollider(_colliders[i]);
@@ -82,6 +83,10 @@ public sealed partial class PhysicsWorld
                 PrepareMove(rigidbody, dt);
             }
         }
+
+        // Joints are made once the bodies stand where the scene put them, so a hierarchy moved between its
+        // creation and its first step is held together at its new place, not welded to the old one.
+        CreatePendingJoints();
     }
 
     private void SyncCollider(Collider collider)

@@ -151,6 +151,37 @@ public sealed class JointTests : IDisposable
         Expect.Near(car.Position + Vector3.Transform(new Vector3(1f, 0f, 0f), car.Rotation), door.Position, 0.02f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Joint_BodiesMovedBeforeTheFirstStep_HoldsTheirNewPlace(bool moveTheRigidbody)
+    {
+        var car = _scene.Box("Car", new Vector3(0f, 5f, 0f));
+        car.UseGravity = false;
+        var door = _scene.Box("Door", new Vector3(1f, 5f, 0f));
+        door.UseGravity = false;
+        door.Transform.SetParent(car.Transform, worldPositionStays: true);
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = car;
+        hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = Vector3.UnitY;
+
+        var target = new Vector3(100f, 5f, 50f);
+        if (moveTheRigidbody)
+        {
+            car.Position = target;
+        }
+        else
+        {
+            car.Transform.Position = target;
+        }
+
+        _scene.Run(10);
+
+        Expect.Near(target, car.Position, 0.02f);
+        Expect.Near(target + new Vector3(1f, 0f, 0f), door.Position, 0.02f);
+    }
+
     [Fact]
     public void Joint_DestroyedAtRunTime_ReleasesTheBody()
     {
