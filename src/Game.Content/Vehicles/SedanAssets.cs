@@ -18,6 +18,7 @@ public static class SedanAssets
     public const string Bumper = Prefix + "Bumper";
     public const string Wheel = Prefix + "Wheel";
     public const string SportWheel = Prefix + "SportWheel";
+    public const string BrokenWheel = Prefix + "BrokenWheel";
     public const string NoSpoiler = Prefix + "NoSpoiler";
     public const string LipSpoiler = Prefix + "LipSpoiler";
     public const string WingSpoiler = Prefix + "WingSpoiler";
@@ -27,9 +28,17 @@ public static class SedanAssets
     public const string Rim = Prefix + "Rim";
     public const string RimDark = Prefix + "RimDark";
     public const string Skidmark = Prefix + "Skidmark";
+    public const string Door = Prefix + "Door";
+    public const string Lamp = Prefix + "Lamp";
+    public const string HeadLamp = Prefix + "HeadLamp";
+    public const string TailLamp = Prefix + "TailLamp";
+    public const string StopLamp = Prefix + "StopLamp";
+    public const string BlinkerLamp = Prefix + "BlinkerLamp";
+    public const string BlinkerGlow = Prefix + "BlinkerGlow";
 
     private const string LitShader = "Standard";
     private const string TrailShader = "Sprites/Default";
+    private const string GlowShader = "Unlit/Texture";
 
     /// <summary>Registers the meshes and materials for the running engine (again for each new one).</summary>
     [RunBeforeFirstScene]
@@ -41,9 +50,12 @@ public static class SedanAssets
         AssetRegistry<Mesh>.Register(Bumper, SedanMeshes.Bumper());
         AssetRegistry<Mesh>.Register(Wheel, SedanMeshes.Wheel());
         AssetRegistry<Mesh>.Register(SportWheel, SedanMeshes.SportWheel());
+        AssetRegistry<Mesh>.Register(BrokenWheel, SedanMeshes.BrokenWheel());
         AssetRegistry<Mesh>.Register(NoSpoiler, SedanMeshes.NoSpoiler());
         AssetRegistry<Mesh>.Register(LipSpoiler, SedanMeshes.LipSpoiler());
         AssetRegistry<Mesh>.Register(WingSpoiler, SedanMeshes.WingSpoiler());
+        AssetRegistry<Mesh>.Register(Door, SedanMeshes.Door());
+        AssetRegistry<Mesh>.Register(Lamp, SedanMeshes.Lamp());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
         AssetRegistry<Material>.Register(Paint, Lit("Sedan Paint", Color.White));
@@ -51,6 +63,11 @@ public static class SedanAssets
         AssetRegistry<Material>.Register(Trim, Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
         AssetRegistry<Material>.Register(Rim, Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
         AssetRegistry<Material>.Register(RimDark, Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
+        AssetRegistry<Material>.Register(HeadLamp, Glow("Head Lamp", new Color(1f, 0.97f, 0.85f)));
+        AssetRegistry<Material>.Register(TailLamp, Lit("Tail Lamp", new Color(0.55f, 0.05f, 0.05f)));
+        AssetRegistry<Material>.Register(StopLamp, Glow("Stop Lamp", new Color(1f, 0.1f, 0.08f)));
+        AssetRegistry<Material>.Register(BlinkerLamp, Lit("Blinker Lamp", new Color(0.6f, 0.35f, 0.05f)));
+        AssetRegistry<Material>.Register(BlinkerGlow, Glow("Blinker Glow", new Color(1f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Skidmark, new Material(Shader.Find(TrailShader)) { Name = "Skidmark", Color = new Color(0.05f, 0.05f, 0.05f, 0.7f) });
     }
 
@@ -59,4 +76,7 @@ public static class SedanAssets
     public static Material Material(string name) => AssetRegistry<Material>.Get(name);
 
     private static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
+
+    // Lamps that shine whatever the light.
+    private static Material Glow(string name, Color color) => new(Shader.Find(GlowShader)) { Name = name, Color = color };
 }

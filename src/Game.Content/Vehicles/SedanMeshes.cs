@@ -45,6 +45,13 @@ internal static class SedanMeshes
 
     public static readonly Vector3 RearBumperPosition = new(0f, 0.25f, -2.15f);
 
+    public static readonly Vector3 DoorSize = new(0.05f, 0.5f, 1.1f);
+
+    /// <summary>The left door's centre; the right one mirrors it.</summary>
+    public static readonly Vector3 LeftDoorPosition = new(-0.9f, 0.46f, -0.2f);
+
+    public static readonly Vector3 LampSize = new(0.3f, 0.1f, 0.04f);
+
     /// <summary>The model a wheel visual scales: 0.5 m across at unit scale.</summary>
     public const float WheelModelRadius = 0.25f;
 
@@ -85,6 +92,21 @@ internal static class SedanMeshes
         return builder.Build("Sedan Bumper");
     }
 
+    public static Mesh Door()
+    {
+        var builder = new LowPolyMeshBuilder(1, FaceSegments);
+        builder.AddBox(-DoorSize * 0.5f, DoorSize * 0.5f);
+        return builder.Build("Sedan Door");
+    }
+
+    /// <summary>One lamp; turn signals scale it down.</summary>
+    public static Mesh Lamp()
+    {
+        var builder = new LowPolyMeshBuilder(1, 1);
+        builder.AddBox(-LampSize * 0.5f, LampSize * 0.5f);
+        return builder.Build("Sedan Lamp");
+    }
+
     public static Mesh NoSpoiler() => new() { Name = "No Spoiler" };
 
     public static Mesh LipSpoiler()
@@ -105,6 +127,9 @@ internal static class SedanMeshes
 
     /// <summary>An upright tyre; the wheel model turns it onto the axle.</summary>
     public static Mesh Wheel() => Named(Primitives.Cylinder(WheelModelRadius, 0.22f, 16), "Sedan Wheel");
+
+    /// <summary>A bare rim, shown once the tyres are gone.</summary>
+    public static Mesh BrokenWheel() => Named(Primitives.Cylinder(WheelModelRadius, 0.1f, 8), "Broken Wheel");
 
     public static Mesh SportWheel() => Named(Primitives.Cylinder(WheelModelRadius, 0.27f, 10), "Sport Wheel");
 

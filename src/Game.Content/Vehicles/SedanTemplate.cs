@@ -13,9 +13,9 @@ using Rubrik.RbVehicle.Mods;
 namespace Game.Content.Vehicles;
 
 /// <summary>
-/// The sedan's object template: body and cabin with a convex hull, a bonnet and two bumpers that come loose on
-/// hinges, a spoiler slot, four wheels that can be knocked off, and the vehicle, view, customizer and dent
-/// components on the root.
+/// The sedan's object template: body and cabin with a convex hull, a bonnet that comes loose on a hinge, a
+/// spoiler slot, four wheels that can be knocked off, the vehicle, view, customizer and dent components on the
+/// root, and the car layer's parts (<see cref="SedanCarParts"/>).
 /// </summary>
 public static class SedanTemplate
 {
@@ -47,8 +47,6 @@ public static class SedanTemplate
 
         Panel(root, "Bonnet", SedanMeshes.BonnetPosition, SedanAssets.Bonnet, SedanMeshes.BonnetSize, paint,
             new HingeJointConfig { HingeAnchor = new Vector3(0f, 0f, -0.6f), HingeAxis = Vector3.UnitX, UseLimits = true, MinLimit = -80f, MaxLimit = 0f });
-        Panel(root, "Front Bumper", SedanMeshes.FrontBumperPosition, SedanAssets.Bumper, SedanMeshes.BumperSize, paint, BumperHinges());
-        Panel(root, "Rear Bumper", SedanMeshes.RearBumperPosition, SedanAssets.Bumper, SedanMeshes.BumperSize, paint, BumperHinges());
 
         var spoiler = Child(root, "Spoiler", Vector3.Zero);
         spoiler.AddComponent<MeshFilter>();
@@ -84,19 +82,14 @@ public static class SedanTemplate
         var deformable = root.AddComponent<DeformableBody>();
         deformable._meshFilters = [body.GetComponent<MeshFilter>()!];
         deformable._meshColliders = [hull];
+
+        SedanCarParts.Add(root, hull, paint);
         return root;
     }
 
     private static RaycastWheel Wheel(int index, bool steering) => new(SedanMeshes.WheelMounts[index], new RaycastWheelConfig(steering));
 
-    // A loose bumper hangs from one end or the other, drooping about the car's length.
-    private static HingeJointConfig[] BumperHinges() =>
-    [
-        new() { HingeAnchor = new Vector3(-0.9f, 0f, 0f), HingeAxis = Vector3.UnitZ, UseLimits = true, MinLimit = -70f, MaxLimit = 70f },
-        new() { HingeAnchor = new Vector3(0.9f, 0f, 0f), HingeAxis = Vector3.UnitZ, UseLimits = true, MinLimit = -70f, MaxLimit = 70f },
-    ];
-
-    private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, params HingeJointConfig[] hinges)
+    private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, HingeJointConfig hinge)
     {
         var panel = Child(root, name, position);
         panel.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
@@ -104,7 +97,7 @@ public static class SedanTemplate
         panel.AddComponent<BoxCollider>().Size = size;
         var part = panel.AddComponent<DetachablePart>();
         part._mass = 12f;
-        part._joints = hinges;
+        part._joints = [hinge];
     }
 
     private static GameObject Child(GameObject root, string name, Vector3 position)

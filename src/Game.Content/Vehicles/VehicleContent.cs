@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Services.Assets;
 
 namespace Game.Content.Vehicles;
 
@@ -7,10 +8,19 @@ public static class VehicleContent
 {
     public const string SedanConfigPath = "Vehicles/Sedan/SedanConfig.json";
 
+    /// <summary>The sedan as the game's cars are built from it.</summary>
+    public const string SedanCarConfigPath = "Cars/Sedan/SedanCarConfig.json";
+
     public static void Register()
     {
         VehicleLayers.Define();
+        // Licence-plate character sets are single characters.
+        AssetValueConverters.RegisterText(static (char value) => value.ToString(), ParseCharacter);
         Templates.Register(SedanTemplate.Name, SedanTemplate.Build);
         Templates.Register(SkidmarkTemplate.Name, SkidmarkTemplate.Build);
+        Templates.Register(WheelSparksTemplate.Name, WheelSparksTemplate.Build);
     }
+
+    private static char ParseCharacter(string text) =>
+        text.Length == 1 ? text[0] : throw new FormatException("a character is written as text of exactly one character");
 }

@@ -198,7 +198,11 @@ public sealed class SedanTests : IDisposable
     private ArcadeVehicle Build(Vector3 position = default, bool useSkidmark = true)
     {
         var car = (ArcadeVehicle)new ArcadeVehicleBuilder(_config) { UseSkidmark = useSkidmark }.Build();
+        // Placed while off, as the game's car factory does: the welded and hinged body parts are joined from
+        // their poses at the first step, so they must come up at the car's new pose.
+        car.GameObject.SetActive(false);
         car.Warp(position, Quaternion.Identity, true);
+        car.GameObject.SetActive(true);
         car.GameObject.AddComponent<VehicleDriver>();
         return car;
     }

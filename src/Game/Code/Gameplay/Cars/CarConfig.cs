@@ -1,5 +1,9 @@
 using Engine.Core;
+using Gameplay.Cars.Configs;
+using Gameplay.Cars.Modifications;
+using Gameplay.Health;
 using General.Configs;
+using Rubrik.RbVehicle.Configs;
 using Utility.Localization;
 
 namespace Gameplay.Cars;
@@ -16,4 +20,27 @@ public sealed class CarConfig : ScriptableObject
     public new LocalizedString Name = new();
 
     public SpriteConfig? Icon;
+
+    /// <summary>The physics, object template and tuning tables.</summary>
+    public ArcadeVehicleConfig VehicleConfig = null!;
+
+    /// <summary>Whether the home screen's tuning button works for this car.</summary>
+    public bool IsTunable = true;
+
+    /// <summary>The car body's health.</summary>
+    public HealthConfig HealthConfig = null!;
+
+    public CarDestructionConfig DestructionConfig = null!;
+
+    public BrakeOverheatConfig BrakeOverheatConfig = null!;
+
+    public CarAudioConfig AudioConfig = null!;
+
+    /// <summary>None: the car has no working blinkers.</summary>
+    public CarBlinkersConfig? BlinkersConfig;
+
+    public FlipOverConfig FlipOverConfig = new();
+
+    /// <summary>The characters the plate editor offers.</summary>
+    public LicensePlateConfig LicensePlateConfig = null!;
 }

@@ -88,6 +88,7 @@ public class GlobalInstaller : Behaviour
         RegisterEntryPoint<ShopPurchaseController>(builder);
         builder.Register<RewardsController>(Lifetime.Singleton);
         builder.Register<RewardsModel>(Lifetime.Singleton);
+        builder.Register<CarFactory>(Lifetime.Singleton);
         builder.Register<CarSelectionModel>(Lifetime.Singleton);
         builder.Register<CharacterSelectionModel>(Lifetime.Singleton);
         builder.Register<DonateStoreModel>(Lifetime.Singleton);

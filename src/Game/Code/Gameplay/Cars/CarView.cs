@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Gameplay.CarCamera;
+using Gameplay.Cars.Audio;
+using Gameplay.Cars.Effects;
+using Gameplay.Cars.Props;
+using Gameplay.Cars.Views;
+using General.UI;
+using Rubrik.RbVehicle.Arcade;
+using Rubrik.RbVehicle.Deform;
+
+namespace Gameplay.Cars;
+
+/// <summary>
+/// The root of a built car, beside its vehicle, vehicle view and customizer: every reference the rest of the game
+/// needs of the car, and the car's collision and trigger notices. The optional views may be missing; the
+/// operations on them then do nothing.
+/// </summary>
+public sealed class CarView : BaseView
+{
+    [SerializeField]
+    internal ArcadeVehicle _vehicle = null!;
+
+    [SerializeField]
+    internal ArcadeVehicleView _vehicleView = null!;
+
+    [SerializeField]
+    internal DeformableBody _deformableBody = null!;
+
+    [SerializeField]
+    internal ArcadeVehicleCustomizer _customizer = null!;
+
+    [SerializeField]
+    internal Rigidbody _rigidbody = null!;
+
+    [SerializeField]
+    internal Collider _collider = null!;
+
+    [SerializeField]
+    internal BreakableCarPartsListView? _breakableParts;
+
+    [SerializeField]
+    internal CarLightsListView _lights = null!;
+
+    [SerializeField]
+    internal CarBlinkersView? _blinkersView;
+
+    [SerializeField]
+    internal BaseVisualEffectView? _nitroView;
+
+    [SerializeField]
+    internal BaseVisualEffectView[] _wheelSparksViews = [];
+
+    [SerializeField]
+    internal CarPropsView? _propsView;
+
+    [SerializeField]
+    internal CarCameraPosition[] _cameraPositions = [];
+
+    [SerializeField]
+    internal Transform _ragdollSpawnPosition = null!;
+
+    [SerializeField]
+    internal Vector3 _ragdollScale = Vector3.One;
+
+    /// <summary>When a collision of the car's body begins.</summary>
+    public event Action<Collision>? CollisionEnter;
+
+    /// <summary>When the car enters a trigger.</summary>
+    public event Action<Collider>? TriggerEnter;
+
+    public ArcadeVehicle Vehicle => _vehicle;
+
+    public ArcadeVehicleView VehicleView => _vehicleView;
+
+    public DeformableBody DeformableBody => _deformableBody;
+
+    public ArcadeVehicleCustomizer Customizer => _customizer;
+
+    public Rigidbody Rigidbody => _rigidbody;
+
+    /// <summary>The body collider that participants' views tag.</summary>
+    public Collider Collider => _collider;
+
+    public BreakableCarPartsListView? BreakableParts => _breakableParts;
+
+    public CarLightsListView Lights => _lights;
+
+    public CarBlinkersView? BlinkersView => _blinkersView;
+
+    /// <summary>The nitro flame.</summary>
+    public BaseVisualEffectView? NitroView => _nitroView;
+
+    public IReadOnlyList<BaseVisualEffectView> WheelSparksViews => _wheelSparksViews;
+
+    public CarPropsView? PropsView => _propsView;
+
+    /// <summary>The camera anchors; the first one is the orbit anchor and the fallback of a mode without its own.</summary>
+    public IReadOnlyList<CarCameraPosition> CameraPositions => _cameraPositions;
+
+    /// <summary>Where the driver's ragdoll sits.</summary>
+    public Transform RagdollSpawnPosition => _ragdollSpawnPosition;
+
+    /// <summary>The driver's scale in this car.</summary>
+    public Vector3 RagdollScale => _ragdollScale;
+
+    /// <summary>Set by the car factory when the car has engine sound.</summary>
+    public SimpleEngineSound? EngineSound { get; internal set; }
+
+    /// <summary>Set by the car factory when the car has a horn.</summary>
+    public HornSoundView? HornSoundView { get; internal set; }
+
+    /// <summary>Set by the car factory when the car has crash sounds.</summary>
+    public DamageAudioView? DamageAudioView { get; internal set; }
+
+    /// <summary>Set by the car factory when the car has a brake squeal.</summary>
+    public BrakeAudioView? BrakeAudioView { get; internal set; }
+
+    /// <summary>Moves the car by <paramref name="offset"/>, keeping its rotation.</summary>
+    public void Warp(Vector3 offset, bool resetSpeed) => _vehicle.Warp(_vehicle.Rigidbody.Position + offset, resetSpeed);
+
+    /// <summary>Moves the car by <paramref name="offset"/> and gives it a new rotation.</summary>
+    public void Warp(Vector3 offset, Quaternion rotation, bool resetSpeed) =>
+        _vehicle.Warp(_vehicle.Rigidbody.Position + offset, rotation, resetSpeed);
+
+    public void WarpToPosition(Vector3 position, bool resetSpeed) => _vehicle.Warp(position, resetSpeed);
+
+    public void WarpToPosition(Vector3 position, Quaternion rotation, bool resetSpeed) => _vehicle.Warp(position, rotation, resetSpeed);
+
+    public void PlayHorn() => HornSoundView?.Play();
+
+    public void PlayNitroParticles(bool restartIfPlaying) => _nitroView?.StartPlaying(restartIfPlaying);
+
+    public void StopNitroParticles() => _nitroView?.StopPlaying(false);
+
+    protected override void Awake() => _propsView?.SetCarView(this);
+
+    protected override void OnCollisionEnter(Collision collision) => CollisionEnter?.Invoke(collision);
+
+    protected override void OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
+}

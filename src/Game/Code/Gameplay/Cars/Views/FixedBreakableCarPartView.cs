@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Gameplay.Cars.Views;
+
+/// <summary>A part welded to the body (a bumper): breaking it cuts the weld and knocks the part free of the car.</summary>
+public sealed class FixedBreakableCarPartView : BreakableCarPartView
+{
+    [SerializeField]
+    internal FixedJoint? _joint;
+
+    public override void Break(Vector3 force)
+    {
+        base.Break(force);
+        if (_joint is not null)
+        {
+            // At once, so the push below is not held back by the weld for the rest of the frame.
+            DestroyImmediate(_joint);
+            _joint = null;
+        }
+
+        Transform.SetParent(null, worldPositionStays: true);
+        Rigidbody.AddForce(force, ForceMode.Impulse);
+    }
+}
