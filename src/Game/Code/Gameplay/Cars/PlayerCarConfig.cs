@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Gameplay.Cars.Configs;
 using Gameplay.InterstitialPopup;
 using General.ClaimableItems;
 using General.Configs;
@@ -11,6 +12,9 @@ namespace Gameplay.Cars;
 public sealed class PlayerCarConfig : ScriptableObject, IClaimableItemCarConfig
 {
     public CarConfig CarConfig = null!;
+
+    /// <summary>Which kinds of destruction the player's car takes part in.</summary>
+    public CarDestructionSettings CarDestructionSettings = new();
 
     public Vector3 GarageScale = Vector3.One;
 
