@@ -17,6 +17,9 @@ public sealed class OrbitCamera : Behaviour
     private const float MaxDistance = 100f;
     private const float MinAlignMoveSquared = 0.0001f;
 
+    // The physics box cast needs some depth: a millimetre-thin slab stands in for the flat near-plane rectangle.
+    private const float MinCastHalfExtent = 0.001f;
+
     [SerializeField]
     internal Transform? _target;
 
@@ -167,7 +170,8 @@ public sealed class OrbitCamera : Behaviour
         var nearOffset = forward * (_camera?.NearClipPlane ?? 0f);
         var cast = position + nearOffset - target.Position;
         var length = cast.Length();
-        if (length > 0f && Physics.BoxCast(target.Position, CameraHalfExtends, cast / length, out var hit, lookRotation, length, _obstructionMask.Value))
+        var halfExtents = Vector3.Max(CameraHalfExtends, new Vector3(MinCastHalfExtent));
+        if (length > 0f && Physics.BoxCast(target.Position, halfExtents, cast / length, out var hit, lookRotation, length, _obstructionMask.Value))
         {
             position = target.Position + cast / length * hit.Distance - nearOffset;
         }
