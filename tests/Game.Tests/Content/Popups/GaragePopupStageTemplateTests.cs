@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Content.Popups;
 using Game.Tests.Code.Gameplay.Cars;
+using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Gameplay.InterstitialPopup;
 
 namespace Game.Tests.Content.Popups;
@@ -18,7 +19,7 @@ public sealed class GaragePopupStageTemplateTests : IDisposable
         PopupContent.Register();
         var template = Templates.Get(GaragePopupStageTemplate.Name).GetComponent<InterstitialPopupLevelGarage>()!;
         _level = EngineObject.Instantiate(template);
-        _level.GameObject.AddComponent<Owner>().Level = _level;
+        PopupLevelOwner.Attach(_level);
         _level.CreateCars([sedan]);
     }
 
@@ -50,14 +51,5 @@ public sealed class GaragePopupStageTemplateTests : IDisposable
         Assert.True(_level.IsParked);
         Assert.True(Vector3.Distance(car.Rigidbody.Position with { Y = 0f }, stop with { Y = 0f }) < 0.15f, $"the sedan should park in the middle, stands at {car.Rigidbody.Position}");
         Assert.InRange(car.Rigidbody.Position.Y - stop.Y, -0.1f, 0.5f);
-    }
-
-    private sealed class Owner : Behaviour
-    {
-        public InterstitialPopupLevel Level = null!;
-
-        protected override void FixedUpdate() => Level.FixedTick();
-
-        protected override void Update() => Level.Tick();
     }
 }

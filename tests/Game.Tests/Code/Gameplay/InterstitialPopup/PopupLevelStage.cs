@@ -10,7 +10,7 @@ namespace Game.Tests.Code.Gameplay.InterstitialPopup;
 
 /// <summary>
 /// A mini scene on a flat ground, on a host whose frames are one physics step long, with the sedan's car config and
-/// an owner that ticks the level every frame and physics step as the pop-up controller does. Spawn position i
+/// its owner ticking it. Spawn position i
 /// stands at x = 5·i, turned i·90° about the vertical.
 /// </summary>
 internal sealed class PopupLevelStage<T> : IDisposable
@@ -38,9 +38,7 @@ internal sealed class PopupLevelStage<T> : IDisposable
         Level.CarSpawnPositions = spawns;
         setUp?.Invoke(Level);
         root.SetActive(true);
-        var owner = root.AddComponent<LevelOwner>();
-        owner.Level = Level;
-        Owner = owner;
+        Owner = PopupLevelOwner.Attach(Level);
     }
 
     public HeadlessHost Host { get; }
@@ -62,14 +60,4 @@ internal sealed class PopupLevelStage<T> : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-
-    /// <summary>Ticks the level as its owner would, as long as it exists.</summary>
-    private sealed class LevelOwner : Behaviour
-    {
-        public InterstitialPopupLevel Level = null!;
-
-        protected override void FixedUpdate() => Level.FixedTick();
-
-        protected override void Update() => Level.Tick();
-    }
 }

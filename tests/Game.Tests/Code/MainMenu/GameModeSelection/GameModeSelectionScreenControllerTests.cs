@@ -217,10 +217,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
     [Fact]
     public void Tick_WhileTheCarPopupIsOpen_TicksThePreviewEveryFrameAndPhysicsStep()
     {
-        var sedan = _menu.AddCar("sedan");
-        var truck = _menu.AddCar("truck");
-        PlayOffroad([sedan], truck);
-        var level = (RecordingPopupLevel)Controller.CarSelectionPopupLevel!;
+        var level = OpenTruckPreview();
 
         _menu.Game.Host.RunSeconds(1f);
 
@@ -231,10 +228,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
     [Fact]
     public void CloseCarSelectionButton_DestroysThePreviewAndStopsTickingIt()
     {
-        var sedan = _menu.AddCar("sedan");
-        var truck = _menu.AddCar("truck");
-        PlayOffroad([sedan], truck);
-        var level = (RecordingPopupLevel)Controller.CarSelectionPopupLevel!;
+        var level = OpenTruckPreview();
 
         _menu.Screen.CarSelectionPopup.CloseButton.OnClick.Invoke();
         _menu.Game.Host.Step();
@@ -276,10 +270,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
     [Fact]
     public void Deactivate_WithTheCarPopupOpen_DestroysThePreviewOnceTheListHasClosed()
     {
-        var sedan = _menu.AddCar("sedan");
-        var truck = _menu.AddCar("truck");
-        PlayOffroad([sedan], truck);
-        var level = Controller.CarSelectionPopupLevel!;
+        var level = OpenTruckPreview();
 
         _menu.LeaveList();
 
@@ -304,6 +295,15 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Error && entry.Message == "Game mode 'offroad' restricts its cars but has no offer scene to show behind them.");
         Assert.True(_menu.Screen.CarSelectionPopup.GameObject.ActiveSelf);
         Assert.Null(Controller.CarSelectionPopupLevel);
+    }
+
+    /// <summary>Plays a truck-only mode with the sedan equipped, which opens the car pop-up over its preview.</summary>
+    private RecordingPopupLevel OpenTruckPreview()
+    {
+        var sedan = _menu.AddCar("sedan");
+        var truck = _menu.AddCar("truck");
+        PlayOffroad([sedan], truck);
+        return (RecordingPopupLevel)Controller.CarSelectionPopupLevel!;
     }
 
     private GameModeSelectionScreenController Controller => GameRun.SceneScope().Resolve<GameModeSelectionScreenController>();
