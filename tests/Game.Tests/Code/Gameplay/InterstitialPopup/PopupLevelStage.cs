@@ -10,8 +10,7 @@ namespace Game.Tests.Code.Gameplay.InterstitialPopup;
 
 /// <summary>
 /// A mini scene on a flat ground, on a host whose frames are one physics step long, with the sedan's car config and
-/// its owner ticking it. Spawn position i
-/// stands at x = 5·i, turned i·90° about the vertical.
+/// its owner ticking it. Spawn position i stands at x = 5·i, turned i·90° about the vertical.
 /// </summary>
 internal sealed class PopupLevelStage<T> : IDisposable
     where T : InterstitialPopupLevel
