@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -18,9 +17,7 @@ public sealed class CarMovementRecorderTests : IDisposable
 
     public CarMovementRecorderTests()
     {
-        var config = SedanCar.Load();
-        SedanCar.Ground();
-        _car = SedanCar.Create(config, new Vector3(0f, 0.4f, 0f), Quaternion.Identity, sounds: false);
+        _car = SedanCar.OnGround();
         _recorder = new GameObject("Recorder").AddComponent<CarMovementRecorder>();
         _recorder._record = _record;
     }

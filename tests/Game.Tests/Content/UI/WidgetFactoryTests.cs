@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Game.Content.Audio;
 using Game.Content.UI;
 using Rubrik.RbUI;
 
@@ -46,6 +47,8 @@ public sealed class WidgetFactoryTests : IDisposable
     [Fact]
     public void Templates_OfTheSkin_CopyWithTheirWidgetsWired()
     {
+        // The skin's buttons load their click sound, which must not depend on an earlier test having registered it.
+        UiSounds.Register();
         UiTemplates.Register();
         GameObject button = null!;
         GameObject slider = null!;

@@ -49,34 +49,28 @@ public sealed class CarFactory
 
         var view = root.GetComponent<CarView>()
             ?? throw new InvalidOperationException($"The vehicle template {root.Name} of {AssetName(carConfig)} has no {nameof(CarView)} on its root.");
-        var audio = carConfig.AudioConfig;
         if (addEngineAudio || addHornAudio || addDamageAudio || addBrakeAudio)
         {
-            _ = audio ?? throw Missing(carConfig, nameof(CarConfig.AudioConfig));
-        }
+            var audio = carConfig.AudioConfig ?? throw Missing(carConfig, nameof(CarConfig.AudioConfig));
+            if (addEngineAudio)
+            {
+                AddEngineSound(carConfig, view, audio.EngineAudioConfig);
+            }
 
-        if (addEngineAudio)
-        {
-            AddEngineSound(carConfig, view, audio!.EngineAudioConfig);
-        }
+            if (addHornAudio)
+            {
+                AddHorn(carConfig, view, audio.HornAudioConfig);
+            }
 
-        if (addHornAudio)
-        {
-            AddHorn(carConfig, view, audio!.HornAudioConfig);
-        }
+            if (addDamageAudio)
+            {
+                AddCrashSounds(carConfig, view, audio);
+            }
 
-        if (addDamageAudio)
-        {
-            AddCrashSounds(carConfig, view, audio!);
-        }
-
-        if (addBrakeAudio)
-        {
-            var brake = audio!.BrakeAudioConfig ?? throw Missing(carConfig, nameof(CarAudioConfig.BrakeAudioConfig));
-            var source = AddAudioSource(carConfig, view, brake.AudioSourceConfig, nameof(brake.AudioSourceConfig));
-            var brakeView = root.AddComponent<BrakeAudioView>();
-            brakeView.AudioSource = source;
-            view.BrakeAudioView = brakeView;
+            if (addBrakeAudio)
+            {
+                AddBrakeSqueal(carConfig, view, audio.BrakeAudioConfig);
+            }
         }
 
         SetUpBlinkers(carConfig, view, addBlinkers);
@@ -118,6 +112,15 @@ public sealed class CarFactory
         }
 
         view.DamageAudioView = damageView;
+    }
+
+    private static void AddBrakeSqueal(CarConfig carConfig, CarView view, BrakeAudioConfig? config)
+    {
+        var brake = config ?? throw Missing(carConfig, "AudioConfig.BrakeAudioConfig");
+        var source = AddAudioSource(carConfig, view, brake.AudioSourceConfig, "AudioConfig.BrakeAudioConfig.AudioSourceConfig");
+        var brakeView = view.GameObject.AddComponent<BrakeAudioView>();
+        brakeView.AudioSource = source;
+        view.BrakeAudioView = brakeView;
     }
 
     private static void SetUpBlinkers(CarConfig carConfig, CarView view, bool addBlinkers)

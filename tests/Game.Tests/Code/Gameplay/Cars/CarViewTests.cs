@@ -9,17 +9,12 @@ namespace Game.Tests.Code.Gameplay.Cars;
 
 public sealed class CarViewTests : IDisposable
 {
-    private static readonly Vector3 Start = new(0f, 0.4f, 0f);
-
     private readonly HeadlessHost _host = new(0.02f);
     private readonly CarView _car;
 
     public CarViewTests()
     {
-        var config = SedanCar.Load();
-        SedanCar.Ground();
-        _car = SedanCar.Create(config, Start, Quaternion.Identity, sounds: false);
-        _car.GameObject.AddComponent<CarDriver>();
+        _car = SedanCar.OnGround();
         _host.RunSeconds(1f);
         _car.Rigidbody.Velocity = new Vector3(0f, 0f, 5f);
     }

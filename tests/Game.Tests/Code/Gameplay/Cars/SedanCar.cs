@@ -31,6 +31,16 @@ internal static class SedanCar
         return ground;
     }
 
+    /// <summary>A silent sedan on the test ground, driven as its owner would drive it.</summary>
+    public static CarView OnGround()
+    {
+        var config = Load();
+        Ground();
+        var car = Create(config, new Vector3(0f, 0.4f, 0f), Quaternion.Identity, sounds: false);
+        car.GameObject.AddComponent<CarDriver>();
+        return car;
+    }
+
     public static CarView Create(CarConfig config, Vector3 position, Quaternion rotation, bool sounds = true, bool blinkers = true) =>
         CarFactory.Create(config, position, rotation, sounds, sounds, sounds, sounds, blinkers, useSkidmark: true, useColorModifications: true);
 }

@@ -16,9 +16,7 @@ public sealed class CarPropellerViewTests : IDisposable
 
     public CarPropellerViewTests()
     {
-        var config = SedanCar.Load();
-        SedanCar.Ground();
-        _car = SedanCar.Create(config, new Vector3(0f, 0.4f, 0f), Quaternion.Identity, sounds: false);
+        _car = SedanCar.OnGround();
         var holder = new GameObject("Props");
         _propeller = new GameObject("Propeller").AddComponent<CarPropellerView>();
         _propeller.Transform.SetParent(holder.Transform, false);
@@ -47,7 +45,6 @@ public sealed class CarPropellerViewTests : IDisposable
     [Fact]
     public void Tick_OnAMovingCar_SpinsUpTowardsTheSpeedTimesTheMultiplier()
     {
-        _car.GameObject.AddComponent<CarDriver>();
         _car.Rigidbody.Velocity = new Vector3(0f, 0f, 10f);
         _host.Step();
         var speed = MathF.Abs(_car.Vehicle.Velocity.Forward);

@@ -14,10 +14,7 @@ public sealed class BreakableCarPartViewTests : IDisposable
 
     public BreakableCarPartViewTests()
     {
-        var config = SedanCar.Load();
-        SedanCar.Ground();
-        _car = SedanCar.Create(config, new Vector3(0f, 0.4f, 0f), Quaternion.Identity, sounds: false);
-        _car.GameObject.AddComponent<CarDriver>();
+        _car = SedanCar.OnGround();
         _host.RunSeconds(1f);
     }
 
