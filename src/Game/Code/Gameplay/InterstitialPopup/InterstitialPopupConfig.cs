@@ -14,6 +14,9 @@ public sealed class InterstitialPopupConfig : ScriptableObject
     /// <summary>Required; it must be in the pack catalogue.</summary>
     public DonatePackConfig DonatePack = null!;
 
+    /// <summary>The 3D scene shown behind the pop-up's panel.</summary>
+    public InterstitialPopupLevel? InterstitialPopupLevelTemplate;
+
     /// <summary>Placed in the pop-up's scene, one per spawn position, in order.</summary>
     public CarConfig[] CarsToSpawn = [];
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Services.Injection;
 using Gameplay.Cars;
 using Gameplay.GameModes;
 using Gameplay.InterstitialPopup;
@@ -16,9 +17,9 @@ namespace MainMenu.GameModeSelection;
 /// Starts matches from the game-mode list. A click on an available mode makes it the selected game mode; play
 /// checks that the equipped car is allowed, writes the launch options and asks for the mode's scene, or offers
 /// the allowed cars and tries again once one is picked. While the tutorial runs, the first click after a mode
-/// is selected ends it.
+/// is selected ends it. While the car pop-up is open, the mode's offer scene plays behind it, ticked from here.
 /// </summary>
-public sealed class GameModeSelectionScreenController : UIScreenController<GameModeSelectionScreen>
+public sealed class GameModeSelectionScreenController : UIScreenController<GameModeSelectionScreen>, ITickable, IFixedTickable
 {
     private readonly SceneSwitchModel _model;
     private readonly LaunchOptionsModel _launchOptionsModel;
@@ -34,6 +35,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     private readonly Action _onCloseCarSelectionButtonPressed;
     private readonly Action _onTutorialOutsideClick;
     private GameModeButton? _gameModeButtonToStart;
+    private InterstitialPopupLevel? _carSelectionPopupLevel;
 
     public GameModeSelectionScreenController(
         GameModeSelectionScreen view,
@@ -57,13 +59,32 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _onUnavailableGameModeButtonSelected = OnUnavailableGameModeButtonSelected;
         _onPlayButtonPressed = StartGame;
         _onSelectCarButtonPressed = OnSelectCarButtonPressed;
-        _onCloseCarSelectionButtonPressed = View.DeactivateCarSelectionPopup;
+        _onCloseCarSelectionButtonPressed = CloseCarSelectionPopup;
         _onTutorialOutsideClick = OnTutorialOutsideClick;
 
         _currencyCounterController.SetView(view.CurrencyCounter);
         foreach (var gameMode in config.ListedGameModeConfigs)
         {
             View.CreateGameModeButton(gameMode);
+        }
+    }
+
+    /// <summary>The preview scene behind the car pop-up, while it is open.</summary>
+    public InterstitialPopupLevel? CarSelectionPopupLevel => _carSelectionPopupLevel;
+
+    public void Tick()
+    {
+        if (_carSelectionPopupLevel)
+        {
+            _carSelectionPopupLevel!.Tick();
+        }
+    }
+
+    public void FixedTick()
+    {
+        if (_carSelectionPopupLevel)
+        {
+            _carSelectionPopupLevel!.FixedTick();
         }
     }
 
@@ -88,6 +109,12 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         {
             StartTutorialStep();
         }
+    }
+
+    protected override void Deactivate()
+    {
+        base.Deactivate();
+        DestroyCarSelectionPopupLevel();
     }
 
     protected override void Subscribe()
@@ -181,6 +208,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
 
         if (!IsEquippedCarAllowed(gameMode))
         {
+            CreateCarSelectionPopupLevel(gameMode);
             View.ActivateCarSelectionPopup(gameMode.AllowedCars);
             return;
         }
@@ -205,10 +233,43 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _carSelectionModel.SelectCar(car.CarConfig.ID);
         _carSelectionModel.EquipSelectedCar();
         View.DeactivateCarSelectionPopup();
+        DestroyCarSelectionPopupLevel();
         if (_gameModeButtonToStart is { } button)
         {
             StartGame(button);
         }
+    }
+
+    private void CloseCarSelectionPopup()
+    {
+        View.DeactivateCarSelectionPopup();
+        DestroyCarSelectionPopupLevel();
+    }
+
+    /// <summary>The mode's offer scene, made at its template's own pose with the offer's cars, in action at once.</summary>
+    private void CreateCarSelectionPopupLevel(BaseGameModeConfig gameMode)
+    {
+        DestroyCarSelectionPopupLevel();
+        if (gameMode.UnavailablePopup?.InterstitialPopupLevelTemplate is not { } template)
+        {
+            Debug.LogError($"Game mode '{gameMode.ID}' restricts its cars but has no offer scene to show behind them.");
+            return;
+        }
+
+        var level = EngineObject.Instantiate(template);
+        level.CreateCars(gameMode.UnavailablePopup.CarsToSpawn);
+        level.StartAction();
+        _carSelectionPopupLevel = level;
+    }
+
+    private void DestroyCarSelectionPopupLevel()
+    {
+        if (_carSelectionPopupLevel)
+        {
+            EngineObject.Destroy(_carSelectionPopupLevel!.GameObject);
+        }
+
+        _carSelectionPopupLevel = null;
     }
 
     /// <summary>

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine.Core;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
+using MainMenu.GameModeSelection;
 using General.GameState;
 using General.UI.OutsideClick;
 using Tutorial;
@@ -10,6 +12,8 @@ namespace Game.Tests.Code.MainMenu.GameModeSelection;
 
 public sealed class GameModeSelectionScreenControllerTests : IDisposable
 {
+    private static readonly Vector3 PreviewPosition = new(300f, 0f, 300f);
+
     private readonly GameModeSelectionMenu _menu = new();
 
     public void Dispose()
@@ -195,10 +199,126 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         Assert.True(_menu.Screen.ScrollRect.Enabled);
     }
 
-    /// <summary>Opens the list with the given cars unlocked (the first one equipped) and presses play on a mode that allows only <paramref name="allowed"/>.</summary>
-    private void PlayOffroad(PlayerCarConfig[] unlocked, params PlayerCarConfig[] allowed)
+    [Fact]
+    public void Play_WithTheEquippedCarNotAllowed_PlaysTheModesOfferSceneWithItsCarsBehindThePopup()
+    {
+        var sedan = _menu.AddCar("sedan");
+        var truck = _menu.AddCar("truck");
+
+        var popup = PlayOffroad([sedan], truck);
+
+        var level = Assert.IsType<RecordingPopupLevel>(Controller.CarSelectionPopupLevel);
+        Assert.Equal(["CreateCars", "StartAction"], level.Calls);
+        Assert.Same(popup.CarsToSpawn, level.CarsCreated);
+        Assert.Equal(PreviewPosition, level.Transform.Position);
+        Assert.NotSame(popup.InterstitialPopupLevelTemplate, level);
+    }
+
+    [Fact]
+    public void Tick_WhileTheCarPopupIsOpen_TicksThePreviewEveryFrameAndPhysicsStep()
+    {
+        var level = OpenTruckPreview();
+
+        _menu.Game.Host.RunSeconds(1f);
+
+        Assert.Equal((level.Frames, level.Steps), (level.Ticks, level.FixedTicks));
+        Assert.InRange(level.FixedTicks, 49, 51);
+    }
+
+    [Fact]
+    public void CloseCarSelectionButton_DestroysThePreviewAndStopsTickingIt()
+    {
+        var level = OpenTruckPreview();
+
+        _menu.Screen.CarSelectionPopup.CloseButton.OnClick.Invoke();
+        _menu.Game.Host.Step();
+        var ticks = level.Ticks;
+        _menu.Game.Host.RunFrames(5);
+
+        Assert.True(level.IsDestroyed, "closing the car pop-up should drop its preview");
+        Assert.Null(Controller.CarSelectionPopupLevel);
+        Assert.Equal(ticks, level.Ticks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SelectCarButton_DestroysThePreviewAndALockedPickOpensANewOne(bool unlocked)
+    {
+        var sedan = _menu.AddCar("sedan");
+        var truck = _menu.AddCar("truck");
+        PlayOffroad(unlocked ? [sedan, truck] : [sedan], truck);
+        var first = Controller.CarSelectionPopupLevel!;
+
+        _menu.Screen.CarSelectionPopup.ActiveButtons[0].Button.OnClick.Invoke();
+        _menu.Game.Host.Step();
+
+        Assert.True(first.IsDestroyed);
+        if (unlocked)
+        {
+            Assert.Null(Controller.CarSelectionPopupLevel);
+            Assert.Single(_menu.SceneRequests);
+        }
+        else
+        {
+            var second = Assert.IsType<RecordingPopupLevel>(Controller.CarSelectionPopupLevel);
+            Assert.NotSame(first, second);
+            Assert.Equal(["CreateCars", "StartAction"], second.Calls);
+        }
+    }
+
+    [Fact]
+    public void Deactivate_WithTheCarPopupOpen_DestroysThePreviewOnceTheListHasClosed()
+    {
+        var level = OpenTruckPreview();
+
+        _menu.LeaveList();
+
+        Assert.True(level.IsDestroyed);
+        Assert.Null(Controller.CarSelectionPopupLevel);
+    }
+
+    [Fact]
+    public void Play_ForAModeWithoutAnOfferScene_LogsTheFaultAndStillOffersItsCars()
+    {
+        var sedan = _menu.AddCar("sedan");
+        var truck = _menu.AddCar("truck");
+        var mode = _menu.AddMode("offroad", null, truck);
+        mode.UnavailablePopup = PopupConfigs.Add(_menu.Config, "truck_offer");
+        _menu.Open();
+        _menu.Cars.TryUnlockCar(sedan);
+        _menu.Click(mode);
+        using var log = Debug.Capture();
+
+        _menu.Play(mode);
+
+        Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Error && entry.Message == "Game mode 'offroad' restricts its cars but has no offer scene to show behind them.");
+        Assert.True(_menu.Screen.CarSelectionPopup.GameObject.ActiveSelf);
+        Assert.Null(Controller.CarSelectionPopupLevel);
+    }
+
+    /// <summary>Plays a truck-only mode with the sedan equipped, which opens the car pop-up over its preview.</summary>
+    private RecordingPopupLevel OpenTruckPreview()
+    {
+        var sedan = _menu.AddCar("sedan");
+        var truck = _menu.AddCar("truck");
+        PlayOffroad([sedan], truck);
+        return (RecordingPopupLevel)Controller.CarSelectionPopupLevel!;
+    }
+
+    private GameModeSelectionScreenController Controller => GameRun.SceneScope().Resolve<GameModeSelectionScreenController>();
+
+    /// <summary>
+    /// Opens the list with the given cars unlocked (the first one equipped) and presses play on a mode that allows
+    /// only <paramref name="allowed"/>; the mode's offer pop-up has a preview scene and the allowed cars to spawn.
+    /// </summary>
+    private InterstitialPopupConfig PlayOffroad(PlayerCarConfig[] unlocked, params PlayerCarConfig[] allowed)
     {
         var mode = _menu.AddMode("offroad", null, allowed);
+        var popup = PopupConfigs.Add(_menu.Config, "offroad_offer");
+        popup.InterstitialPopupLevelTemplate = RecordingPopupLevel.Template(PreviewPosition);
+        popup.CarsToSpawn = [.. allowed.Select(car => car.CarConfig)];
+        mode.UnavailablePopup = popup;
         _menu.Open();
         foreach (var car in unlocked)
         {
@@ -207,5 +327,6 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
 
         _menu.Click(mode);
         _menu.Play(mode);
+        return popup;
     }
 }

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Gameplay.Nitro;
+
+namespace Gameplay.InterstitialPopup;
+
+/// <summary>A replay scene whose booster flames burn far harder than in a match.</summary>
+public sealed class InterstitialPopupLevelDudozazor : InterstitialPopupLevelReplay
+{
+    [SerializeField]
+    internal float _emissionRateOverTime = 50f;
+
+    [SerializeField]
+    internal float _emissionRateOverDistance = 2f;
+
+    [SerializeField]
+    internal float _particlesStartSpeed = 10f;
+
+    public override void StartAction()
+    {
+        base.StartAction();
+        foreach (var car in Cars)
+        {
+            if (car.NitroView is not BoosterVisualEffectView booster)
+            {
+                continue;
+            }
+
+            foreach (var particles in booster.ParticleSystems)
+            {
+                particles.RateOverTime = _emissionRateOverTime;
+                particles.RateOverDistance = _emissionRateOverDistance;
+                particles.StartSpeed = _particlesStartSpeed;
+            }
+        }
+    }
+}
