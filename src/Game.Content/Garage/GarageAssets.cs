@@ -22,7 +22,6 @@ public sealed class GarageAssets
     public const float StandRadius = 2.4f;
     public const float StandHeight = 0.5f;
 
-    private const string LitShader = "Standard";
     private const string UnlitShader = "Unlit/Texture";
 
     private GarageAssets()
@@ -45,16 +44,14 @@ public sealed class GarageAssets
 
     public Mesh Stand { get; } = Primitives.Cylinder(StandRadius, StandHeight, 40);
 
-    public Material Concrete { get; } = Lit("Garage Concrete", new Color(0.24f, 0.25f, 0.27f));
+    public Material Concrete { get; } = SceneParts.Lit("Garage Concrete", new Color(0.24f, 0.25f, 0.27f));
 
-    public Material Wall { get; } = Lit("Garage Wall", new Color(0.2f, 0.22f, 0.27f));
+    public Material Wall { get; } = SceneParts.Lit("Garage Wall", new Color(0.2f, 0.22f, 0.27f));
 
-    public Material Trim { get; } = Lit("Garage Trim", new Color(0.12f, 0.12f, 0.14f));
+    public Material Trim { get; } = SceneParts.Lit("Garage Trim", new Color(0.12f, 0.12f, 0.14f));
 
-    public Material Plate { get; } = Lit("Garage Turntable", new Color(0.34f, 0.35f, 0.39f));
+    public Material Plate { get; } = SceneParts.Lit("Garage Turntable", new Color(0.34f, 0.35f, 0.39f));
 
     /// <summary>Not lit by the scene: the lamp panels stand for the lamps themselves.</summary>
     public Material Glow { get; } = new(Shader.Find(UnlitShader)) { Name = "Garage Lamp", Color = new Color(1f, 0.93f, 0.8f) };
-
-    private static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
 }

@@ -37,27 +37,27 @@ public static class GarageBuilder
 
         var assets = GarageAssets.Current;
         var root = new GameObject("Garage", typeof(GarageView));
-        var sun = Child(root, "Light", Vector3.Zero).AddComponent<Light>();
+        var sun = SceneParts.Child(root, "Light", Vector3.Zero).AddComponent<Light>();
         sun.Transform.Rotation = SunRotation;
         sun.Intensity = 1.1f;
         sun.ShadowStrength = 0.6f;
 
-        var floor = Solid(root, "Floor", assets.Floor, assets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
+        var floor = SceneParts.Solid(root, "Floor", assets.Floor, assets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
         floor.AddComponent<BoxCollider>().Size = GarageAssets.FloorSize;
-        Solid(root, "Back Wall", assets.BackWall, assets.Wall, new Vector3(0f, GarageAssets.BackWallSize.Y * 0.5f, 13f));
-        Solid(root, "Left Wall", assets.SideWall, assets.Wall, new Vector3(-13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
-        Solid(root, "Right Wall", assets.SideWall, assets.Wall, new Vector3(13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
+        SceneParts.Solid(root, "Back Wall", assets.BackWall, assets.Wall, new Vector3(0f, GarageAssets.BackWallSize.Y * 0.5f, 13f));
+        SceneParts.Solid(root, "Left Wall", assets.SideWall, assets.Wall, new Vector3(-13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
+        SceneParts.Solid(root, "Right Wall", assets.SideWall, assets.Wall, new Vector3(13f, GarageAssets.SideWallSize.Y * 0.5f, 2f));
         for (var i = -2; i <= 2; i++)
         {
-            Solid(root, "Pillar " + (i + 3), assets.Pillar, assets.Trim, new Vector3(i * 5f, GarageAssets.PillarSize.Y * 0.5f, 12.6f));
+            SceneParts.Solid(root, "Pillar " + (i + 3), assets.Pillar, assets.Trim, new Vector3(i * 5f, GarageAssets.PillarSize.Y * 0.5f, 12.6f));
         }
 
         for (var i = -1; i <= 1; i++)
         {
-            Solid(root, "Lamp " + (i + 2), assets.LightPanel, assets.Glow, new Vector3(i * 5f + 2.5f, 4.6f, 12.77f)).GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+            SceneParts.Solid(root, "Lamp " + (i + 2), assets.LightPanel, assets.Glow, new Vector3(i * 5f + 2.5f, 4.6f, 12.77f)).GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
         }
 
-        Solid(root, "Turntable", assets.Turntable, assets.Plate, new Vector3(0f, GarageAssets.TurntableHeight * 0.5f - 0.03f, 0f));
+        SceneParts.Solid(root, "Turntable", assets.Turntable, assets.Plate, new Vector3(0f, GarageAssets.TurntableHeight * 0.5f - 0.03f, 0f));
 
         var view = root.GetComponent<GarageView>()!;
         view.CarSpawnPoint = Point(root, "Car Spawn Point", CarSpawnPosition, CarSpawnRotation);
@@ -70,7 +70,7 @@ public static class GarageBuilder
     /// <summary>The stand sinks into the floor when put away and rises with the featured car on it.</summary>
     private static TweenAnimation BuildFeaturedStand(GameObject root, GarageAssets assets, out Transform spawnPoint)
     {
-        var stand = Child(root, "Featured Car Stand", StandPosition);
+        var stand = SceneParts.Child(root, "Featured Car Stand", StandPosition);
         var animation = stand.AddComponent<TweenAnimationPosition>();
         animation.OnPosition = StandPosition;
         animation.OffPosition = StandPosition - new Vector3(0f, 2.2f, 0f);
@@ -78,31 +78,15 @@ public static class GarageBuilder
         animation.OnEase = Ease.OutBack;
         animation.OffEase = Ease.InQuad;
         stand.Transform.LocalPosition = animation.OffPosition;
-        Solid(stand, "Plinth", assets.Stand, assets.Plate, new Vector3(0f, GarageAssets.StandHeight * 0.5f - 0.02f, 0f));
+        SceneParts.Solid(stand, "Plinth", assets.Stand, assets.Plate, new Vector3(0f, GarageAssets.StandHeight * 0.5f - 0.02f, 0f));
         spawnPoint = Point(stand, "Featured Car Spawn Point", new Vector3(0f, GarageAssets.StandHeight, 0f), Rotation.Euler(0f, 150f, 0f));
         return animation;
     }
 
-    private static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var solid = Child(parent, name, position);
-        solid.AddComponent<MeshFilter>().SharedMesh = mesh;
-        solid.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return solid;
-    }
-
     private static Transform Point(GameObject parent, string name, Vector3 position, Quaternion rotation)
     {
-        var point = Child(parent, name, position);
+        var point = SceneParts.Child(parent, name, position);
         point.Transform.LocalRotation = rotation;
         return point.Transform;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 position)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = position;
-        return child;
     }
 }

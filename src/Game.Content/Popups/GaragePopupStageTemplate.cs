@@ -26,7 +26,6 @@ public static class GaragePopupStageTemplate
 
     public static readonly Vector3 StopPosition = Vector3.Zero;
 
-    private const string LitShader = "Standard";
     private const float CameraDistance = 6.5f;
     private const float CameraFarPlane = 80f;
     private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
@@ -37,22 +36,22 @@ public static class GaragePopupStageTemplate
         root.Transform.Position = StagePosition;
         var level = root.GetComponent<InterstitialPopupLevelGarage>()!;
 
-        var floor = Solid(root, "Floor", Primitives.Box(FloorSize), Lit("Pop-up Floor", new Color(0.3f, 0.31f, 0.34f)), new Vector3(0f, -FloorSize.Y * 0.5f, 0f));
+        var floor = SceneParts.Solid(root, "Floor", Primitives.Box(FloorSize), SceneParts.Lit("Pop-up Floor", new Color(0.3f, 0.31f, 0.34f)), new Vector3(0f, -FloorSize.Y * 0.5f, 0f));
         floor.AddComponent<BoxCollider>().Size = FloorSize;
         var backdropSize = new Vector3(FloorSize.X, 8f, 0.4f);
-        Solid(root, "Backdrop", Primitives.Box(backdropSize), Lit("Pop-up Backdrop", new Color(0.16f, 0.2f, 0.3f)), new Vector3(0f, backdropSize.Y * 0.5f, FloorSize.Z * 0.5f));
+        SceneParts.Solid(root, "Backdrop", Primitives.Box(backdropSize), SceneParts.Lit("Pop-up Backdrop", new Color(0.16f, 0.2f, 0.3f)), new Vector3(0f, backdropSize.Y * 0.5f, FloorSize.Z * 0.5f));
 
-        var sun = Child(root, "Light", Vector3.Zero).AddComponent<Light>();
+        var sun = SceneParts.Child(root, "Light", Vector3.Zero).AddComponent<Light>();
         sun.Transform.Rotation = SunRotation;
         sun.Intensity = 1.15f;
         sun.ShadowStrength = 0.5f;
 
-        var spawn = Child(root, "Car Spawn Point", CarSpawnPosition).Transform;
+        var spawn = SceneParts.Child(root, "Car Spawn Point", CarSpawnPosition).Transform;
         level.CarSpawnPositions = [spawn];
-        level._stopPoint = Child(root, "Stop Point", StopPosition).Transform;
+        level._stopPoint = SceneParts.Child(root, "Stop Point", StopPosition).Transform;
 
-        var focus = Child(root, "Camera Focus", new Vector3(0f, 0.6f, 0f)).Transform;
-        var cameraObject = Child(root, "Stage Camera", new Vector3(0f, 2f, -CameraDistance));
+        var focus = SceneParts.Child(root, "Camera Focus", new Vector3(0f, 0.6f, 0f)).Transform;
+        var cameraObject = SceneParts.Child(root, "Stage Camera", new Vector3(0f, 2f, -CameraDistance));
         var camera = cameraObject.AddComponent<Camera>();
         // Drawn over the menu's camera, behind the pop-up's panel.
         camera.Depth = 1f;
@@ -71,23 +70,5 @@ public static class GaragePopupStageTemplate
         level.SceneCamera = camera;
         level._orbitCamera = orbit;
         return root;
-    }
-
-    private static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
-
-    private static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var solid = Child(parent, name, position);
-        solid.AddComponent<MeshFilter>().SharedMesh = mesh;
-        solid.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return solid;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 position)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = position;
-        return child;
     }
 }

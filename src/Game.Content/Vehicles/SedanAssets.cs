@@ -36,7 +36,6 @@ public static class SedanAssets
     public const string BlinkerLamp = Prefix + "BlinkerLamp";
     public const string BlinkerGlow = Prefix + "BlinkerGlow";
 
-    private const string LitShader = "Standard";
     private const string TrailShader = "Sprites/Default";
     private const string GlowShader = "Unlit/Texture";
 
@@ -58,15 +57,15 @@ public static class SedanAssets
         AssetRegistry<Mesh>.Register(Lamp, SedanMeshes.Lamp());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
-        AssetRegistry<Material>.Register(Paint, Lit("Sedan Paint", Color.White));
-        AssetRegistry<Material>.Register(Glass, Lit("Sedan Glass", Color.White));
-        AssetRegistry<Material>.Register(Trim, Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
-        AssetRegistry<Material>.Register(Rim, Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
-        AssetRegistry<Material>.Register(RimDark, Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
+        AssetRegistry<Material>.Register(Paint, SceneParts.Lit("Sedan Paint", Color.White));
+        AssetRegistry<Material>.Register(Glass, SceneParts.Lit("Sedan Glass", Color.White));
+        AssetRegistry<Material>.Register(Trim, SceneParts.Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
+        AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
+        AssetRegistry<Material>.Register(RimDark, SceneParts.Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
         AssetRegistry<Material>.Register(HeadLamp, Glow("Head Lamp", new Color(1f, 0.97f, 0.85f)));
-        AssetRegistry<Material>.Register(TailLamp, Lit("Tail Lamp", new Color(0.55f, 0.05f, 0.05f)));
+        AssetRegistry<Material>.Register(TailLamp, SceneParts.Lit("Tail Lamp", new Color(0.55f, 0.05f, 0.05f)));
         AssetRegistry<Material>.Register(StopLamp, Glow("Stop Lamp", new Color(1f, 0.1f, 0.08f)));
-        AssetRegistry<Material>.Register(BlinkerLamp, Lit("Blinker Lamp", new Color(0.6f, 0.35f, 0.05f)));
+        AssetRegistry<Material>.Register(BlinkerLamp, SceneParts.Lit("Blinker Lamp", new Color(0.6f, 0.35f, 0.05f)));
         AssetRegistry<Material>.Register(BlinkerGlow, Glow("Blinker Glow", new Color(1f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Skidmark, new Material(Shader.Find(TrailShader)) { Name = "Skidmark", Color = new Color(0.05f, 0.05f, 0.05f, 0.7f) });
     }
@@ -74,8 +73,6 @@ public static class SedanAssets
     public static Mesh Mesh(string name) => AssetRegistry<Mesh>.Get(name);
 
     public static Material Material(string name) => AssetRegistry<Material>.Get(name);
-
-    private static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
 
     // Lamps that shine whatever the light.
     private static Material Glow(string name, Color color) => new(Shader.Find(GlowShader)) { Name = name, Color = color };

@@ -72,7 +72,7 @@ internal static class SedanCarParts
             Anchor(root, "Camera Hood", CameraMode.Hood, new Vector3(0f, 0.98f, 0.9f), 0f),
             Anchor(root, "Camera Rear", CameraMode.Rear, new Vector3(0f, 1.15f, -0.6f), 180f),
         ];
-        view._ragdollSpawnPosition = Child(root, "Driver Seat", new Vector3(-0.35f, 0.42f, -0.15f)).Transform;
+        view._ragdollSpawnPosition = SceneParts.Child(root, "Driver Seat", new Vector3(-0.35f, 0.42f, -0.15f), VehicleLayers.Vehicle).Transform;
     }
 
     private static Vector3 Mirror(Vector3 position) => position with { X = -position.X };
@@ -108,7 +108,7 @@ internal static class SedanCarParts
 
     private static GameObject Part(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material paint, float mass, out Rigidbody body)
     {
-        var part = Child(root, name, position);
+        var part = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
         part.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
         part.AddComponent<MeshRenderer>().SharedMaterial = paint;
         part.AddComponent<BoxCollider>().Size = size;
@@ -120,7 +120,7 @@ internal static class SedanCarParts
 
     private static CarLightView Lamp(GameObject root, string name, Vector3 position, Material material)
     {
-        var lamp = Child(root, name, position);
+        var lamp = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
         lamp.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Lamp);
         lamp.AddComponent<MeshRenderer>().SharedMaterial = material;
         return lamp.AddComponent<CarLightView>();
@@ -131,7 +131,7 @@ internal static class SedanCarParts
     {
         var signal = Lamp(root, name, position, SedanAssets.Material(SedanAssets.BlinkerLamp));
         signal.Transform.LocalScale = SignalScale;
-        var glow = Child(signal.GameObject, GlowName, new Vector3(0f, 0f, Math.Sign(position.Z) * 0.01f));
+        var glow = SceneParts.Child(signal.GameObject, GlowName, new Vector3(0f, 0f, Math.Sign(position.Z) * 0.01f), VehicleLayers.Vehicle);
         glow.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1.2f);
         glow.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Lamp);
         glow.AddComponent<MeshRenderer>().SharedMaterial = SedanAssets.Material(SedanAssets.BlinkerGlow);
@@ -143,18 +143,10 @@ internal static class SedanCarParts
 
     private static CarCameraPosition Anchor(GameObject root, string name, CameraMode mode, Vector3 position, float yaw)
     {
-        var anchor = Child(root, name, position);
+        var anchor = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
         anchor.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         var camera = anchor.AddComponent<CarCameraPosition>();
         camera._cameraMode = mode;
         return camera;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 position)
-    {
-        var child = new GameObject(name) { Layer = VehicleLayers.Vehicle };
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = position;
-        return child;
     }
 }

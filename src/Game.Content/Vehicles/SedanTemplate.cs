@@ -37,18 +37,18 @@ public static class SedanTemplate
 
         var paint = SedanAssets.Material(SedanAssets.Paint);
         var glass = SedanAssets.Material(SedanAssets.Glass);
-        var body = Child(root, "Body", Vector3.Zero);
+        var body = SceneParts.Child(root, "Body", Vector3.Zero, VehicleLayers.Vehicle);
         body.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Body);
         body.AddComponent<MeshRenderer>().SharedMaterials = [paint, glass];
 
-        var hull = Child(root, "Hull", Vector3.Zero).AddComponent<MeshCollider>();
+        var hull = SceneParts.Child(root, "Hull", Vector3.Zero, VehicleLayers.Vehicle).AddComponent<MeshCollider>();
         hull.Convex = true;
         hull.SharedMesh = SedanAssets.Mesh(SedanAssets.Hull);
 
         Panel(root, "Bonnet", SedanMeshes.BonnetPosition, SedanAssets.Bonnet, SedanMeshes.BonnetSize, paint,
             new HingeJointConfig { HingeAnchor = new Vector3(0f, 0f, -0.6f), HingeAxis = Vector3.UnitX, UseLimits = true, MinLimit = -80f, MaxLimit = 0f });
 
-        var spoiler = Child(root, "Spoiler", Vector3.Zero);
+        var spoiler = SceneParts.Child(root, "Spoiler", Vector3.Zero, VehicleLayers.Vehicle);
         spoiler.AddComponent<MeshFilter>();
         spoiler.AddComponent<MeshRenderer>();
 
@@ -57,7 +57,7 @@ public static class SedanTemplate
         var wheelType = AssetDatabase.Load<VisualType>(WheelTypePath);
         for (var i = 0; i < WheelNames.Length; i++)
         {
-            var model = Child(root, WheelNames[i], SedanMeshes.WheelMounts[i]);
+            var model = SceneParts.Child(root, WheelNames[i], SedanMeshes.WheelMounts[i], VehicleLayers.Vehicle);
             // The tyre mesh stands upright; a quarter roll lays it on the axle.
             model.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
             model.AddComponent<MeshFilter>();
@@ -91,20 +91,12 @@ public static class SedanTemplate
 
     private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, HingeJointConfig hinge)
     {
-        var panel = Child(root, name, position);
+        var panel = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
         panel.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
         panel.AddComponent<MeshRenderer>().SharedMaterial = material;
         panel.AddComponent<BoxCollider>().Size = size;
         var part = panel.AddComponent<DetachablePart>();
         part._mass = 12f;
         part._joints = [hinge];
-    }
-
-    private static GameObject Child(GameObject root, string name, Vector3 position)
-    {
-        var child = new GameObject(name) { Layer = VehicleLayers.Vehicle };
-        child.Transform.SetParent(root.Transform, false);
-        child.Transform.LocalPosition = position;
-        return child;
     }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Game.Content;
+
+/// <summary>The small pieces that the scene and template builders put their objects together from.</summary>
+internal static class SceneParts
+{
+    private const string LitShader = "Standard";
+
+    /// <summary>A lit material of one colour.</summary>
+    public static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
+
+    /// <summary>An empty object under <paramref name="parent"/> at a local position, on the given layer.</summary>
+    public static GameObject Child(GameObject parent, string name, Vector3 position, int layer = 0)
+    {
+        var child = new GameObject(name) { Layer = layer };
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+
+    /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position.</summary>
+    public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var solid = Child(parent, name, position);
+        solid.AddComponent<MeshFilter>().SharedMesh = mesh;
+        solid.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return solid;
+    }
+}
