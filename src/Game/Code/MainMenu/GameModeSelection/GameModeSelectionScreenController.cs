@@ -7,6 +7,7 @@ using General.SceneSwitching;
 using General.UI;
 using General.UI.OutsideClick;
 using General.UI.Screens;
+using MainMenu.FallingPropSelection;
 using MainMenu.Purchasing;
 using Tutorial;
 
@@ -26,6 +27,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     private readonly MainMenuTutorialPanelView _tutorialPanel;
     private readonly InterstitialPopupModel _interstitialPopupModel;
     private readonly CarSelectionModel _carSelectionModel;
+    private readonly UIManager.UIManager _uiManager;
     private readonly Action<IconTextButtonView> _onGameModeButtonClick;
     private readonly Action<GameModeButton> _onGameModeButtonSelected;
     private readonly Action<GameModeButton> _onUnavailableGameModeButtonSelected;
@@ -33,6 +35,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     private readonly Action<PlayerCarConfig> _onSelectCarButtonPressed;
     private readonly Action _onCloseCarSelectionButtonPressed;
     private readonly Action _onTutorialOutsideClick;
+    private readonly Action<GameModeButton> _onGoToParametersPanelRequest;
     private GameModeButton? _gameModeButtonToStart;
 
     public GameModeSelectionScreenController(
@@ -43,7 +46,8 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         CurrencyCounterController currencyCounterController,
         MainMenuTutorialPanelView tutorialPanel,
         InterstitialPopupModel interstitialPopupModel,
-        CarSelectionModel carSelectionModel)
+        CarSelectionModel carSelectionModel,
+        UIManager.UIManager uiManager)
         : base(view)
     {
         _model = model;
@@ -52,6 +56,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _tutorialPanel = tutorialPanel;
         _interstitialPopupModel = interstitialPopupModel;
         _carSelectionModel = carSelectionModel;
+        _uiManager = uiManager;
         _onGameModeButtonClick = button => _model.SelectedGameMode = ((GameModeButton)button).GameMode;
         _onGameModeButtonSelected = OnGameModeButtonSelected;
         _onUnavailableGameModeButtonSelected = OnUnavailableGameModeButtonSelected;
@@ -59,6 +64,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _onSelectCarButtonPressed = OnSelectCarButtonPressed;
         _onCloseCarSelectionButtonPressed = View.DeactivateCarSelectionPopup;
         _onTutorialOutsideClick = OnTutorialOutsideClick;
+        _onGoToParametersPanelRequest = _ => _uiManager.Show<FallingPropSelectionScreen>();
 
         _currencyCounterController.SetView(view.CurrencyCounter);
         foreach (var gameMode in config.ListedGameModeConfigs)
@@ -103,6 +109,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         View.UnavailableGameModeButtonSelected += _onUnavailableGameModeButtonSelected;
         View.SelectCarButtonPressed += _onSelectCarButtonPressed;
         View.CloseCarSelectionButtonPressed += _onCloseCarSelectionButtonPressed;
+        View.GoToParametersPanelRequest += _onGoToParametersPanelRequest;
     }
 
     protected override void Unsubscribe()
@@ -118,6 +125,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         View.UnavailableGameModeButtonSelected -= _onUnavailableGameModeButtonSelected;
         View.SelectCarButtonPressed -= _onSelectCarButtonPressed;
         View.CloseCarSelectionButtonPressed -= _onCloseCarSelectionButtonPressed;
+        View.GoToParametersPanelRequest -= _onGoToParametersPanelRequest;
     }
 
     /// <summary>A mode with no car restriction is always available; otherwise one of its cars must be unlocked.</summary>
