@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Content.Audio;
+using Game.Content.FallingProps;
 using Game.Content.Scenes;
 using Game.Content.UI;
 using Game.Content.Vehicles;
@@ -23,5 +24,6 @@ public static class GameContent
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         VehicleContent.Register();
+        FallingPropTemplates.Register();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.FallingProps;
 using Game.Content.Scenes;
 using Game.Content.UI;
 using General.Configs;
@@ -14,10 +15,11 @@ public static class TestBootScene
     public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
     {
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        UiTemplates.Register();
+        FallingPropTemplates.Register();
         SceneManager.Register(Name, () =>
         {
-            CurrencyIcons.RegisterForRun();
-            GameModeIcons.RegisterForRun();
+            BootScene.RegisterIconsForRun();
             var installer = BootScene.CreateGlobalInstaller<TestGlobalInstaller>(
                 gameConfig ?? AssetDatabase.Load<GameConfig>(BootScene.GameConfigPath));
             setUp(installer.GameObject, installer);
