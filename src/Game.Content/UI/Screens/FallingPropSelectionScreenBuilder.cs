@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Typography;
 using Engine.UI.Widgets;
 using Game.Content.UI.Shop;
 using General.UI.Toggles;
@@ -22,7 +23,7 @@ internal static class FallingPropSelectionScreenBuilder
 {
     private const int SlotsPerGroup = 3;
     private const float ColumnLeft = 32f;
-    private const float ColumnWidth = 404f;
+    private const float ColumnWidth = 420f;
     private const float SlotSpacing = 10f;
     private const float RowHeight = 58f;
     private const float ListLeft = 468f;
@@ -102,10 +103,11 @@ internal static class FallingPropSelectionScreenBuilder
 
         var (adButton, adLabel) = WidgetFactory.TextButton(rect, "AdButton", PanelStyle.Field);
         adButton.RectTransform.Stretch();
-        adLabel.FontSize = UiFonts.BodySize;
+        adLabel.FontSize = UiFonts.BodySize - 2;
+        adLabel.FontStyle = FontStyle.Normal;
         adLabel.Color = UiPalette.MutedText;
-        adLabel.RectTransform.Stretch(left: 38f, right: 6f);
-        UiFactory.Icon(adButton.RectTransform, "AdIcon", CurrencyIcons.Ad, Color.White).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(28f, 28f), new Vector2(0f, 0.5f));
+        adLabel.RectTransform.Stretch(left: 34f, right: 4f);
+        UiFactory.Icon(adButton.RectTransform, "AdIcon", CurrencyIcons.Ad, Color.White).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(24f, 24f), new Vector2(0f, 0.5f));
         view.AdButton = adButton;
         view.AdButtonRoot = adButton.GameObject;
         view.ValueTexts = [toggleLabel, adLabel.GameObject.AddComponent<LocalizedText>()];

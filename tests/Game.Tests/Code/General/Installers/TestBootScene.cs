@@ -7,7 +7,10 @@ using General.Configs;
 
 namespace Game.Tests.Code.General.Installers;
 
-/// <summary>A first scene whose global object carries the test installer, set up by the test before it loads.</summary>
+/// <summary>
+/// A first scene whose global object carries the test installer, set up by the test before it loads; the menu's
+/// templates and the icons the configurations name are registered as the game's content registers them.
+/// </summary>
 public static class TestBootScene
 {
     public const string Name = "TestBoot";
