@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Content.Audio;
+using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Scenes;
 using Game.Content.UI;
@@ -25,5 +26,6 @@ public static class GameContent
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         VehicleContent.Register();
         PopupContent.Register();
+        FallingPropTemplates.Register();
     }
 }

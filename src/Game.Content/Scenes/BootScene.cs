@@ -21,10 +21,17 @@ public static class BootScene
 
     public static void Build()
     {
-        CurrencyIcons.RegisterForRun();
-        GameModeIcons.RegisterForRun();
+        RegisterIconsForRun();
         CreateGlobalInstaller<GlobalInstaller>(AssetDatabase.Load<GameConfig>(GameConfigPath));
         CreateAdWrappers();
+    }
+
+    /// <summary>The icons drawn in code that configuration assets name; before the first configuration loads.</summary>
+    internal static void RegisterIconsForRun()
+    {
+        CurrencyIcons.RegisterForRun();
+        GameModeIcons.RegisterForRun();
+        FallingPropIcons.RegisterForRun();
     }
 
     /// <summary>The persistent objects of the interstitial, rewarded and banner wrappers; they keep themselves across scenes.</summary>

@@ -16,6 +16,7 @@ using General.Installers;
 using General.Settings;
 using General.UI.Sounds;
 using MainMenu;
+using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
 
 namespace Game.Content.Scenes;
@@ -42,7 +43,7 @@ public static class MainMenuScene
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
-        var (settingsScreen, gameModesScreen) = BuildScreens(canvas);
+        var (settingsScreen, gameModesScreen, fallingPropsScreen) = BuildScreens(canvas);
         var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
         PopupPanelBuilder.Build((RectTransform)canvas.Transform);
         var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
@@ -57,13 +58,14 @@ public static class MainMenuScene
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._settingsScreen = settingsScreen;
         installer._gameModeSelectionScreen = gameModesScreen;
+        installer._fallingPropSelectionScreen = fallingPropsScreen;
         installer._tutorialPanel = tutorialPanel;
         installer._purchaseStatusPanel = purchaseStatus;
         installer._garageView = garage;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
-    private static (SettingsScreen Settings, GameModeSelectionScreen GameModes) BuildScreens(GameObject canvas)
+    private static (SettingsScreen Settings, GameModeSelectionScreen GameModes, FallingPropSelectionScreen FallingProps) BuildScreens(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -72,11 +74,12 @@ public static class MainMenuScene
         var root = (RectTransform)canvas.Transform;
         var settings = SettingsScreenBuilder.Build(root);
         var gameModes = GameModeSelectionScreenBuilder.Build(root);
+        var fallingProps = FallingPropSelectionScreenBuilder.Build(root, gameModes);
         var home = HomeScreenBuilder.Build(root, settings, gameModes);
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
-        return (settings, gameModes);
+        return (settings, gameModes, fallingProps);
     }
 
     /// <summary>The menu music, looping through the mixer's music group.</summary>

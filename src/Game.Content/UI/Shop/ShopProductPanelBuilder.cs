@@ -31,15 +31,19 @@ internal static class ShopProductPanelBuilder
     private static readonly Color SelectedGlow = UiPalette.AccentTop with { A = 0.28f };
     private static readonly Color Veil = new(0.02f, 0.03f, 0.07f, 0.78f);
 
-    public static ShopProductPanelView Build(ShopProductDisplaySize size)
+    public static ShopProductPanelView Build(ShopProductDisplaySize size) => Build<ShopProductPanelView>(size);
+
+    /// <summary>The card with a panel component of a shop's own kind.</summary>
+    public static T Build<T>(ShopProductDisplaySize size)
+        where T : ShopProductPanelView
     {
         var big = size == ShopProductDisplaySize.Big;
         var scale = big ? 2f : 1f;
-        var rect = UiFactory.Rect(null, big ? "BigProductPanel" : "ProductPanel", typeof(RoundedPanel), typeof(Button), typeof(ButtonSfx), typeof(ShopProductPanelView));
+        var rect = UiFactory.Rect(null, big ? "BigProductPanel" : "ProductPanel", typeof(RoundedPanel), typeof(Button), typeof(ButtonSfx), typeof(T));
         rect.SizeDelta = big ? CellSize * 2f + new Vector2(CellSpacing) : CellSize;
         PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, PanelStyle.Card, 20f);
         rect.GameObject.GetComponent<ButtonSfx>()!.AudioClipConfig = UiSoundConfigs.Click;
-        var view = rect.GameObject.GetComponent<ShopProductPanelView>()!;
+        var view = rect.GameObject.GetComponent<T>()!;
         view.PanelSize = size;
         view.SelectButton = rect.GameObject.GetComponent<Button>()!;
 

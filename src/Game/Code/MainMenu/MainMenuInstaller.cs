@@ -5,6 +5,7 @@ using General.GameState;
 using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
+using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
 using MainMenu.Garage;
 using MainMenu.Purchasing;
@@ -14,9 +15,9 @@ namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
-/// game-mode controllers of the application core, the home screen's offer cars, the game-mode list and settings
-/// screens with their controllers, the currency counters, the banner controller, the garage's showroom cars and
-/// the not-enough-currency pop-up, then the menu's game mode.
+/// game-mode controllers of the application core, the home screen's offer cars, the game-mode list, settings and
+/// falling-prop screens with their controllers, the currency counters, the banner controller, the garage's showroom
+/// cars and the not-enough-currency pop-up, then the menu's game mode.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -41,6 +42,9 @@ public sealed class MainMenuInstaller : BaseInstaller
     [SerializeField]
     internal SettingsScreen _settingsScreen = null!;
 
+    [SerializeField]
+    internal FallingPropSelectionScreen _fallingPropSelectionScreen = null!;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -50,6 +54,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterComponent(_purchaseStatusPanel);
         builder.RegisterComponent(_gameModeSelectionScreen);
         builder.RegisterComponent(_settingsScreen);
+        builder.RegisterComponent(_fallingPropSelectionScreen);
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -58,6 +63,8 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<HomeScreenCarPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
+        builder.Register<FallingPropSelectionParametersSubScreenController>(Lifetime.Singleton);
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GarageCarsModel>(Lifetime.Singleton);
@@ -75,6 +82,8 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
+        resolver.Resolve<FallingPropSelectionScreenController>();
+        resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();

@@ -8,6 +8,7 @@ using General.SceneSwitching;
 using General.UI;
 using General.UI.OutsideClick;
 using General.UI.Screens;
+using MainMenu.FallingPropSelection;
 using MainMenu.Purchasing;
 using Tutorial;
 
@@ -27,6 +28,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     private readonly MainMenuTutorialPanelView _tutorialPanel;
     private readonly InterstitialPopupModel _interstitialPopupModel;
     private readonly CarSelectionModel _carSelectionModel;
+    private readonly UIManager.UIManager _uiManager;
     private readonly Action<IconTextButtonView> _onGameModeButtonClick;
     private readonly Action<GameModeButton> _onGameModeButtonSelected;
     private readonly Action<GameModeButton> _onUnavailableGameModeButtonSelected;
@@ -34,6 +36,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     private readonly Action<PlayerCarConfig> _onSelectCarButtonPressed;
     private readonly Action _onCloseCarSelectionButtonPressed;
     private readonly Action _onTutorialOutsideClick;
+    private readonly Action<GameModeButton> _onGoToParametersPanelRequest;
     private GameModeButton? _gameModeButtonToStart;
     private InterstitialPopupLevel? _carSelectionPopupLevel;
 
@@ -45,7 +48,8 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         CurrencyCounterController currencyCounterController,
         MainMenuTutorialPanelView tutorialPanel,
         InterstitialPopupModel interstitialPopupModel,
-        CarSelectionModel carSelectionModel)
+        CarSelectionModel carSelectionModel,
+        UIManager.UIManager uiManager)
         : base(view)
     {
         _model = model;
@@ -54,6 +58,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _tutorialPanel = tutorialPanel;
         _interstitialPopupModel = interstitialPopupModel;
         _carSelectionModel = carSelectionModel;
+        _uiManager = uiManager;
         _onGameModeButtonClick = button => _model.SelectedGameMode = ((GameModeButton)button).GameMode;
         _onGameModeButtonSelected = OnGameModeButtonSelected;
         _onUnavailableGameModeButtonSelected = OnUnavailableGameModeButtonSelected;
@@ -61,6 +66,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         _onSelectCarButtonPressed = OnSelectCarButtonPressed;
         _onCloseCarSelectionButtonPressed = CloseCarSelectionPopup;
         _onTutorialOutsideClick = OnTutorialOutsideClick;
+        _onGoToParametersPanelRequest = _ => _uiManager.Show<FallingPropSelectionScreen>();
 
         _currencyCounterController.SetView(view.CurrencyCounter);
         foreach (var gameMode in config.ListedGameModeConfigs)
@@ -130,6 +136,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         View.UnavailableGameModeButtonSelected += _onUnavailableGameModeButtonSelected;
         View.SelectCarButtonPressed += _onSelectCarButtonPressed;
         View.CloseCarSelectionButtonPressed += _onCloseCarSelectionButtonPressed;
+        View.GoToParametersPanelRequest += _onGoToParametersPanelRequest;
     }
 
     protected override void Unsubscribe()
@@ -145,6 +152,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
         View.UnavailableGameModeButtonSelected -= _onUnavailableGameModeButtonSelected;
         View.SelectCarButtonPressed -= _onSelectCarButtonPressed;
         View.CloseCarSelectionButtonPressed -= _onCloseCarSelectionButtonPressed;
+        View.GoToParametersPanelRequest -= _onGoToParametersPanelRequest;
     }
 
     /// <summary>A mode with no car restriction is always available; otherwise one of its cars must be unlocked.</summary>

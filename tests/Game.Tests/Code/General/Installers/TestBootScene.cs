@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.FallingProps;
 using Game.Content.Scenes;
 using Game.Content.UI;
 using Game.Tests.Code.Gameplay.Cars;
@@ -7,7 +8,10 @@ using General.Configs;
 
 namespace Game.Tests.Code.General.Installers;
 
-/// <summary>A first scene whose global object carries the test installer, set up by the test before it loads.</summary>
+/// <summary>
+/// A first scene whose global object carries the test installer, set up by the test before it loads; the menu's
+/// templates and the icons the configurations name are registered as the game's content registers them.
+/// </summary>
 public static class TestBootScene
 {
     public const string Name = "TestBoot";
@@ -15,10 +19,11 @@ public static class TestBootScene
     public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
     {
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        UiTemplates.Register();
+        FallingPropTemplates.Register();
         SceneManager.Register(Name, () =>
         {
-            CurrencyIcons.RegisterForRun();
-            GameModeIcons.RegisterForRun();
+            BootScene.RegisterIconsForRun();
             if (gameConfig is null)
             {
                 // The game's own car catalogue lists the sedan, whose assets need the vehicle content.
