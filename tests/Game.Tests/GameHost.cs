@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Game.Content;
 
 namespace Game.Tests;
 
@@ -28,6 +29,13 @@ public sealed class GameHost : IDisposable
     public HeadlessHost Host { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>Registers the game's content and boots its first scene with the content's start-up hooks, as the game does.</summary>
+    public void BootGame()
+    {
+        GameContent.Register();
+        Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+    }
 
     public void Dispose()
     {

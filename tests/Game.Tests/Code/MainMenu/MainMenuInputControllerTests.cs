@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services.Device;
-using Game.Content;
 using Game.Content.Scenes;
 using Gameplay.Input;
 using General.Installers;
@@ -88,8 +87,7 @@ public sealed class MainMenuInputControllerTests : IDisposable
     [Fact]
     public void MenuScene_CreatesTheControllerSoAClickReachesTheApplicationsInputModel()
     {
-        GameContent.Register();
-        _game.Host.Boot(GameContent.FirstScene);
+                _game.BootGame();
         _game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         var inputModel = EngineObject.FindAnyObjectByType<GlobalInstaller>()!.Scope!.Resolve<InputModel>();

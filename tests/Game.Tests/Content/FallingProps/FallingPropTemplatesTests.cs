@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Content;
 using Game.Content.FallingProps;
 using General.FallingProps;
 using General.Installers;
@@ -18,8 +17,7 @@ public sealed class FallingPropTemplatesTests : IDisposable
 
     public FallingPropTemplatesTests()
     {
-        GameContent.Register();
-        _game.Host.Boot(GameContent.FirstScene);
+                _game.BootGame();
         _game.Host.RunFrames(3);
     }
 
@@ -70,14 +68,16 @@ public sealed class FallingPropTemplatesTests : IDisposable
     [InlineData(FallingPropTemplates.Log)]
     public void Template_DroppedOnTheGround_ComesToRestOnItsCollider(string template)
     {
+        // Well away from the menu's garage, so nothing but this ground is below the prop.
+        var spot = new Vector3(300f, 0f, 300f);
         var ground = new GameObject("Ground", typeof(BoxCollider));
         ground.GetComponent<BoxCollider>()!.Size = new Vector3(40f, 1f, 40f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var prop = EngineObject.Instantiate(Templates.Get(template).GetComponent<FallingPropView>()!, new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        ground.Transform.Position = spot + new Vector3(0f, -0.5f, 0f);
+        var prop = EngineObject.Instantiate(Templates.Get(template).GetComponent<FallingPropView>()!, spot + new Vector3(0f, 3f, 0f), Quaternion.Identity);
 
         _game.Host.RunSeconds(4f);
 
-        var height = prop.Rigidbody.Position.Y;
+        var height = prop.Rigidbody.Position.Y - spot.Y;
         Assert.InRange(height, 0.1f, 1.2f);
         Assert.True(prop.Rigidbody.Velocity.Length() < 0.5f, $"{template} should have settled, moves at {prop.Rigidbody.Velocity}");
     }

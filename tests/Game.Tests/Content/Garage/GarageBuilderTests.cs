@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Game.Content;
 using Game.Content.Scenes;
 using Gameplay.Cars;
 using MainMenu.Garage;
@@ -17,8 +16,7 @@ public sealed class GarageBuilderTests : IDisposable
     [Fact]
     public void MainMenu_ShowsTheSelectedSedanStandingOnTheGarageFloorInTheMiddleOfTheCamerasView()
     {
-        GameContent.Register();
-        _game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+                _game.BootGame();
 
         _game.Host.RunSeconds(2f);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);

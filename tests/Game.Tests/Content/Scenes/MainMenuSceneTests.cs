@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
-using Game.Content;
 using Game.Content.Scenes;
 using Gameplay.GameModes;
 using General.Installers;
@@ -141,8 +140,7 @@ public sealed class MainMenuSceneTests : IDisposable
     private GameHost Boot()
     {
         var game = new GameHost(_saveFolder.Path);
-        GameContent.Register();
-        game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+                game.BootGame();
         game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(VeskaSDK.Data.HasKey("settings"));

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Game.Content;
 using Game.Tests.Code.General.Installers;
 using General.DataSaving;
 using General.Installers;
@@ -54,8 +53,7 @@ public sealed class SavedProgressTests : IDisposable
 
     private static void BootGame(GameHost game)
     {
-        GameContent.Register();
-        game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+                game.BootGame();
         game.Host.RunFrames(3);
     }
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.EventSystems;
-using Game.Content;
 using Game.Content.Scenes;
 using General.Ads;
 using General.Configs;
@@ -139,9 +138,7 @@ public sealed class GlobalInstallerTests : IDisposable
     [Fact]
     public void Boot_OfTheGame_ReachesTheMainMenuWithTheApplicationWideScope()
     {
-        GameContent.Register();
-
-        _game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+                _game.BootGame();
         _game.Host.Step();
 
         var global = EngineObject.FindAnyObjectByType<GlobalInstaller>()!;

@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Services.Ads;
 using Engine.Services.Analytics;
-using Game.Content;
 using Utility.ADS;
 
 namespace Game.Tests.Code.Utility.ADS;
@@ -20,9 +19,8 @@ public sealed class AdsInTheGameTests : IDisposable
     [Fact]
     public void Boot_WithItsHooks_StartsTheLayerFromTheShippedSettingsAndShowsThePlaceholder()
     {
-        GameContent.Register();
         _game.Host.FrameTime = 0.25f;
-        _game.Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
+        _game.BootGame();
         Assert.Contains(AnalyticsCallLog.Current.Calls, call => call.Service == MetricsService.Name && (string?)call["name"] == "new_session");
 
         Assert.True(_game.Host.RunUntil(() => InterstitialAd.IsReady, 1_000), "the first interstitial is allowed once both cooldowns have passed");

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Game.Content;
 using Game.Content.Scenes;
 using Game.Tests.Code.MainMenu.Purchasing;
 using General.Currency;
@@ -20,8 +19,7 @@ public sealed class PopupPanelBuilderTests
     public void ShortPurchase_InTheMainMenu_ShowsTheNotEnoughCurrencyPopupUntilOk(LanguageType language, string header)
     {
         using var game = new GameHost();
-        GameContent.Register();
-        game.Host.Boot(GameContent.FirstScene);
+                game.BootGame();
         game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         var panel = PopupPanelView.Instance!;
