@@ -87,7 +87,7 @@ public sealed class MainMenuInputControllerTests : IDisposable
     [Fact]
     public void MenuScene_CreatesTheControllerSoAClickReachesTheApplicationsInputModel()
     {
-                _game.BootGame();
+        _game.BootGame();
         _game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         var inputModel = EngineObject.FindAnyObjectByType<GlobalInstaller>()!.Scope!.Resolve<InputModel>();

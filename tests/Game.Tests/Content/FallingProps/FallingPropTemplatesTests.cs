@@ -17,7 +17,7 @@ public sealed class FallingPropTemplatesTests : IDisposable
 
     public FallingPropTemplatesTests()
     {
-                _game.BootGame();
+        _game.BootGame();
         _game.Host.RunFrames(3);
     }
 

@@ -16,7 +16,7 @@ public sealed class GarageBuilderTests : IDisposable
     [Fact]
     public void MainMenu_ShowsTheSelectedSedanStandingOnTheGarageFloorInTheMiddleOfTheCamerasView()
     {
-                _game.BootGame();
+        _game.BootGame();
 
         _game.Host.RunSeconds(2f);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);

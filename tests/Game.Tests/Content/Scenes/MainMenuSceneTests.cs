@@ -140,7 +140,7 @@ public sealed class MainMenuSceneTests : IDisposable
     private GameHost Boot()
     {
         var game = new GameHost(_saveFolder.Path);
-                game.BootGame();
+        game.BootGame();
         game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         Assert.True(VeskaSDK.Data.HasKey("settings"));

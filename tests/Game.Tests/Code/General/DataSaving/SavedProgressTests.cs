@@ -53,7 +53,7 @@ public sealed class SavedProgressTests : IDisposable
 
     private static void BootGame(GameHost game)
     {
-                game.BootGame();
+        game.BootGame();
         game.Host.RunFrames(3);
     }
 

@@ -138,7 +138,7 @@ public sealed class GlobalInstallerTests : IDisposable
     [Fact]
     public void Boot_OfTheGame_ReachesTheMainMenuWithTheApplicationWideScope()
     {
-                _game.BootGame();
+        _game.BootGame();
         _game.Host.Step();
 
         var global = EngineObject.FindAnyObjectByType<GlobalInstaller>()!;

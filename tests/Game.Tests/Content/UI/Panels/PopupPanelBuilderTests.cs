@@ -19,7 +19,7 @@ public sealed class PopupPanelBuilderTests
     public void ShortPurchase_InTheMainMenu_ShowsTheNotEnoughCurrencyPopupUntilOk(LanguageType language, string header)
     {
         using var game = new GameHost();
-                game.BootGame();
+        game.BootGame();
         game.Host.RunFrames(3);
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
         var panel = PopupPanelView.Instance!;
