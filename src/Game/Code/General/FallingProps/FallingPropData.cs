@@ -14,8 +14,8 @@ public sealed class FallingPropData : SavedShopProduct<FallingPropData>
         StartUnlocked(config.IsFree);
     }
 
-    // The record serializer fills stored records through this one.
-    private FallingPropData()
+    /// <summary>A stored record: both flags false until the record serializer fills it.</summary>
+    internal FallingPropData()
     {
         Config = null!;
         ProductItems = [];

@@ -52,6 +52,7 @@ public class GlobalInstaller : Behaviour
         typeof(GeneralStatsSaveController),
         typeof(InterstitialPopupSaveController),
         typeof(G66PopupAnalyticsSaveController),
+        typeof(FallingPropsSaveController),
     ];
 
     [SerializeField]
