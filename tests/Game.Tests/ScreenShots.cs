@@ -11,10 +11,11 @@ namespace Game.Tests;
 internal static class ScreenShots
 {
     /// <summary>
-    /// Registers the game's content, lets <paramref name="adjust"/> change registrations, runs from the first
-    /// scene with a fresh save folder and returns the screenshot taken after <paramref name="frames"/> frames.
+    /// Registers the game's content, lets <paramref name="adjust"/> change registrations, runs from
+    /// <paramref name="scene"/> (the game's first scene when none) with a fresh save folder and returns the
+    /// screenshot taken after <paramref name="frames"/> frames.
     /// </summary>
-    public static Texture2D Take(string name, Action? adjust = null, int frames = 60)
+    public static Texture2D Take(string name, Action? adjust = null, int frames = 60, string? scene = null)
     {
         using var saveFolder = new TemporaryFolder();
         var path = Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}.png");
@@ -26,7 +27,7 @@ internal static class ScreenShots
         {
             GameContent.Register();
             adjust?.Invoke();
-            new DesktopHost(1280, 720).Run(GameContent.FirstScene, typeof(GameContent).Assembly);
+            new DesktopHost(1280, 720).Run(scene ?? GameContent.FirstScene, typeof(GameContent).Assembly);
         }
         finally
         {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Content;
 using Game.Content.Popups;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Gameplay.Cars;
@@ -23,22 +21,7 @@ public sealed class GaragePopupStagePixelTests
     [DisplayFact]
     public void SceneView_ShowsTheParkedSedanOnTheFocusAreaOverTheWholeScreen()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"popup-stage-{Environment.ProcessId}.png");
-        File.Delete(path);
-        Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"240:{path}");
-        try
-        {
-            GameContent.Register();
-            SceneManager.Register(SceneName, Build);
-            new DesktopHost(1280, 720).Run(SceneName, typeof(GameContent).Assembly);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, null);
-        }
-
-        var shot = ImageFiles.LoadTexture(path);
-        Assert.NotNull(shot);
+        var shot = ScreenShots.Take("popup-stage", () => SceneManager.Register(SceneName, Build), frames: 240, scene: SceneName);
         // The orbit centre, where the car parks, is drawn at the focus area's centre: the car's colours stand out
         // from the floor and the dark stage behind it there, and not left of it, where an unshifted view would put it.
         var floor = shot.GetPixel(60, 60);
