@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
+using Engine.UI.Widgets;
 using Rubrik.RbUI;
 using Utility.Localization;
 
@@ -56,6 +57,18 @@ internal static class UiFactory
         layout.Spacing = spacing;
         (layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (false, false, false, false);
         return row;
+    }
+
+    /// <summary>A scroll view on <paramref name="host"/> that moves <paramref name="content"/> along one axis within its viewport, without overshoot.</summary>
+    public static ScrollRect ScrollView(RectTransform host, RectTransform viewport, RectTransform content, bool horizontal)
+    {
+        var scroll = host.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        return scroll;
     }
 
     /// <summary>A text that shows its Russian or English form by the game's language.</summary>

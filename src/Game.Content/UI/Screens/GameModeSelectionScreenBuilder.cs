@@ -71,13 +71,7 @@ internal static class GameModeSelectionScreenBuilder
         LayOutInARow(content, 12f, TextAnchor.MiddleLeft).Padding = new RectOffset(6, 6, 0, 0);
         content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
 
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-        return (scroll, content);
+        return (UiFactory.ScrollView(viewport, viewport, content, horizontal: true), content);
     }
 
     /// <summary>The rectangle's layout group lines its children up at their own sizes.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Layout;
-using Engine.UI.Widgets;
 using General.ClaimableItems;
 using General.UI.Layout;
 using MainMenu.FallingPropSelection;
@@ -84,12 +83,7 @@ internal static class ShopTemplates
         grid.ChildAlignment = TextAnchor.UpperCenter;
         items.GameObject.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.PreferredSize;
 
-        var scroll = rect.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = items;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        UiFactory.ScrollView(rect, viewport, items, horizontal: false);
 
         var list = rect.GameObject.AddComponent<ShopItemListView>();
         list.ItemPanelsRoot = items;
