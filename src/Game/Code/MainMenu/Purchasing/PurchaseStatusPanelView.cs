@@ -21,6 +21,4 @@ public class PurchaseStatusPanelView : BaseUiView
 
         panel.Show().SetHeaderText(InsufficientFundsText).AddOkButton();
     }
-
-    public void Hide() => PopupPanelView.Instance?.Hide();
 }
