@@ -122,7 +122,7 @@ public sealed class GameModeButton : IconTextButtonView
     }
 
     /// <summary>
-    /// Back to the mode's defaults each time the button shows. A value is written only while its toggle is
+    /// Back to the mode's defaults each time the button shows. A toggle ignores writes while it is not
     /// interactable, so a toggle the player may not change keeps whatever it shows; play reads the default then.
     /// </summary>
     private void SetUpToggles()
@@ -134,23 +134,14 @@ public sealed class GameModeButton : IconTextButtonView
 
         var options = GameMode.LaunchOptions;
         BrakesToggle.Interactable = options.SelectableBrakes;
-        if (BrakesToggle.Interactable)
-        {
-            BrakesToggle.CurrentValue = options.DefaultBrakes;
-        }
-
+        BrakesToggle.CurrentValue = options.DefaultBrakes;
         BotsToggle.Interactable = options.SelectableBots;
         TrafficToggle.Interactable = options.SelectableTraffic;
+        BotsToggle.CurrentValue = options.DefaultBots;
+        TrafficToggle.CurrentValue = options.DefaultTraffic && !(options.ExclusiveBotsOrTraffic && options.DefaultBots);
         if (options.ExclusiveBotsOrTraffic)
         {
-            BotsToggle.CurrentValue = options.DefaultBots;
-            TrafficToggle.CurrentValue = options.DefaultTraffic && !options.DefaultBots;
             LockBotsAndTraffic();
-        }
-        else
-        {
-            BotsToggle.CurrentValue = options.DefaultBots;
-            TrafficToggle.CurrentValue = options.DefaultTraffic;
         }
     }
 
