@@ -32,7 +32,7 @@ public class ShopPanelView : BaseUiView
 
     public ShopPanelView()
     {
-        _onItemSelected = (panel, index) => OnItemSelected(panel, index);
+        _onItemSelected = OnItemSelected;
         _onPopupItemClicked = (panel, index) => PopupItemClicked?.Invoke(panel, index);
         _onEquipButtonClick = OnEquipButtonClicked;
         _onPurchaseButtonClick = OnPurchaseButtonClick;
@@ -78,13 +78,10 @@ public class ShopPanelView : BaseUiView
     public void SetInitialSelectedPanel(string productId)
     {
         var panels = ItemList.ItemPanels;
-        var index = -1;
-        for (var i = 0; i < panels.Count && index < 0; i++)
+        var index = 0;
+        while (index < panels.Count && !string.Equals(panels[index].AssignedProduct?.ID, productId, StringComparison.Ordinal))
         {
-            if (string.Equals(panels[i].AssignedProduct?.ID, productId, StringComparison.Ordinal))
-            {
-                index = i;
-            }
+            index++;
         }
 
         SetInitialSelectedPanel(index);
