@@ -199,10 +199,13 @@ public class ShopPanelView : BaseUiView
         PriceConfig? price = null;
         var priced = adButton.CurrencyType is { } currency && product.Prices.TryGetPriceConfig(currency, out price);
         adButton.GameObject.SetActive(priced && !product.IsUnlocked);
-        adButton.SetPrice(price);
         if (priced)
         {
             adButton.SetPrice(price, _adPurchaseModel!.GetAdsWatchedForItem(product.ID));
+        }
+        else
+        {
+            adButton.SetPrice(null);
         }
     }
 }
