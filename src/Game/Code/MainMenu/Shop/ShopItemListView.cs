@@ -138,11 +138,7 @@ public class ShopItemListView : BaseUiView
     {
         for (var i = 0; i < _itemPanels.Count; i++)
         {
-            RefreshPanel(i);
-        }
-
-        foreach (var panel in _itemPanels)
-        {
+            var panel = RefreshPanel(i);
             var product = panel.AssignedProduct!;
             panel.SetActive(product.DisplayMode.CanDisplay(product.IsUnlocked));
         }
