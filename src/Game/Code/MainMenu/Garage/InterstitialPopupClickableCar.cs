@@ -12,7 +12,6 @@ public sealed class InterstitialPopupClickableCar : IDisposable
     private readonly CarView _carView;
     private readonly ClickableObject _carButton;
     private readonly Action<ClickableObject> _onButtonClick;
-    private bool _active = true;
 
     public InterstitialPopupClickableCar(InterstitialPopupData popupData, CarView carView, ClickableObject carButton)
     {
@@ -29,22 +28,14 @@ public sealed class InterstitialPopupClickableCar : IDisposable
 
     public CarView CarView => _carView;
 
-    public void Show()
-    {
-        _active = true;
-        _carView.SetActive(true);
-    }
+    public void Show() => _carView.SetActive(true);
 
-    public void Hide()
-    {
-        _active = false;
-        _carView.SetActive(false);
-    }
+    public void Hide() => _carView.SetActive(false);
 
     /// <summary>One frame of the car while it is shown.</summary>
     public void Tick(float deltaTime)
     {
-        if (!_active)
+        if (!_carView.GameObject.ActiveSelf)
         {
             return;
         }
@@ -56,7 +47,7 @@ public sealed class InterstitialPopupClickableCar : IDisposable
     /// <summary>One physics step of the car while it is shown.</summary>
     public void FixedTick(float deltaTime)
     {
-        if (!_active)
+        if (!_carView.GameObject.ActiveSelf)
         {
             return;
         }
