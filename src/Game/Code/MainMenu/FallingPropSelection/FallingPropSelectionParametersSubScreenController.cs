@@ -44,8 +44,8 @@ public sealed class FallingPropSelectionParametersSubScreenController : UISubScr
         _launchOptionsModel = launchOptionsModel;
         _fallingPropSelectionModel = fallingPropSelectionModel;
         _onBotsToggleValueChanged = OnBotsToggleValueChanged;
-        _onMassParameterSelected = parameter => Choose(parameter, mass: true);
-        _onQuantityParameterSelected = parameter => Choose(parameter, mass: false);
+        _onMassParameterSelected = OnMassParameterSelected;
+        _onQuantityParameterSelected = OnQuantityParameterSelected;
         _onAdButtonClicked = OnAdButtonClicked;
         _selectChosenToggles = SelectChosenToggles;
     }
@@ -151,18 +151,17 @@ public sealed class FallingPropSelectionParametersSubScreenController : UISubScr
         _launchOptionsModel.UseBots = bots;
     }
 
-    private void Choose(IAdToggleParameter parameter, bool mass)
+    private void OnMassParameterSelected(IAdToggleParameter parameter)
     {
-        if (parameter is not FallingPropsParameter option)
-        {
-            return;
-        }
-
-        if (mass)
+        if (parameter is FallingPropsParameter option)
         {
             _fallingPropSelectionModel.PropMass = option;
         }
-        else
+    }
+
+    private void OnQuantityParameterSelected(IAdToggleParameter parameter)
+    {
+        if (parameter is FallingPropsParameter option)
         {
             _fallingPropSelectionModel.PropQuantity = option;
         }
