@@ -22,10 +22,10 @@ internal static class SceneParts
         return child;
     }
 
-    /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position.</summary>
-    public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position, on the given layer.</summary>
+    public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, int layer = 0)
     {
-        var solid = Child(parent, name, position);
+        var solid = Child(parent, name, position, layer);
         solid.AddComponent<MeshFilter>().SharedMesh = mesh;
         solid.AddComponent<MeshRenderer>().SharedMaterial = material;
         return solid;
