@@ -9,9 +9,13 @@ namespace Game.Content;
 internal static class SceneParts
 {
     private const string LitShader = "Standard";
+    private const string UnlitShader = "Unlit/Texture";
 
     /// <summary>A lit material of one colour.</summary>
     public static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
+
+    /// <summary>A material of one colour that the scene's lights leave alone, for lamps that shine whatever the light.</summary>
+    public static Material Unlit(string name, Color color) => new(Shader.Find(UnlitShader)) { Name = name, Color = color };
 
     /// <summary>An empty object under <paramref name="parent"/> at a local position, on the given layer.</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 position, int layer = 0)
