@@ -26,6 +26,16 @@ internal static class SceneParts
         return child;
     }
 
+    /// <summary>The scene's light under <paramref name="parent"/>, shining along <paramref name="rotation"/> in world space.</summary>
+    public static Light Sun(GameObject parent, Quaternion rotation, float intensity, float shadowStrength)
+    {
+        var sun = Child(parent, "Light", Vector3.Zero).AddComponent<Light>();
+        sun.Transform.Rotation = rotation;
+        sun.Intensity = intensity;
+        sun.ShadowStrength = shadowStrength;
+        return sun;
+    }
+
     /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position, on the given layer.</summary>
     public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, int layer = 0)
     {
