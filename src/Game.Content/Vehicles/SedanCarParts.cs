@@ -18,7 +18,7 @@ namespace Game.Content.Vehicles;
 /// </summary>
 internal static class SedanCarParts
 {
-    public const string GlowName = "Glow";
+    private const string GlowName = "Glow";
 
     private const float BumperMass = 4f;
     private const float DoorMass = 6f;

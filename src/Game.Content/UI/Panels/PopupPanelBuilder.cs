@@ -15,7 +15,7 @@ namespace Game.Content.UI.Panels;
 /// </summary>
 internal static class PopupPanelBuilder
 {
-    public const int ButtonCount = 3;
+    private const int ButtonCount = 3;
 
     private static readonly Vector2 ButtonSize = new(240f, WidgetFactory.ButtonHeight);
 
