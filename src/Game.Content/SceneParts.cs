@@ -9,9 +9,13 @@ namespace Game.Content;
 internal static class SceneParts
 {
     private const string LitShader = "Standard";
+    private const string UnlitShader = "Unlit/Texture";
 
     /// <summary>A lit material of one colour.</summary>
     public static Material Lit(string name, Color color) => new(Shader.Find(LitShader)) { Name = name, Color = color };
+
+    /// <summary>A material of one colour that the scene's lights leave alone, for lamps that shine whatever the light.</summary>
+    public static Material Unlit(string name, Color color) => new(Shader.Find(UnlitShader)) { Name = name, Color = color };
 
     /// <summary>An empty object under <paramref name="parent"/> at a local position, on the given layer.</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 position, int layer = 0)
@@ -22,10 +26,20 @@ internal static class SceneParts
         return child;
     }
 
-    /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position.</summary>
-    public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position)
+    /// <summary>The scene's light under <paramref name="parent"/>, shining along <paramref name="rotation"/> in world space.</summary>
+    public static Light Sun(GameObject parent, Quaternion rotation, float intensity, float shadowStrength)
     {
-        var solid = Child(parent, name, position);
+        var sun = Child(parent, "Light", Vector3.Zero).AddComponent<Light>();
+        sun.Transform.Rotation = rotation;
+        sun.Intensity = intensity;
+        sun.ShadowStrength = shadowStrength;
+        return sun;
+    }
+
+    /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position, on the given layer.</summary>
+    public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, int layer = 0)
+    {
+        var solid = Child(parent, name, position, layer);
         solid.AddComponent<MeshFilter>().SharedMesh = mesh;
         solid.AddComponent<MeshRenderer>().SharedMaterial = material;
         return solid;

@@ -295,7 +295,7 @@ public partial class Transform : Component
             return;
         }
 
-        OnParentChanging();
+        OnParentChanging(parent);
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -339,8 +339,11 @@ public partial class Transform : Component
         EngineContext.Current.Lifecycle.OnParentChanged(GameObject);
     }
 
-    /// <summary>Called by <see cref="SetParent"/> before it reads the world pose it may keep.</summary>
-    private protected virtual void OnParentChanging()
+    /// <summary>
+    /// Called by <see cref="SetParent"/> before it reads the world pose it may keep and converts it into
+    /// <paramref name="newParent"/>'s space.
+    /// </summary>
+    private protected virtual void OnParentChanging(Transform? newParent)
     {
     }
 

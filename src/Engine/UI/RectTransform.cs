@@ -20,8 +20,9 @@ namespace Engine.UI;
 /// <see cref="Transform.LocalPosition"/> or the world position directly, the anchored position follows.
 /// The canvas update skips inactive objects, so a rect transform also catches up when its object becomes active
 /// in the hierarchy, before any other component of that object is enabled: world reads and reparenting from
-/// then on start from the parent's current rectangle. Reparenting also catches up first, and when it keeps the
-/// world pose the anchored position is recomputed against the new parent. Main thread only.
+/// then on start from the parent's current rectangle. Reparenting first catches up this transform and the new
+/// parent, and when it keeps the world pose the anchored position is recomputed against the new parent.
+/// Main thread only.
 /// </para>
 /// </summary>
 public class RectTransform : Transform
@@ -243,8 +244,16 @@ public class RectTransform : Transform
     // An inactive object missed the canvas updates while its parent's rectangle may have changed.
     protected internal override void OnEnable() => SyncChain();
 
-    // The world pose that reparenting keeps must be the one against the old parent's current rectangle.
-    private protected override void OnParentChanging() => SyncChain();
+    // The world pose that reparenting keeps must be the one against the old parent's current rectangle, and it
+    // is converted into the new parent's current place, not one its own resized parents will still move.
+    private protected override void OnParentChanging(Transform? newParent)
+    {
+        SyncChain();
+        if (newParent is RectTransform rect)
+        {
+            rect.SyncChain();
+        }
+    }
 
     // A kept world pose is a new local position even when it happens to equal the last one written under the
     // old parent, so the anchored position is taken from it against the new parent.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Content.Vehicles;
 
 namespace Game.Content.FallingProps;
 
@@ -35,33 +36,12 @@ internal static class FallingPropMeshes
             corners[i] = Vector3.Normalize(corners[i]) * bump * size * 0.5f;
         }
 
-        var vertices = new Vector3[IcosahedronFaces.Length];
-        var normals = new Vector3[IcosahedronFaces.Length];
-        var triangles = new int[IcosahedronFaces.Length];
+        var builder = new LowPolyMeshBuilder();
         for (var face = 0; face < IcosahedronFaces.Length; face += 3)
         {
-            var a = corners[IcosahedronFaces[face]];
-            var b = corners[IcosahedronFaces[face + 1]];
-            var c = corners[IcosahedronFaces[face + 2]];
-            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-
-            // The shape is convex around its centre, so a face whose normal points inward only needs turning over.
-            if (Vector3.Dot(normal, a + b + c) < 0f)
-            {
-                (b, c) = (c, b);
-                normal = -normal;
-            }
-
-            (vertices[face], vertices[face + 1], vertices[face + 2]) = (a, b, c);
-            (normals[face], normals[face + 1], normals[face + 2]) = (normal, normal, normal);
-            (triangles[face], triangles[face + 1], triangles[face + 2]) = (face, face + 1, face + 2);
+            builder.AddTriangle(0, Vector3.Zero, corners[IcosahedronFaces[face]], corners[IcosahedronFaces[face + 1]], corners[IcosahedronFaces[face + 2]]);
         }
 
-        var mesh = new Mesh { Name = "Boulder" };
-        mesh.SetVertices(vertices);
-        mesh.SetNormals(normals);
-        mesh.SetTriangles(triangles, 0);
-        mesh.RecalculateBounds();
-        return mesh;
+        return builder.Build("Boulder");
     }
 }

@@ -37,7 +37,7 @@ public static class FallingPropTemplates
     private static GameObject BuildRock()
     {
         var root = Body("Rock", RockMass);
-        var shape = Piece(root, "Stone", FallingPropMeshes.Boulder(new Vector3(1.5f, 1.2f, 1.35f), 0.18f), SceneParts.Lit("Stone", Stone), Vector3.Zero);
+        var shape = SceneParts.Solid(root, "Stone", FallingPropMeshes.Boulder(new Vector3(1.5f, 1.2f, 1.35f), 0.18f), SceneParts.Lit("Stone", Stone), Vector3.Zero);
         Hull(shape);
         return root;
     }
@@ -47,10 +47,10 @@ public static class FallingPropTemplates
         var root = Body("Barrel", BarrelMass);
         var paint = SceneParts.Lit("Barrel Paint", BarrelPaint);
         var steel = SceneParts.Lit("Barrel Steel", Steel);
-        Hull(Lying(Piece(root, "Drum", Primitives.Cylinder(0.42f, 1.1f, 14), paint, Vector3.Zero)));
+        Hull(Lying(SceneParts.Solid(root, "Drum", Primitives.Cylinder(0.42f, 1.1f, 14), paint, Vector3.Zero)));
         foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
         {
-            Lying(Piece(root, "Hoop", Primitives.Cylinder(0.44f, 0.07f, 14), steel, new Vector3(x, 0f, 0f)));
+            Lying(SceneParts.Solid(root, "Hoop", Primitives.Cylinder(0.44f, 0.07f, 14), steel, new Vector3(x, 0f, 0f)));
         }
 
         return root;
@@ -60,10 +60,10 @@ public static class FallingPropTemplates
     {
         var root = Body("Log", LogMass);
         var heartwood = SceneParts.Lit("Log Heartwood", Heartwood);
-        Hull(Lying(Piece(root, "Trunk", Primitives.Cylinder(0.32f, 3.2f, 9), SceneParts.Lit("Log Bark", Bark), Vector3.Zero)));
+        Hull(Lying(SceneParts.Solid(root, "Trunk", Primitives.Cylinder(0.32f, 3.2f, 9), SceneParts.Lit("Log Bark", Bark), Vector3.Zero)));
         foreach (var x in (ReadOnlySpan<float>)[-1.6f, 1.6f])
         {
-            Lying(Piece(root, "Cut", Primitives.Cylinder(0.27f, 0.02f, 9), heartwood, new Vector3(x, 0f, 0f)));
+            Lying(SceneParts.Solid(root, "Cut", Primitives.Cylinder(0.27f, 0.02f, 9), heartwood, new Vector3(x, 0f, 0f)));
         }
 
         return root;
@@ -77,16 +77,6 @@ public static class FallingPropTemplates
         rigidbody.Interpolation = RigidbodyInterpolation.Interpolate;
         root.GetComponent<FallingPropView>()!.Rigidbody = rigidbody;
         return root;
-    }
-
-    private static GameObject Piece(GameObject root, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var piece = new GameObject(name);
-        piece.Transform.SetParent(root.Transform, false);
-        piece.Transform.LocalPosition = position;
-        piece.AddComponent<MeshFilter>().SharedMesh = mesh;
-        piece.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return piece;
     }
 
     /// <summary>The primitives stand upright; a quarter roll lays them along X.</summary>

@@ -22,8 +22,6 @@ public sealed class GarageAssets
     public const float StandRadius = 2.4f;
     public const float StandHeight = 0.5f;
 
-    private const string UnlitShader = "Unlit/Texture";
-
     private GarageAssets()
     {
     }
@@ -53,5 +51,5 @@ public sealed class GarageAssets
     public Material Plate { get; } = SceneParts.Lit("Garage Turntable", new Color(0.34f, 0.35f, 0.39f));
 
     /// <summary>Not lit by the scene: the lamp panels stand for the lamps themselves.</summary>
-    public Material Glow { get; } = new(Shader.Find(UnlitShader)) { Name = "Garage Lamp", Color = new Color(1f, 0.93f, 0.8f) };
+    public Material Glow { get; } = SceneParts.Unlit("Garage Lamp", new Color(1f, 0.93f, 0.8f));
 }

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services.Tweening;
+using Game.Content.Vehicles;
 using General.UI.Animations;
 using MainMenu.Garage;
 
@@ -20,8 +21,7 @@ public static class GarageBuilder
 
     public static readonly Vector3 CameraTarget = new(-0.2f, 0.55f, 0.4f);
 
-    // Just above the height the sedan settles at, so it drops onto its springs by a few centimetres.
-    public static readonly Vector3 CarSpawnPosition = new(0f, 0.22f, 0f);
+    public static readonly Vector3 CarSpawnPosition = new(0f, SedanMeshes.SpawnHeight, 0f);
 
     // Turned so the camera sees the front three-quarters.
     public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 160f, 0f);
@@ -37,10 +37,7 @@ public static class GarageBuilder
 
         var assets = GarageAssets.Current;
         var root = new GameObject("Garage", typeof(GarageView));
-        var sun = SceneParts.Child(root, "Light", Vector3.Zero).AddComponent<Light>();
-        sun.Transform.Rotation = SunRotation;
-        sun.Intensity = 1.1f;
-        sun.ShadowStrength = 0.6f;
+        SceneParts.Sun(root, SunRotation, 1.1f, 0.6f);
 
         var floor = SceneParts.Solid(root, "Floor", assets.Floor, assets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
         floor.AddComponent<BoxCollider>().Size = GarageAssets.FloorSize;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Vehicles;
 using Gameplay.CarCamera;
 using Gameplay.InterstitialPopup;
 
@@ -21,8 +22,7 @@ public static class GaragePopupStageTemplate
 
     public static readonly Vector3 FloorSize = new(30f, 0.4f, 30f);
 
-    // Just above the height the sedan settles at, so it drops onto its springs by a few centimetres.
-    public static readonly Vector3 CarSpawnPosition = new(0f, 0.22f, -7f);
+    public static readonly Vector3 CarSpawnPosition = new(0f, SedanMeshes.SpawnHeight, -7f);
 
     public static readonly Vector3 StopPosition = Vector3.Zero;
 
@@ -41,10 +41,7 @@ public static class GaragePopupStageTemplate
         var backdropSize = new Vector3(FloorSize.X, 8f, 0.4f);
         SceneParts.Solid(root, "Backdrop", Primitives.Box(backdropSize), SceneParts.Lit("Pop-up Backdrop", new Color(0.16f, 0.2f, 0.3f)), new Vector3(0f, backdropSize.Y * 0.5f, FloorSize.Z * 0.5f));
 
-        var sun = SceneParts.Child(root, "Light", Vector3.Zero).AddComponent<Light>();
-        sun.Transform.Rotation = SunRotation;
-        sun.Intensity = 1.15f;
-        sun.ShadowStrength = 0.5f;
+        SceneParts.Sun(root, SunRotation, 1.15f, 0.5f);
 
         var spawn = SceneParts.Child(root, "Car Spawn Point", CarSpawnPosition).Transform;
         level.CarSpawnPositions = [spawn];

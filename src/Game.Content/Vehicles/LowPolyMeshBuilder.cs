@@ -4,9 +4,9 @@ using Engine.Rendering;
 namespace Game.Content.Vehicles;
 
 /// <summary>
-/// Builds flat-shaded low-poly meshes from convex pieces: every face gets its own vertices, split into a grid of
-/// <c>segments</c> × <c>segments</c> cells, and faces outward from its piece's centre whatever order its corners
-/// are given in.
+/// Builds flat-shaded low-poly meshes from convex pieces: every face gets its own vertices, a quad split into a
+/// grid of <c>segments</c> × <c>segments</c> cells, and faces outward from its piece's centre whatever order its
+/// corners are given in.
 /// </summary>
 internal sealed class LowPolyMeshBuilder
 {
@@ -97,6 +97,22 @@ internal sealed class LowPolyMeshBuilder
                 indices.AddRange([i, i + 1, i + side + 1, i, i + side + 1, i + side]);
             }
         }
+    }
+
+    /// <summary>One triangle, turned to face away from <paramref name="interior"/>.</summary>
+    public void AddTriangle(int subMesh, Vector3 interior, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(normal, a - interior) < 0f)
+        {
+            (b, c) = (c, b);
+            normal = -normal;
+        }
+
+        var start = _vertices.Count;
+        _vertices.AddRange([a, b, c]);
+        _normals.AddRange([normal, normal, normal]);
+        _subMeshes[subMesh].AddRange([start, start + 1, start + 2]);
     }
 
     public Mesh Build(string name)

@@ -37,7 +37,6 @@ public static class SedanAssets
     public const string BlinkerGlow = Prefix + "BlinkerGlow";
 
     private const string TrailShader = "Sprites/Default";
-    private const string GlowShader = "Unlit/Texture";
 
     /// <summary>Registers the meshes and materials for the running engine (again for each new one).</summary>
     [RunBeforeFirstScene]
@@ -62,18 +61,15 @@ public static class SedanAssets
         AssetRegistry<Material>.Register(Trim, SceneParts.Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
         AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
         AssetRegistry<Material>.Register(RimDark, SceneParts.Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
-        AssetRegistry<Material>.Register(HeadLamp, Glow("Head Lamp", new Color(1f, 0.97f, 0.85f)));
+        AssetRegistry<Material>.Register(HeadLamp, SceneParts.Unlit("Head Lamp", new Color(1f, 0.97f, 0.85f)));
         AssetRegistry<Material>.Register(TailLamp, SceneParts.Lit("Tail Lamp", new Color(0.55f, 0.05f, 0.05f)));
-        AssetRegistry<Material>.Register(StopLamp, Glow("Stop Lamp", new Color(1f, 0.1f, 0.08f)));
+        AssetRegistry<Material>.Register(StopLamp, SceneParts.Unlit("Stop Lamp", new Color(1f, 0.1f, 0.08f)));
         AssetRegistry<Material>.Register(BlinkerLamp, SceneParts.Lit("Blinker Lamp", new Color(0.6f, 0.35f, 0.05f)));
-        AssetRegistry<Material>.Register(BlinkerGlow, Glow("Blinker Glow", new Color(1f, 0.62f, 0.1f)));
+        AssetRegistry<Material>.Register(BlinkerGlow, SceneParts.Unlit("Blinker Glow", new Color(1f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Skidmark, new Material(Shader.Find(TrailShader)) { Name = "Skidmark", Color = new Color(0.05f, 0.05f, 0.05f, 0.7f) });
     }
 
     public static Mesh Mesh(string name) => AssetRegistry<Mesh>.Get(name);
 
     public static Material Material(string name) => AssetRegistry<Material>.Get(name);
-
-    // Lamps that shine whatever the light.
-    private static Material Glow(string name, Color color) => new(Shader.Find(GlowShader)) { Name = name, Color = color };
 }

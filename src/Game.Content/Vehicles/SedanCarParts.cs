@@ -18,7 +18,7 @@ namespace Game.Content.Vehicles;
 /// </summary>
 internal static class SedanCarParts
 {
-    public const string GlowName = "Glow";
+    private const string GlowName = "Glow";
 
     private const float BumperMass = 4f;
     private const float DoorMass = 6f;
@@ -108,9 +108,7 @@ internal static class SedanCarParts
 
     private static GameObject Part(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material paint, float mass, out Rigidbody body)
     {
-        var part = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
-        part.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
-        part.AddComponent<MeshRenderer>().SharedMaterial = paint;
+        var part = SceneParts.Solid(root, name, SedanAssets.Mesh(mesh), paint, position, VehicleLayers.Vehicle);
         part.AddComponent<BoxCollider>().Size = size;
         body = part.AddComponent<Rigidbody>();
         body.Mass = mass;
@@ -120,10 +118,7 @@ internal static class SedanCarParts
 
     private static CarLightView Lamp(GameObject root, string name, Vector3 position, Material material)
     {
-        var lamp = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
-        lamp.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Lamp);
-        lamp.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return lamp.AddComponent<CarLightView>();
+        return SceneParts.Solid(root, name, SedanAssets.Mesh(SedanAssets.Lamp), material, position, VehicleLayers.Vehicle).AddComponent<CarLightView>();
     }
 
     // A dim amber housing with a bright glow in front that the blinkers switch.
@@ -131,10 +126,9 @@ internal static class SedanCarParts
     {
         var signal = Lamp(root, name, position, SedanAssets.Material(SedanAssets.BlinkerLamp));
         signal.Transform.LocalScale = SignalScale;
-        var glow = SceneParts.Child(signal.GameObject, GlowName, new Vector3(0f, 0f, Math.Sign(position.Z) * 0.01f), VehicleLayers.Vehicle);
+        var glowPosition = new Vector3(0f, 0f, Math.Sign(position.Z) * 0.01f);
+        var glow = SceneParts.Solid(signal.GameObject, GlowName, SedanAssets.Mesh(SedanAssets.Lamp), SedanAssets.Material(SedanAssets.BlinkerGlow), glowPosition, VehicleLayers.Vehicle);
         glow.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1.2f);
-        glow.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Lamp);
-        glow.AddComponent<MeshRenderer>().SharedMaterial = SedanAssets.Material(SedanAssets.BlinkerGlow);
         glow.SetActive(false);
         return signal;
     }

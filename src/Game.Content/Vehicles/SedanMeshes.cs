@@ -47,6 +47,9 @@ internal static class SedanMeshes
 
     public static readonly Vector3 DoorSize = new(0.05f, 0.5f, 1.1f);
 
+    /// <summary>Just above the height the sedan settles at, so a car placed there drops onto its springs by a few centimetres.</summary>
+    public const float SpawnHeight = 0.22f;
+
     /// <summary>The left door's centre; the right one mirrors it.</summary>
     public static readonly Vector3 LeftDoorPosition = new(-0.9f, 0.46f, -0.2f);
 

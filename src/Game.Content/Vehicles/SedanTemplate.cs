@@ -91,9 +91,7 @@ public static class SedanTemplate
 
     private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, HingeJointConfig hinge)
     {
-        var panel = SceneParts.Child(root, name, position, VehicleLayers.Vehicle);
-        panel.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(mesh);
-        panel.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var panel = SceneParts.Solid(root, name, SedanAssets.Mesh(mesh), material, position, VehicleLayers.Vehicle);
         panel.AddComponent<BoxCollider>().Size = size;
         var part = panel.AddComponent<DetachablePart>();
         part._mass = 12f;

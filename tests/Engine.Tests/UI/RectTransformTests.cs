@@ -133,6 +133,24 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void SetParent_KeepingTheWorldPoseUnderANewParentNotYetMovedByItsResizedParent_KeepsThePlace()
+    {
+        Screen.SetHeadlessSize(1280, 720);
+        var canvas = UiBuilder.Canvas();
+        var panel = UiBuilder.Rect(canvas, "Panel", Vector2.Zero, new Vector2(200, 100));
+        var corner = UiBuilder.Rect(panel, "Corner", Vector2.Zero, new Vector2(10, 10), anchor: Vector2.One, pivot: Vector2.One);
+        var item = UiBuilder.Rect(canvas, "Item", new Vector2(-100, -50), new Vector2(20, 20));
+        _host.Step();
+        var before = UiBuilder.ScreenRect(item).Min;
+
+        panel.SizeDelta = new Vector2(400, 300);
+        item.SetParent(corner, worldPositionStays: true);
+        _host.Step();
+
+        AssertClose(before, UiBuilder.ScreenRect(item).Min, "the item stays where it was drawn, though its new parent moved with the resized panel");
+    }
+
+    [Fact]
     public void LocalPositionWrite_UpdatesAnchoredPosition()
     {
         var canvas = UiBuilder.Canvas();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Content.UI.Screens;
 using MainMenu.PopupPanel;
 using MainMenu.Purchasing;
 using Rubrik.RbUI;
@@ -14,7 +15,7 @@ namespace Game.Content.UI.Panels;
 /// </summary>
 internal static class PopupPanelBuilder
 {
-    public const int ButtonCount = 3;
+    private const int ButtonCount = 3;
 
     private static readonly Vector2 ButtonSize = new(240f, WidgetFactory.ButtonHeight);
 
@@ -23,7 +24,7 @@ internal static class PopupPanelBuilder
     {
         var root = UiFactory.Rect(canvas, "PopupPanel", typeof(PopupPanelView)).Stretch();
         var window = UiFactory.Rect(root, "PopupWindow").Stretch();
-        UiFactory.Panel(window, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).RectTransform.Stretch(-8f, -8f, -8f, -8f);
+        ScreenParts.Backdrop(window);
         var card = UiFactory.Panel(window, "Card", PanelStyle.Card, 28f).RectTransform;
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 300f));
         var header = UiFactory.Label(card, "Header", string.Empty, string.Empty, UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true);

@@ -54,12 +54,8 @@ internal static class FallingPropSelectionScreenBuilder
     }
 
     /// <summary>The close cross in the corner, leading back to the list of modes.</summary>
-    private static void BackButton(RectTransform card, GameModeSelectionScreen gameModes)
-    {
-        var button = WidgetFactory.IconButton(card, "Close", UiIcons.Close);
-        button.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
-        button.GameObject.AddComponent<UITransitionButton>()._to = gameModes;
-    }
+    private static void BackButton(RectTransform card, GameModeSelectionScreen gameModes) =>
+        ScreenParts.CornerCross(card).GameObject.AddComponent<UITransitionButton>()._to = gameModes;
 
     private static float SectionTop(int index) => -100f - index * 130f;
 

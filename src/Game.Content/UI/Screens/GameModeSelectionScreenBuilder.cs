@@ -4,6 +4,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
+using Game.Content.UI.Shop;
 using General.Currency;
 using General.UI.Toggles;
 using MainMenu.GameModeSelection;
@@ -19,7 +20,6 @@ namespace Game.Content.UI.Screens;
 /// </summary>
 internal static class GameModeSelectionScreenBuilder
 {
-    private const string CoinsPath = "Configs/Currencies/Coins.json";
     private const float ModeWidth = 186f;
     private const float ModeHeight = 430f;
     private const float OptionRowHeight = 46f;
@@ -32,8 +32,7 @@ internal static class GameModeSelectionScreenBuilder
         ScreenParts.Backdrop((RectTransform)screen.Transform);
         var card = ScreenParts.SlidingCard(screen, new Vector2(1240f, 640f));
         ScreenParts.Title(card, "Режимы игры", "Game modes");
-        ScreenParts.CloseButton(card);
-        screen.BackButton = card.Find("Close")!.GameObject.GetComponent<Button>();
+        screen.BackButton = ScreenParts.CloseButton(card);
         screen.CurrencyCounter = CoinCounter(card);
 
         var (scroll, content) = ModeList(card);
@@ -51,7 +50,7 @@ internal static class GameModeSelectionScreenBuilder
         var text = UiFactory.PlainText(panel.RectTransform, "Amount", UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true);
         text.RectTransform.Stretch(12f, 12f);
         var counter = panel.GameObject.AddComponent<CurrencyCounterView>();
-        counter.CurrencyConfig = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
+        counter.CurrencyConfig = AssetDatabase.Load<CurrencyConfig>(ShopProductPanelBuilder.CoinsPath);
         counter.CurrencyText = text;
         var display = panel.GameObject.AddComponent<CurrencyDisplayPanelView>();
         display.Counters = [counter];
@@ -62,29 +61,18 @@ internal static class GameModeSelectionScreenBuilder
     private static (ScrollRect Scroll, RectTransform Content) ModeList(RectTransform card)
     {
         var viewport = UiFactory.Rect(card, "Viewport", typeof(RectMask2D)).Stretch(20f, 20f, 100f, 40f);
-        var content = UiFactory.Rect(viewport, "Content", typeof(HorizontalLayoutGroup), typeof(ContentSizeFitter));
+        var content = UiFactory.CentredRow(viewport, "Content", 12f, typeof(ContentSizeFitter));
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(0f, 1f);
         content.Pivot = new Vector2(0f, 0.5f);
         content.OffsetMin = Vector2.Zero;
         content.OffsetMax = Vector2.Zero;
-        LayOutInARow(content, 12f, TextAnchor.MiddleLeft).Padding = new RectOffset(6, 6, 0, 0);
+        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.Padding = new RectOffset(6, 6, 0, 0);
         content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
 
         return (UiFactory.ScrollView(viewport, viewport, content, horizontal: true), content);
-    }
-
-    /// <summary>The rectangle's layout group lines its children up at their own sizes.</summary>
-    private static HorizontalLayoutGroup LayOutInARow(RectTransform rect, float spacing, TextAnchor alignment)
-    {
-        var row = rect.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.Spacing = spacing;
-        row.ChildAlignment = alignment;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        return row;
     }
 
     /// <summary>The switched-off mode card the screen copies for every listed mode.</summary>
@@ -139,18 +127,16 @@ internal static class GameModeSelectionScreenBuilder
     private static GameModeCarSelectionPopupView CarSelectionPopup(RectTransform screen)
     {
         var root = UiFactory.Rect(screen, "CarSelectionPopup").Stretch();
-        UiFactory.Panel(root, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).RectTransform.Stretch(-8f, -8f, -8f, -8f);
+        ScreenParts.Backdrop(root);
         var card = UiFactory.Panel(root, "Window", PanelStyle.Card, 28f).RectTransform;
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 340f));
         UiFactory.Label(card, "Title", "Этот режим — для других машин", "This mode is for other cars", UiFonts.HeadingSize - 4, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 50f), new Vector2(0.5f, 0.5f));
         UiFactory.Label(card, "Hint", "Выбери машину, чтобы начать", "Pick a car to start", UiFonts.BodySize, TextAnchor.MiddleCenter, color: UiPalette.MutedText)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(640f, 36f), new Vector2(0.5f, 0.5f));
-        var close = WidgetFactory.IconButton(card, "Close", UiIcons.Close);
-        close.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
+        var close = ScreenParts.CornerCross(card);
 
-        var buttons = UiFactory.Rect(card, "SelectButtons", typeof(HorizontalLayoutGroup)).Stretch(30f, 30f, 140f, 40f);
-        LayOutInARow(buttons, 16f, TextAnchor.MiddleCenter);
+        var buttons = UiFactory.CentredRow(card, "SelectButtons", 16f).Stretch(30f, 30f, 140f, 40f);
 
         var template = WidgetFactory.Button(card, "SelectCarButtonTemplate", "Выбрать", "Select");
         template.RectTransform.SizeDelta = new Vector2(200f, WidgetFactory.ButtonHeight);

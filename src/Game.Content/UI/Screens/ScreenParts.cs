@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Widgets;
 using General.UI.Screens;
 using UIManager;
 
@@ -17,7 +18,7 @@ internal static class ScreenParts
         return rect.GameObject.GetComponent<T>()!;
     }
 
-    /// <summary>A translucent full-screen backdrop that keeps the pointer off what lies behind the screen.</summary>
+    /// <summary>A translucent full-screen backdrop that keeps the pointer off what lies behind the screen or pop-up.</summary>
     public static void Backdrop(RectTransform screen) =>
         UiFactory.Panel(screen, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).RectTransform.Stretch(-8f, -8f, -8f, -8f);
 
@@ -37,11 +38,19 @@ internal static class ScreenParts
         UiFactory.Label(card, "Title", russian, english, UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 56f), new Vector2(0.5f, 0.5f));
 
-    /// <summary>The close cross in the card's upper-right corner.</summary>
-    public static void CloseButton(RectTransform card)
+    /// <summary>The close cross in the card's upper-right corner, closing the screen.</summary>
+    public static Button CloseButton(RectTransform card)
+    {
+        var button = CornerCross(card);
+        button.GameObject.AddComponent<UICloseButton>();
+        return button;
+    }
+
+    /// <summary>The cross in the card's upper-right corner with no action of its own: the caller gives it one.</summary>
+    public static Button CornerCross(RectTransform card)
     {
         var button = WidgetFactory.IconButton(card, "Close", UiIcons.Close);
         button.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
-        button.GameObject.AddComponent<UICloseButton>();
+        return button;
     }
 }
