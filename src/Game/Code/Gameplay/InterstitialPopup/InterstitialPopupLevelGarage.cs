@@ -72,10 +72,7 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
         offset -= Vector3.UnitY * offset.Y;
         _driveDistance = offset.Length();
         _driveDirection = _driveDistance > 0f ? offset / _driveDistance : car.Transform.Forward;
-        // Off while it turns, so the body and its jointed parts join the world again at the new pose.
-        car.GameObject.SetActive(false);
-        car.WarpToPosition(_driveStart, Rotation.LookRotation(_driveDirection, Vector3.UnitY), resetSpeed: true);
-        car.GameObject.SetActive(true);
+        car.Place(_driveStart, Rotation.LookRotation(_driveDirection, Vector3.UnitY));
         if (CarLightsTemplate)
         {
             _carLights = Instantiate(CarLightsTemplate!, car.Transform, worldPositionStays: false);
