@@ -108,13 +108,6 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
 
     protected override void Awake() => _orbitCamera?.InitializeRotation(_initialCameraAngles);
 
-    private static void KeepVerticalMotion(CarView car)
-    {
-        var body = car.Rigidbody;
-        body.Velocity = Vector3.UnitY * body.Velocity.Y;
-        StopYaw(car);
-    }
-
     private static void StopYaw(CarView car)
     {
         var body = car.Rigidbody;
@@ -145,7 +138,13 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
         _carLights?.Blink();
     }
 
-    private void Hold() => KeepVerticalMotion(Cars[0]);
+    private void Hold()
+    {
+        var car = Cars[0];
+        var body = car.Rigidbody;
+        body.Velocity = Vector3.UnitY * body.Velocity.Y;
+        StopYaw(car);
+    }
 
     private void UpdateSwipe()
     {
