@@ -39,6 +39,17 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
     [SerializeField]
     internal SimulationSpace _passiveSimulationSpace = SimulationSpace.Local;
 
+    /// <summary>Gives every particle system this emission, until the flame is next played or stopped.</summary>
+    public void SetEmission(float rateOverTime, float rateOverDistance, float startSpeed)
+    {
+        foreach (var particles in ParticleSystems)
+        {
+            particles.RateOverTime = rateOverTime;
+            particles.RateOverDistance = rateOverDistance;
+            particles.StartSpeed = startSpeed;
+        }
+    }
+
     protected override void Awake() => StopPlaying(stopIfAlreadyStopped: true);
 
     protected override void Play()
@@ -63,11 +74,9 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
 
     private void Apply(float rateOverTime, float rateOverDistance, float startSpeed, SimulationSpace space)
     {
+        SetEmission(rateOverTime, rateOverDistance, startSpeed);
         foreach (var particles in ParticleSystems)
         {
-            particles.RateOverTime = rateOverTime;
-            particles.RateOverDistance = rateOverDistance;
-            particles.StartSpeed = startSpeed;
             particles.SimulationSpace = space;
         }
     }
