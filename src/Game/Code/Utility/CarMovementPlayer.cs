@@ -71,16 +71,11 @@ public sealed class CarMovementPlayer : Behaviour
         while (_currentFrameIndex + 1 < frames.Count && elapsed >= frames[_currentFrameIndex + 1].Time)
         {
             _currentFrameIndex++;
-            if (_currentFrameIndex == frames.Count - 1)
-            {
-                StopPlayback();
-            }
         }
 
-        if (_currentFrameIndex >= frames.Count)
+        if (_currentFrameIndex == frames.Count - 1)
         {
             StopPlayback();
-            return;
         }
 
         // The last frame's keys stay on the input after the end, until someone else writes it.

@@ -71,7 +71,7 @@ public sealed class CarMovementRecorder : Behaviour
     {
         _isRecording = false;
         _record!.Frames = [.. _recordedFrames];
-        Debug.Log(string.Format("<color=red>Recording stopped. Saved {0} frames.</color>", _recordedFrames.Count), this);
+        Debug.Log($"<color=red>Recording stopped. Saved {_recordedFrames.Count} frames.</color>", this);
     }
 
     private void RecordFrame()

@@ -65,6 +65,18 @@ public sealed class CarMovementPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Tick_OfARecordOfOneFrame_WritesItsKeysAndStops()
+    {
+        _record.Frames = [new CarMovementFrame { Time = 0f, D = true, W = true }];
+        _player.StartPlayback();
+
+        _player.Tick();
+
+        Assert.Equal((1f, 1f), (_vehicle.Input.Steer, _vehicle.Input.Throttle));
+        Assert.Equal((false, 1), (_player.IsPlaying, _stopped));
+    }
+
+    [Fact]
     public void StartPlayback_Again_StartsOverFromTheFirstFrame()
     {
         _player.StartPlayback();

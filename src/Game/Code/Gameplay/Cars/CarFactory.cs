@@ -39,16 +39,10 @@ public sealed class CarFactory
     {
         var vehicleConfig = carConfig.VehicleConfig ?? throw Missing(carConfig, nameof(CarConfig.VehicleConfig));
         var builder = new ArcadeVehicleBuilder(vehicleConfig) { UseSkidmark = useSkidmark, UseColorModifications = useColorModifications };
-        var vehicle = (ArcadeVehicle)builder.Build();
-
-        // Off while it moves, so the body joins the world again at its new pose.
-        var root = vehicle.GameObject;
-        root.SetActive(false);
-        vehicle.Warp(position, rotation, resetSpeed: true);
-        root.SetActive(true);
-
+        var root = builder.Build().GameObject;
         var view = root.GetComponent<CarView>()
             ?? throw new InvalidOperationException($"The vehicle template {root.Name} of {AssetName(carConfig)} has no {nameof(CarView)} on its root.");
+        view.Place(position, rotation);
         if (addEngineAudio || addHornAudio || addDamageAudio || addBrakeAudio)
         {
             var audio = carConfig.AudioConfig ?? throw Missing(carConfig, nameof(CarConfig.AudioConfig));

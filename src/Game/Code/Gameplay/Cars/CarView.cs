@@ -128,6 +128,15 @@ public sealed class CarView : BaseView
 
     public void WarpToPosition(Vector3 position, Quaternion rotation, bool resetSpeed) => _vehicle.Warp(position, rotation, resetSpeed);
 
+    /// <summary>Stands the car at the pose, at rest.</summary>
+    public void Place(Vector3 position, Quaternion rotation)
+    {
+        // Off while it moves, so the body and its jointed parts join the world again at the new pose.
+        GameObject.SetActive(false);
+        _vehicle.Warp(position, rotation, resetSpeed: true);
+        GameObject.SetActive(true);
+    }
+
     public void PlayHorn() => HornSoundView?.Play();
 
     public void PlayNitroParticles(bool restartIfPlaying) => _nitroView?.StartPlaying(restartIfPlaying);

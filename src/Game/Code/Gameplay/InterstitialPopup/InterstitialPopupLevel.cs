@@ -62,7 +62,17 @@ public class InterstitialPopupLevel : BaseView, ITickable, IFixedTickable
         for (var i = 0; i < _cars.Length; i++)
         {
             var spawn = CarSpawnPositions[i];
-            var car = CarFactory.Create(cars[i], spawn.Position, spawn.Rotation, true, true, true, true, true, true, true);
+            var car = CarFactory.Create(
+                cars[i],
+                spawn.Position,
+                spawn.Rotation,
+                addEngineAudio: true,
+                addHornAudio: true,
+                addDamageAudio: true,
+                addBrakeAudio: true,
+                addBlinkers: true,
+                useSkidmark: true,
+                useColorModifications: true);
             car.Transform.SetParent(spawn, worldPositionStays: true);
             _cars[i] = car;
         }

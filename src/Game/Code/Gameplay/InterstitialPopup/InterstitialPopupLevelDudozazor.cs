@@ -20,16 +20,9 @@ public sealed class InterstitialPopupLevelDudozazor : InterstitialPopupLevelRepl
         base.StartAction();
         foreach (var car in Cars)
         {
-            if (car.NitroView is not BoosterVisualEffectView booster)
+            if (car.NitroView is BoosterVisualEffectView booster)
             {
-                continue;
-            }
-
-            foreach (var particles in booster.ParticleSystems)
-            {
-                particles.RateOverTime = _emissionRateOverTime;
-                particles.RateOverDistance = _emissionRateOverDistance;
-                particles.StartSpeed = _particlesStartSpeed;
+                booster.SetEmission(_emissionRateOverTime, _emissionRateOverDistance, _particlesStartSpeed);
             }
         }
     }

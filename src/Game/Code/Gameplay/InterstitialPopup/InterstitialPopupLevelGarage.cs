@@ -72,10 +72,7 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
         offset -= Vector3.UnitY * offset.Y;
         _driveDistance = offset.Length();
         _driveDirection = _driveDistance > 0f ? offset / _driveDistance : car.Transform.Forward;
-        // Off while it turns, so the body and its jointed parts join the world again at the new pose.
-        car.GameObject.SetActive(false);
-        car.WarpToPosition(_driveStart, Rotation.LookRotation(_driveDirection, Vector3.UnitY), resetSpeed: true);
-        car.GameObject.SetActive(true);
+        car.Place(_driveStart, Rotation.LookRotation(_driveDirection, Vector3.UnitY));
         if (CarLightsTemplate)
         {
             _carLights = Instantiate(CarLightsTemplate!, car.Transform, worldPositionStays: false);
@@ -111,13 +108,6 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
 
     protected override void Awake() => _orbitCamera?.InitializeRotation(_initialCameraAngles);
 
-    private static void KeepVerticalMotion(CarView car)
-    {
-        var body = car.Rigidbody;
-        body.Velocity = Vector3.UnitY * body.Velocity.Y;
-        StopYaw(car);
-    }
-
     private static void StopYaw(CarView car)
     {
         var body = car.Rigidbody;
@@ -148,7 +138,13 @@ public sealed class InterstitialPopupLevelGarage : InterstitialPopupLevel
         _carLights?.Blink();
     }
 
-    private void Hold() => KeepVerticalMotion(Cars[0]);
+    private void Hold()
+    {
+        var car = Cars[0];
+        var body = car.Rigidbody;
+        body.Velocity = Vector3.UnitY * body.Velocity.Y;
+        StopYaw(car);
+    }
 
     private void UpdateSwipe()
     {

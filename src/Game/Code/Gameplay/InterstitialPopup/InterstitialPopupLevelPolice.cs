@@ -11,12 +11,12 @@ namespace Gameplay.InterstitialPopup;
 /// </summary>
 public sealed class InterstitialPopupLevelPolice : InterstitialPopupLevelCarsDrive
 {
-    private const string BODY_NAME = "Body";
-    private const string DOOR_FL_NAME = "DoorFL";
-    private const string DOOR_FR_NAME = "DoorFR";
-    private const string DOOR_RL_NAME = "DoorRL";
-    private const string DOOR_RR_NAME = "DoorRR";
-    private const string TRUNK_NAME = "Trunk";
+    private const string BodyName = "Body";
+    private const string DoorFlName = "DoorFL";
+    private const string DoorFrName = "DoorFR";
+    private const string DoorRlName = "DoorRL";
+    private const string DoorRrName = "DoorRR";
+    private const string TrunkName = "Trunk";
 
     // The glass is the second material of these renderers.
     private const int GlassSlot = 1;
@@ -68,7 +68,7 @@ public sealed class InterstitialPopupLevelPolice : InterstitialPopupLevelCarsDri
     }
 
     private static bool IsGlassPanel(string name) =>
-        name is BODY_NAME or DOOR_FL_NAME or DOOR_FR_NAME or DOOR_RL_NAME or DOOR_RR_NAME or TRUNK_NAME;
+        name is BodyName or DoorFlName or DoorFrName or DoorRlName or DoorRrName or TrunkName;
 
     private void ApplyGlassMaterial()
     {

@@ -15,11 +15,6 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
 
     public AudioSource[] AudioSources = [];
 
-    // Kept with the effect's authored data; the switch between the two emissions is immediate.
-
-    [SerializeField]
-    internal float _activationDuration = 0.75f;
-
     [SerializeField]
     internal float _activeRateOverTime;
 
@@ -43,6 +38,17 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
 
     [SerializeField]
     internal SimulationSpace _passiveSimulationSpace = SimulationSpace.Local;
+
+    /// <summary>Gives every particle system this emission, until the flame is next played or stopped.</summary>
+    public void SetEmission(float rateOverTime, float rateOverDistance, float startSpeed)
+    {
+        foreach (var particles in ParticleSystems)
+        {
+            particles.RateOverTime = rateOverTime;
+            particles.RateOverDistance = rateOverDistance;
+            particles.StartSpeed = startSpeed;
+        }
+    }
 
     protected override void Awake() => StopPlaying(stopIfAlreadyStopped: true);
 
@@ -68,11 +74,9 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
 
     private void Apply(float rateOverTime, float rateOverDistance, float startSpeed, SimulationSpace space)
     {
+        SetEmission(rateOverTime, rateOverDistance, startSpeed);
         foreach (var particles in ParticleSystems)
         {
-            particles.RateOverTime = rateOverTime;
-            particles.RateOverDistance = rateOverDistance;
-            particles.StartSpeed = startSpeed;
             particles.SimulationSpace = space;
         }
     }

@@ -67,6 +67,20 @@ public sealed class CarViewTests : IDisposable
     }
 
     [Fact]
+    public void Place_AMovingCar_StandsItActiveAtThePoseAtRest()
+    {
+        var target = new Vector3(-60f, 0.4f, 40f);
+        var rotation = Rotation.Euler(0f, 135f, 0f);
+
+        _car.Place(target, rotation);
+
+        Assert.True(_car.GameObject.ActiveSelf);
+        Assert.Equal(target, _car.Rigidbody.Position);
+        Assert.True(Rotation.Angle(rotation, _car.Rigidbody.Rotation) < 0.01f);
+        Assert.Equal(Vector3.Zero, _car.Rigidbody.Velocity);
+    }
+
+    [Fact]
     public void CollisionEnter_DrivingIntoAWall_IsRaisedWithTheWall()
     {
         var wall = new GameObject("Wall");

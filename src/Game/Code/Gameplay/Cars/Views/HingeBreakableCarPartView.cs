@@ -34,7 +34,7 @@ public sealed class HingeBreakableCarPartView : BreakableCarPartView
     {
         base.Break(force);
         _joint.UseLimits = true;
-        _joint.Limits = new JointLimits(_minLimit, _maxLimit, Bounciness: 0f, BounceMinVelocity: 0f, ContactDistance: 0f);
+        _joint.Limits = BrokenLimits;
         Rigidbody.AddForce(force, ForceMode.Force);
     }
 
