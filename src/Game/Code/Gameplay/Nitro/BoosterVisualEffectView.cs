@@ -15,6 +15,11 @@ public sealed class BoosterVisualEffectView : BaseVisualEffectView
 
     public AudioSource[] AudioSources = [];
 
+    // Kept with the effect's authored data; the switch between the two emissions is immediate.
+
+    [SerializeField]
+    internal float _activationDuration = 0.75f;
+
     [SerializeField]
     internal float _activeRateOverTime;
 
