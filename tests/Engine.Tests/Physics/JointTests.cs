@@ -182,6 +182,34 @@ public sealed class JointTests : IDisposable
         Expect.Near(target + new Vector3(1f, 0f, 0f), door.Position, 0.02f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rotation_SetOnAJointedBodyWithAChildBody_TurnsTheChildOnce(bool alsoMoveTheTransform)
+    {
+        var car = _scene.Box("Car", new Vector3(0f, 5f, 0f));
+        car.UseGravity = false;
+        var door = _scene.Box("Door", new Vector3(1f, 5f, 0f));
+        door.UseGravity = false;
+        door.Transform.SetParent(car.Transform, worldPositionStays: true);
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = car;
+        hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = Vector3.UnitY;
+        _scene.Run(2);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 9f);
+        if (alsoMoveTheTransform)
+        {
+            car.Transform.SetPositionAndRotation(new Vector3(0f, 5f, 0f), turn);
+        }
+
+        car.Rotation = turn;
+        _scene.Run(3);
+
+        Expect.Near(car.Position + Vector3.Transform(new Vector3(1f, 0f, 0f), turn), door.Position, 0.02f);
+    }
+
     [Fact]
     public void Joint_DestroyedAtRunTime_ReleasesTheBody()
     {
