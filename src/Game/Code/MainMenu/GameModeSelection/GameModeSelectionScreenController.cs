@@ -240,8 +240,7 @@ public sealed class GameModeSelectionScreenController : UIScreenController<GameM
     {
         _carSelectionModel.SelectCar(car.CarConfig.ID);
         _carSelectionModel.EquipSelectedCar();
-        View.DeactivateCarSelectionPopup();
-        DestroyCarSelectionPopupLevel();
+        CloseCarSelectionPopup();
         if (_gameModeButtonToStart is { } button)
         {
             StartGame(button);
