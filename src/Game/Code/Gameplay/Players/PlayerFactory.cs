@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine.Core;
 using Gameplay.Cars;
 using Gameplay.Cars.Controllers;
 using Gameplay.Cars.Views;
 using Gameplay.GameModes;
 using Gameplay.Health;
 using Gameplay.Input;
+using Gameplay.Nitro;
 using Gameplay.SpawnPoints;
 using General.LaunchOptions;
 using Rubrik.RbVehicle.Arcade;
@@ -123,6 +125,17 @@ public sealed class PlayerFactory : IPlayerFactory
         }
     }
 
+    /// <summary>The nitro of the applied entry of the car's nitro table; none when no entry with a nitro is applied.</summary>
+    private static NitroConfig? TryGetNitroConfig(CarView carView, CarConfig carConfig)
+    {
+        var vehicleConfig = carConfig.VehicleConfig;
+        var table = Array.Find(vehicleConfig.CustomModifications, static table => table is NitroModificationConfigTable) as NitroModificationConfigTable
+            ?? throw new InvalidOperationException($"{((EngineObject)carConfig).Name} has no nitro table; every player car lists one.");
+        var state = new ArcadeVehicleStateService(vehicleConfig, carView.Customizer);
+        state.Load(state.Save());
+        return state.TryGetIndex(table.Id, out var index) && index >= 0 && index < table.Length ? table[index].Value : null;
+    }
+
     private CarController CreateCarController(CarModel model, CarView carView, bool brakeOverheat)
     {
         var carConfig = model.Config;
@@ -138,7 +151,15 @@ public sealed class PlayerFactory : IPlayerFactory
             controller.AddProps(new CarPropsController(props));
         }
 
-        _inputModel.SetBoostControlsEnabled(false);
+        if (TryGetNitroConfig(carView, carConfig) is { } nitro)
+        {
+            controller.AddNitroController(new CarNitroController(nitro, _inputModel, carView, model.NitroUIView));
+        }
+        else
+        {
+            _inputModel.SetBoostControlsEnabled(false);
+        }
+
         if (carConfig.FlipOverConfig.EnableFlipOver)
         {
             controller.AddFlipOverController(new FlipOverController(carConfig.FlipOverConfig, carView));
