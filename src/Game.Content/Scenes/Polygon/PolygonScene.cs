@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
+using Engine.UI.Widgets;
 using Game.Content.Audio;
 using Game.Content.UI;
 using Game.Content.Vehicles;
@@ -13,6 +14,8 @@ using Gameplay.CarCamera;
 using Gameplay.Cars.Views;
 using Gameplay.GameModes.Polygon;
 using Gameplay.Hud;
+using Gameplay.Nitro.UI;
+using Gameplay.UI;
 using Gameplay.SpawnPoints;
 using General.Ads;
 using General.Installers;
@@ -57,6 +60,7 @@ public static class PolygonScene
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var (countdown, brakes) = BuildHud(canvas);
+        var (mobile, pc, result) = BuildInputHud(canvas);
         var music = BuildMusic();
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
@@ -69,6 +73,9 @@ public static class PolygonScene
         general._musicPlayer = music;
         general._countdownPanel = countdown;
         general._brakeOverheatView = brakes;
+        general._mobileHudView = mobile;
+        general._pcHudView = pc;
+        general._resultButton = result;
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
     }
 
@@ -120,6 +127,38 @@ public static class PolygonScene
         brakesView.SetValues(0f, 0f);
         return (countdownView, brakesView);
     }
+
+    /// <summary>
+    /// The HUD views the input controller switches: the desktop one, the touch one with its look area, driving and
+    /// nitro buttons, and the game-over window's result button, which stays hidden until the game-over window shows it.
+    /// </summary>
+    private static (MobileHudView Mobile, PCHudView Pc, Button Result) BuildInputHud(GameObject canvas)
+    {
+        var pc = UiFactory.Rect(canvas.Transform, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
+        var mobileRect = UiFactory.Rect(canvas.Transform, "Mobile HUD", typeof(MobileHudView)).Stretch();
+        var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
+        mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f));
+        mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f));
+        mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f));
+        mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f));
+        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f));
+        mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.UnlockNitroAdButton = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject.GetComponent<Button>()!;
+        var result = UiFactory.Rect(canvas.Transform, "Result Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(260f, 70f)).GameObject.GetComponent<Button>()!;
+        result.GameObject.SetActive(false);
+        return (mobile, pc, result);
+    }
+
+    private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
+        UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
+            .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
 
     private static MusicPlayerComponent BuildMusic()
     {

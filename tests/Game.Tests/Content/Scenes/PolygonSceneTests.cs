@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
-using Gameplay.Input;
+using Engine.Input;
 using Gameplay.Players;
 using General.GameState;
 using General.SceneSwitching;
@@ -42,22 +42,12 @@ public sealed class PolygonSceneTests : IDisposable
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
         var start = car.Transform.Position;
 
-        Drive(game, scope.Resolve<InputModel>(), seconds: 8f, throttle: 1f, steer: 0f);
+        game.Host.Input.PressKey(Key.W);
+        game.Host.RunSeconds(8f);
+        game.Host.Input.ReleaseKey(Key.W);
 
         var travelled = Vector3.Distance(start, car.Transform.Position);
         Assert.True(travelled > 50f, $"the car travelled {travelled:F1} m");
-    }
-
-    private static void Drive(GameHost game, InputModel input, float seconds, float throttle, float steer)
-    {
-        var frames = (int)(seconds / game.Host.FrameTime);
-        for (var i = 0; i < frames; i++)
-        {
-            input.AccelerationInput = throttle;
-            input.SteerInput = steer;
-            input.HandbrakeInput = 0f;
-            game.Host.Step();
-        }
     }
 
     private GameHost StartPolygon()

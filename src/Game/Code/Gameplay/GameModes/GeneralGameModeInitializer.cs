@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Input;
 using Gameplay.Players;
 using Gameplay.SpawnPoints;
 using General.GameState;
@@ -9,13 +10,14 @@ using General.SceneSwitching;
 namespace Gameplay.GameModes;
 
 /// <summary>
-/// Builds the player at the initialize step and starts the match one frame later. A scene whose spawn points cannot
+/// Builds the player and then its input controller at the initialize step and starts the match one frame later. A scene whose spawn points cannot
 /// seat the match's participants is not played: one error line, and back to the menu.
 /// </summary>
 public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostStartable
 {
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly PlayerController _playerController;
+    private readonly InputInitializer _inputInitializer;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
     private readonly SceneSwitchModel _sceneSwitchModel;
@@ -26,6 +28,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         MatchStateModel matchStateModel,
         AppStateModel appStateModel,
         PlayerController playerController,
+        InputInitializer inputInitializer,
         SpawnPointsProvider spawnPointsProvider,
         LaunchOptionsModel launchOptionsModel,
         SceneSwitchModel sceneSwitchModel)
@@ -33,6 +36,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
     {
         _gameModeConfig = gameModeConfig;
         _playerController = playerController;
+        _inputInitializer = inputInitializer;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
         _sceneSwitchModel = sceneSwitchModel;
@@ -50,6 +54,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
 
         _canStart = true;
         _playerController.ManualInitialize();
+        _inputInitializer.Initialize();
     }
 
     public void PostStart()
