@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -20,7 +19,6 @@ using Gameplay.SpawnPoints;
 using General.Ads;
 using General.Installers;
 using General.UI.ProgressBars;
-using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 
 namespace Game.Content.Scenes.Polygon;
 
@@ -61,7 +59,7 @@ public static class PolygonScene
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var (countdown, brakes) = BuildHud(canvas);
         var (mobile, pc, result) = BuildInputHud(canvas);
-        var music = BuildMusic();
+        var music = SceneParts.Music(MatchMusic.Clip);
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
         scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
@@ -100,10 +98,7 @@ public static class PolygonScene
 
     private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(GameObject canvas)
     {
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        SceneParts.ScaleFromReference(canvas);
         var hud = UiFactory.Rect(canvas.Transform, "Game HUD").Stretch();
 
         var countdown = UiFactory.Rect(hud, "Countdown Panel", typeof(CountdownPanelView)).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
@@ -159,16 +154,4 @@ public static class PolygonScene
     private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
         UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
             .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
-
-    private static MusicPlayerComponent BuildMusic()
-    {
-        var music = new GameObject("Music", typeof(AudioSource), typeof(MusicPlayerComponent));
-        var source = music.GetComponent<AudioSource>()!;
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.OutputAudioMixerGroup = GameMixer.Music;
-        var player = music.GetComponent<MusicPlayerComponent>()!;
-        player._clips = [MatchMusic.Clip];
-        return player;
-    }
 }
