@@ -1,14 +1,10 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Widgets;
-using Game.Content.UI.Shop;
-using General.Currency;
 using General.UI.Toggles;
 using MainMenu.GameModeSelection;
-using MainMenu.Purchasing;
 using Rubrik.RbUI;
 
 namespace Game.Content.UI.Screens;
@@ -33,7 +29,7 @@ internal static class GameModeSelectionScreenBuilder
         var card = ScreenParts.SlidingCard(screen, new Vector2(1240f, 640f));
         ScreenParts.Title(card, "Режимы игры", "Game modes");
         screen.BackButton = ScreenParts.CloseButton(card);
-        screen.CurrencyCounter = CoinCounter(card);
+        screen.CurrencyCounter = ScreenParts.CoinCounter(card);
 
         var (scroll, content) = ModeList(card);
         screen.ScrollRect = scroll;
@@ -41,20 +37,6 @@ internal static class GameModeSelectionScreenBuilder
         screen.GameModeButtonTemplate = ModeButton(card);
         screen.CarSelectionPopup = CarSelectionPopup((RectTransform)screen.Transform);
         return screen;
-    }
-
-    private static CurrencyDisplayPanelView CoinCounter(RectTransform card)
-    {
-        var panel = UiFactory.Panel(card, "CurrencyCounter", PanelStyle.Field, 20f);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(28f, -26f), new Vector2(190f, 44f));
-        var text = UiFactory.PlainText(panel.RectTransform, "Amount", UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true);
-        text.RectTransform.Stretch(12f, 12f);
-        var counter = panel.GameObject.AddComponent<CurrencyCounterView>();
-        counter.CurrencyConfig = AssetDatabase.Load<CurrencyConfig>(ShopProductPanelBuilder.CoinsPath);
-        counter.CurrencyText = text;
-        var display = panel.GameObject.AddComponent<CurrencyDisplayPanelView>();
-        display.Counters = [counter];
-        return display;
     }
 
     /// <summary>A horizontal scroll view whose content grows with the mode cards laid out in a row.</summary>

@@ -52,6 +52,9 @@ public sealed class RewardChainData
     /// <summary>By reward ID, in claiming order.</summary>
     public IReadOnlyDictionary<string, ChainRewardData> ChainRewards => _chainRewards;
 
+    /// <summary>The rewards in claiming order.</summary>
+    public IReadOnlyList<ChainRewardData> Rewards => _orderedRewards;
+
     public ChainRewardData? CurrentReward { get; private set; }
 
     /// <summary>None when the chain's featured reward is not among its rewards.</summary>
