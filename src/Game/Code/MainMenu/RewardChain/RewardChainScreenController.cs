@@ -1,5 +1,6 @@
 using General.ClaimableItems;
 using General.Currency;
+using General.DataSaving;
 using General.Rewards;
 using General.UI.Prices;
 using General.UI.Screens;
@@ -24,6 +25,7 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
     private readonly UIManager.UIManager _uiManager;
     private readonly CurrencyCounterController _currencyCounterController;
     private readonly ShopPurchaseModel _shopPurchaseModel;
+    private readonly SaveDataModel _saveDataModel;
     private readonly Action _onAdRewarded;
     private readonly Action _onAdClosed;
     private readonly Action<RewardChainData?> _onCurrentChainUpdated;
@@ -40,7 +42,8 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
         RewardsModel rewardsModel,
         UIManager.UIManager uiManager,
         CurrencyCounterController currencyCounterController,
-        ShopPurchaseModel shopPurchaseModel)
+        ShopPurchaseModel shopPurchaseModel,
+        SaveDataModel saveDataModel)
         : base(view)
     {
         _model = model;
@@ -49,6 +52,7 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
         _uiManager = uiManager;
         _currencyCounterController = currencyCounterController;
         _shopPurchaseModel = shopPurchaseModel;
+        _saveDataModel = saveDataModel;
         _onAdRewarded = OnAdRewarded;
         _onAdClosed = () => _model.IsRewardAdInProgress = false;
         _onCurrentChainUpdated = OnCurrentChainUpdated;
@@ -242,7 +246,10 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
             return;
         }
 
+        // The items and the price reached the disk while they were claimed, before the reward was marked taken:
+        // without a flush of the records now, a restart would offer the reward again, or lose a bought one.
         chain.SaveData();
+        _saveDataModel.RequestSaveData();
         View.UpdatePanelForReward(claimed, isCurrent: true);
         chain.ChooseNextReward();
         if (_model.CurrentChain is { CurrentReward: { } next } && !next.IsUnlocked)

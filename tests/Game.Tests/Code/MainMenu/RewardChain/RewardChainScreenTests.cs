@@ -1,0 +1,166 @@
+using Engine.Core;
+using Engine.Services.Assets;
+using Engine.Services.Injection;
+using Game.Content.UI.Shop;
+using Game.Tests.Code.Services;
+using Game.Tests.Code.Utility.ADS;
+using General.ClaimableItems;
+using General.Currency;
+using MainMenu.RewardChain;
+using UIManager;
+using Veskaport.SDK;
+
+namespace Game.Tests.Code.MainMenu.RewardChain;
+
+/// <summary>The reward-chain screen in the real main menu, over chains the test makes, on a clock the test moves.</summary>
+public sealed class RewardChainScreenTests : IDisposable
+{
+    private readonly TemporaryFolder _saveFolder = new();
+    private readonly ManualClock _clock = new(new DateTime(2026, 3, 2, 9, 30, 0, DateTimeKind.Local));
+    private readonly CurrencyConfig _coins = Coins();
+    private GameHost? _game;
+    private IObjectResolver? _scope;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        _clock.Dispose();
+        _saveFolder.Dispose();
+    }
+
+    [Fact]
+    public void FreeReward_Claimed_GrantsItsItemsAndMakesTheNextRewardTheOneToTake()
+    {
+        Boot();
+        var panels = Open();
+        Assert.True(panels[0].ClaimButton.GameObject.ActiveSelf && panels[0].ClaimButton.Interactable && panels[0].Outline.ActiveSelf);
+        Assert.False(panels[1].ClaimButton.GameObject.ActiveSelf);
+        Assert.False(panels[1].PurchaseButtons.PurchaseButtons[0].Button!.Interactable);
+        var balance = CurrencyModel.GetCurrencyAmount(_coins);
+
+        panels[0].ClaimButton.OnClick.Invoke();
+
+        Assert.Equal(balance + 10f, CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.Equal(["{\"window_open\":\"\"}", "{\"collect_a1\":\"\"}"], AnalyticsEvents.Named("bonus_activity"));
+        Assert.True(panels[0].ClaimedPanel.ActiveSelf);
+        Assert.True(panels[1].Outline.ActiveSelf && panels[1].PurchaseButtons.PurchaseButtons[0].Button!.Interactable);
+        Assert.Equal("{\"IsUnlocked\":true,\"IsPurchased\":false}", VeskaSDK.Data.GetString("chain_reward_a1", string.Empty));
+    }
+
+    [Theory]
+    [InlineData(150f, true)]
+    [InlineData(50f, false)]
+    public void PricedReward_IsBoughtThroughTheHubOnlyWithEnoughCoins(float coins, bool bought)
+    {
+        Boot();
+        var panels = Open();
+        panels[0].ClaimButton.OnClick.Invoke();
+        var balance = CurrencyModel.GetCurrencyAmount(_coins);
+        CurrencyModel.AddCurrency(_coins, coins - balance);
+
+        panels[1].PurchaseButtons.PurchaseButtons[0].Button!.OnClick.Invoke();
+
+        var reward = Chains.CurrentChain!.ChainRewards["a2"];
+        Assert.Equal((bought, bought), (reward.IsUnlocked, reward.IsPurchased));
+        Assert.Equal(coins + (bought ? 50f - 100f : 0f), CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.Equal(bought, panels[2].Outline.ActiveSelf);
+    }
+
+    [Fact]
+    public void ChainsRunningOut_WhileShown_RebuildTheScreenForTheNextChain_ThenCloseIt()
+    {
+        Boot(durationSeconds: 2);
+        var panels = Open();
+        panels[0].ClaimButton.OnClick.Invoke();
+
+        _game!.Host.RunSeconds(3f);
+        Assert.Equal("B", Chains.CurrentChain!.ID);
+        Assert.Equal(["b1"], Screen.Panels!.Keys);
+        Assert.True(Screen.IsShown);
+
+        _game.Host.RunSeconds(3f);
+        Assert.Null(Chains.CurrentChain);
+        Assert.False(Screen.IsShown);
+    }
+
+    [Fact]
+    public void Restart_RightAfterAClaim_AndOnceTheChainsTimeHasPassed_StartsTheNextChainWithAFreshDuration()
+    {
+        Boot();
+        Open()[0].ClaimButton.OnClick.Invoke();
+        _game!.Dispose();
+
+        _clock.Advance(TimeSpan.FromHours(1.5));
+        Boot();
+
+        Assert.Equal("B", Chains.CurrentChain!.ID);
+        Assert.Equal(_clock.Now.AddHours(1), Chains.ExpirationDateTime);
+        Assert.Equal("{\"IsExpired\":true}", VeskaSDK.Data.GetString("reward_chain_A", string.Empty));
+        Assert.Equal(["b1"], Open().Select(panel => panel.AssignedReward!.ID));
+    }
+
+    private static RewardChainScreen Screen => EngineObject.FindAnyObjectByType<RewardChainScreen>(includeInactive: true)!;
+
+    private RewardChainModel Chains => _scope!.Resolve<RewardChainModel>();
+
+    private List<ChainRewardPanelView> Open()
+    {
+        GameObject.Find("RewardChainButton")!.GetComponent<UIButton>()!.OnClick();
+        _game!.Host.RunSeconds(0.5f);
+        Assert.True(Screen.IsShown, "the reward chain should be shown");
+        return [.. Screen.Panels!.Values];
+    }
+
+    private void Boot(double durationSeconds = 3600)
+    {
+        _game = new GameHost(_saveFolder.Path);
+        TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
+
+        // The screen's coin buttons are those of the game's coin asset: the test's coins stand in for it.
+        AssetDatabase.Register(ShopProductPanelBuilder.CoinsPath, _coins);
+        var config = TestGameConfig.Create();
+        config.CurrencyTypes.CurrencyTypes = [_coins];
+        config.RewardChainConfigList.RewardChainConfigs =
+        [
+            Chain("A", durationSeconds, Reward("a1", 10f, null), Reward("a2", 50f, 100f), Reward("a3", 500f, 300f)),
+            Chain("B", durationSeconds, Reward("b1", 200f, 100f)),
+        ];
+        _scope = GameRun.Boot(_game, config);
+        _game.Host.RunFrames(3);
+    }
+
+    private static CurrencyConfig Coins()
+    {
+        var coins = ScriptableObject.CreateInstance<CurrencyConfig>();
+        coins.ID = "coins";
+        return coins;
+    }
+
+    private static RewardChainConfig Chain(string id, double durationSeconds, params ChainRewardConfig[] rewards)
+    {
+        var chain = ScriptableObject.CreateInstance<RewardChainConfig>();
+        chain.ID = id;
+        chain.DurationSeconds = durationSeconds;
+        chain.ExpirationMode = RewardChainExpirationMode.WhenDurationEnds;
+        chain.Rewards = rewards;
+        chain.FeaturedReward = rewards[^1];
+        return chain;
+    }
+
+    private ChainRewardConfig Reward(string id, float amount, float? price)
+    {
+        var coins = ScriptableObject.CreateInstance<ClaimableItemCurrencyConfig>();
+        coins.Currency = _coins;
+        coins.Amount = new(amount);
+        var reward = ScriptableObject.CreateInstance<ChainRewardConfig>();
+        reward.ID = id;
+        reward.DisplayMode = ChainRewardDisplayMode.Text;
+        reward.Rewards = [coins];
+        if (price is { } coinPrice)
+        {
+            reward.Prices = new PricesListConfig([new PriceConfig(_coins, coinPrice)]);
+        }
+
+        return reward;
+    }
+}
