@@ -63,6 +63,7 @@ public static class MainMenuScene
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._homeScreen = screens.Home;
         installer._dailyRewardsButton = screens.DailyRewardsButton;
+        installer._rewardChainHint = screens.RewardChainHint;
         installer._settingsScreen = screens.Settings;
         installer._gameModeSelectionScreen = screens.GameModes;
         installer._dailyRewardsScreen = screens.DailyRewards;
@@ -86,11 +87,11 @@ public static class MainMenuScene
         var fallingProps = FallingPropSelectionScreenBuilder.Build(root, gameModes);
         var dailyRewards = DailyRewardsScreenBuilder.Build(root);
         var rewardChain = RewardChainScreenBuilder.Build(root);
-        var (home, dailyRewardsButton) = HomeScreenBuilder.Build(root, settings, gameModes, dailyRewards, rewardChain);
+        var (home, dailyRewardsButton, rewardChainHint) = HomeScreenBuilder.Build(root, settings, gameModes, dailyRewards, rewardChain);
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
-        return new MenuScreens(home, dailyRewardsButton, settings, gameModes, dailyRewards, rewardChain, fallingProps);
+        return new MenuScreens(home, dailyRewardsButton, rewardChainHint, settings, gameModes, dailyRewards, rewardChain, fallingProps);
     }
 
     /// <summary>The menu music, looping through the mixer's music group.</summary>
@@ -119,6 +120,7 @@ public static class MainMenuScene
     private sealed record MenuScreens(
         UIScreen Home,
         HomeScreenButton DailyRewardsButton,
+        HomeScreenRewardChainPopupView RewardChainHint,
         SettingsScreen Settings,
         GameModeSelectionScreen GameModes,
         DailyRewardsScreen DailyRewards,

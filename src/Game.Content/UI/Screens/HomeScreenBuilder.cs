@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Engine.Services.Tweening;
+using General.UI.Animations;
 using MainMenu.Home;
+using MainMenu.RewardChain;
 using Rubrik.RbUI;
 using UIManager;
 
@@ -16,7 +19,7 @@ internal static class HomeScreenBuilder
 {
     private const float SideButtonStep = 84f;
 
-    public static (UIScreen Screen, HomeScreenButton DailyRewards) Build(
+    public static (UIScreen Screen, HomeScreenButton DailyRewards, HomeScreenRewardChainPopupView RewardChainHint) Build(
         RectTransform canvas, UIScreen settings, UIScreen gameModes, UIScreen dailyRewards, UIScreen rewardChain)
     {
         var screen = ScreenParts.Screen<UIScreen>(canvas, "HomeScreen");
@@ -45,7 +48,25 @@ internal static class HomeScreenBuilder
         var toDailyRewards = WidgetFactory.Button(rect, "DailyRewardsButton", "Ежедневные награды", "Daily rewards", PanelStyle.Secondary);
         toDailyRewards.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f + SideButtonStep * 2f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
         toDailyRewards.GameObject.AddComponent<UITransitionButton>()._to = dailyRewards;
-        return (screen, DailyRewardsButton(toDailyRewards));
+        return (screen, DailyRewardsButton(toDailyRewards), RewardChainHint(rect));
+    }
+
+    /// <summary>A bubble beside the reward-chain button that pops up to point at a free reward; switched off.</summary>
+    private static HomeScreenRewardChainPopupView RewardChainHint(RectTransform screen)
+    {
+        var bubble = UiFactory.Panel(screen, "RewardChainPopup", PanelStyle.Accent, 18f);
+        bubble.RectTransform.Place(Vector2.Zero, new Vector2(390f, 140f + SideButtonStep), new Vector2(330f, 56f), new Vector2(0f, 0.5f));
+        UiFactory.Label(bubble.RectTransform, "Text", "Бесплатная награда ждёт!", "A free reward is waiting!", UiFonts.BodySize, TextAnchor.MiddleCenter, bold: true)
+            .RectTransform.Stretch(10f, 10f);
+        var pop = bubble.GameObject.AddComponent<UiAnimationScale>();
+        pop.OffScale = Vector3.Zero;
+        pop.OnScale = Vector3.One;
+        pop.Duration = 0.3f;
+        pop.OnEase = Ease.OutBack;
+        var view = bubble.GameObject.AddComponent<HomeScreenRewardChainPopupView>();
+        (view.OutsideClickTransform, view.ShowAnimation, view.HideAnimation) = (bubble.RectTransform, pop, pop);
+        bubble.GameObject.SetActive(false);
+        return view;
     }
 
     /// <summary>The daily-rewards button's home-screen part: its badge, a red dot with "!" on its upper-right corner, off until a reward is ready.</summary>

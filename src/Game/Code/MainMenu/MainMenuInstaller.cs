@@ -19,10 +19,10 @@ namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
-/// game-mode controllers of the application core, the home screen's offer cars and daily-rewards badge, the game-mode
-/// list, settings and falling-prop screens with their controllers, the currency counters, the banner controller, the
-/// garage's showroom cars, the daily-rewards and reward-chain screens and the not-enough-currency pop-up, then the
-/// menu's game mode.
+/// game-mode controllers of the application core, the home screen's offer cars, daily-rewards badge and
+/// reward-chain hint, the game-mode list, settings and falling-prop screens with their controllers, the currency
+/// counters, the banner controller, the garage's showroom cars, the daily-rewards and reward-chain screens and the
+/// not-enough-currency pop-up, then the menu's game mode.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -48,6 +48,9 @@ public sealed class MainMenuInstaller : BaseInstaller
     internal HomeScreenButton _dailyRewardsButton = null!;
 
     [SerializeField]
+    internal HomeScreenRewardChainPopupView _rewardChainHint = null!;
+
+    [SerializeField]
     internal GameModeSelectionScreen _gameModeSelectionScreen = null!;
 
     [SerializeField]
@@ -71,6 +74,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterComponent(_purchaseStatusPanel);
         builder.RegisterComponent(_homeScreen);
         builder.RegisterComponent(_dailyRewardsButton);
+        builder.RegisterComponent(_rewardChainHint);
         builder.RegisterComponent(_gameModeSelectionScreen);
         builder.RegisterComponent(_settingsScreen);
         builder.RegisterComponent(_dailyRewardsScreen);
@@ -83,6 +87,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<InterstitialPopupClickableCarFactory>(Lifetime.Singleton);
         builder.Register<HomeScreenCarPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<DailyRewardsBadgeController>(Lifetime.Singleton);
+        builder.Register<RewardChainHintController>(Lifetime.Singleton);
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
@@ -105,6 +110,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<DailyRewardsBadgeController>();
+        resolver.Resolve<RewardChainHintController>();
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<FallingPropSelectionScreenController>();

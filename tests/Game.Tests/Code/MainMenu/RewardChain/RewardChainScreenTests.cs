@@ -6,6 +6,7 @@ using Game.Tests.Code.Services;
 using Game.Tests.Code.Utility.ADS;
 using General.ClaimableItems;
 using General.Currency;
+using General.Stats;
 using MainMenu.RewardChain;
 using UIManager;
 using Veskaport.SDK;
@@ -99,6 +100,21 @@ public sealed class RewardChainScreenTests : IDisposable
         Assert.Equal(["b1"], Open().Select(panel => panel.AssignedReward!.ID));
     }
 
+    [Fact]
+    public void HomeHint_ShowsOnceAfterANewMatchWhileTheChainsNextRewardIsFree()
+    {
+        Boot();
+        var hint = EngineObject.FindAnyObjectByType<HomeScreenRewardChainPopupView>(includeInactive: true)!;
+        Assert.False(hint.GameObject.ActiveSelf, "not on the first visit");
+
+        GeneralStatsStorageService.MatchPlayed();
+        Revisit();
+        Assert.True(hint.GameObject.ActiveSelf, "after a new match");
+
+        Revisit();
+        Assert.False(hint.GameObject.ActiveSelf, "not again without another match");
+    }
+
     private static RewardChainScreen Screen => EngineObject.FindAnyObjectByType<RewardChainScreen>(includeInactive: true)!;
 
     private RewardChainModel Chains => _scope!.Resolve<RewardChainModel>();
@@ -109,6 +125,14 @@ public sealed class RewardChainScreenTests : IDisposable
         _game!.Host.RunSeconds(0.5f);
         Assert.True(Screen.IsShown, "the reward chain should be shown");
         return [.. Screen.Panels!.Values];
+    }
+
+    /// <summary>Away to the reward chain and back to the home screen.</summary>
+    private void Revisit()
+    {
+        Open();
+        Screen.GetComponentInChildren<UICloseButton>()!.OnClick();
+        _game!.Host.RunSeconds(0.5f);
     }
 
     private void Boot(double durationSeconds = 3600)
