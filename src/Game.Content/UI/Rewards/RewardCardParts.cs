@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Services.Tweening;
 using Engine.UI;
-using Engine.UI.Layout;
 using General.ClaimableItems;
 using General.UI.Animations;
 
@@ -18,17 +17,7 @@ internal static class RewardCardParts
     public static (UIAnimationScrollRect Scroll, RectTransform Content) Row(RectTransform card, float top, float bottom, float spacing)
     {
         var viewport = UiFactory.Rect(card, "Viewport", typeof(RectMask2D)).Stretch(24f, 24f, top, bottom);
-        var content = UiFactory.CentredRow(viewport, "Content", spacing, typeof(ContentSizeFitter));
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
-        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.Padding = new RectOffset(8, 8, 0, 0);
-        content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
-        var scroll = UiFactory.ScrollView(viewport, viewport, content, horizontal: true);
+        var (scroll, content) = UiFactory.HorizontalScrollRow(viewport, spacing, 8);
         var animation = viewport.GameObject.AddComponent<UIAnimationScrollRect>();
         animation.ScrollRect = scroll;
         animation.Duration = 0.45f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
-using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using General.UI.Toggles;
 using MainMenu.GameModeSelection;
@@ -43,18 +42,7 @@ internal static class GameModeSelectionScreenBuilder
     private static (ScrollRect Scroll, RectTransform Content) ModeList(RectTransform card)
     {
         var viewport = UiFactory.Rect(card, "Viewport", typeof(RectMask2D)).Stretch(20f, 20f, 100f, 40f);
-        var content = UiFactory.CentredRow(viewport, "Content", 12f, typeof(ContentSizeFitter));
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
-        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.Padding = new RectOffset(6, 6, 0, 0);
-        content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
-
-        return (UiFactory.ScrollView(viewport, viewport, content, horizontal: true), content);
+        return UiFactory.HorizontalScrollRow(viewport, 12f, 6);
     }
 
     /// <summary>The switched-off mode card the screen copies for every listed mode.</summary>

@@ -57,7 +57,7 @@ public class DailyRewardPanelView : BaseUiView
         ClaimableItemPanel.GameObject.SetActive(currencyItem is not null || (!hasIcon && firstItem is not null));
         if (currencyItem is not null)
         {
-            ClaimableItemPanel.ItemText!.Value = currencyItem.ItemName + " " + currencyItem.Currency.RichTextSprite;
+            ClaimableItemPanel.SetCurrencyInfo(currencyItem);
         }
         else if (!hasIcon && firstItem is not null)
         {

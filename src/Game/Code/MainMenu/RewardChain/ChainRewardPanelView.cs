@@ -63,7 +63,7 @@ public class ChainRewardPanelView : BaseUiView
             var item = config.Rewards[0];
             if (item is ClaimableItemCurrencyConfig currencyItem)
             {
-                RewardItemPanel.ItemText!.Value = currencyItem.ItemName + " " + currencyItem.Currency.RichTextSprite;
+                RewardItemPanel.SetCurrencyInfo(currencyItem);
             }
             else
             {

@@ -162,11 +162,7 @@ public sealed class RewardChainScreenTests : IDisposable
 
     private static RewardChainConfig Chain(string id, double durationSeconds, params ChainRewardConfig[] rewards)
     {
-        var chain = ScriptableObject.CreateInstance<RewardChainConfig>();
-        chain.ID = id;
-        chain.DurationSeconds = durationSeconds;
-        chain.ExpirationMode = RewardChainExpirationMode.WhenDurationEnds;
-        chain.Rewards = rewards;
+        var chain = ChainConfigs.Timed(id, durationSeconds, rewards);
         chain.FeaturedReward = rewards[^1];
         return chain;
     }

@@ -139,26 +139,16 @@ public sealed class RewardChainTests : IDisposable
     {
         _game = new GameHost(_saveFolder.Path);
         var config = TestGameConfig.Create();
-        var second = Chain("B", durationSeconds, Reward("b1", free: false), Reward("b2", free: false));
+        var second = ChainConfigs.Timed("B", durationSeconds, Reward("b1", free: false), Reward("b2", free: false));
         second.ExpirationMode = secondMode;
         config.RewardChainConfigList.RewardChainConfigs =
         [
-            Chain("A", durationSeconds, Reward("a1", firstRewardFree), Reward("a2", free: false)),
+            ChainConfigs.Timed("A", durationSeconds, Reward("a1", firstRewardFree), Reward("a2", free: false)),
             second,
         ];
         var scope = GameRun.Boot(_game, config);
         _game.Host.Step();
         return scope;
-    }
-
-    private static RewardChainConfig Chain(string id, double durationSeconds, params ChainRewardConfig[] rewards)
-    {
-        var chain = ScriptableObject.CreateInstance<RewardChainConfig>();
-        chain.ID = id;
-        chain.DurationSeconds = durationSeconds;
-        chain.ExpirationMode = RewardChainExpirationMode.WhenDurationEnds;
-        chain.Rewards = rewards;
-        return chain;
     }
 
     private ChainRewardConfig Reward(string id, bool free)
