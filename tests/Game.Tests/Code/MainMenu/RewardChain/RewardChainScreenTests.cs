@@ -7,8 +7,10 @@ using Game.Tests.Code.Utility.ADS;
 using General.ClaimableItems;
 using General.Currency;
 using General.Stats;
+using MainMenu.Purchasing;
 using MainMenu.RewardChain;
 using UIManager;
+using Utility.ADS;
 using Veskaport.SDK;
 
 namespace Game.Tests.Code.MainMenu.RewardChain;
@@ -18,7 +20,8 @@ public sealed class RewardChainScreenTests : IDisposable
 {
     private readonly TemporaryFolder _saveFolder = new();
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 2, 9, 30, 0, DateTimeKind.Local));
-    private readonly CurrencyConfig _coins = Coins();
+    private readonly CurrencyConfig _coins = Currency("coins");
+    private readonly CurrencyConfig _ads = Currency("ads");
     private GameHost? _game;
     private IObjectResolver? _scope;
 
@@ -101,6 +104,36 @@ public sealed class RewardChainScreenTests : IDisposable
     }
 
     [Fact]
+    public void AdPricedReward_TakesAsManyWatchedAdsAsItsPrice_CountingThemOnItsButton()
+    {
+        Boot();
+        var panels = Open();
+        panels[0].ClaimButton.OnClick.Invoke();
+        CurrencyModel.AddCurrency(_coins, 100f);
+        panels[1].PurchaseButtons.PurchaseButtons[0].Button!.OnClick.Invoke();
+        _game!.Host.RunUntil(() => RewardAd.IsReady, 100_000);
+        var adButton = (AdPurchaseButton)panels[2].PurchaseButtons.PurchaseButtons[1];
+        var balance = CurrencyModel.GetCurrencyAmount(_coins);
+
+        for (var ad = 1; ad <= 3; ad++)
+        {
+            adButton.Button!.OnClick.Invoke();
+            Assert.True(Chains.IsRewardAdInProgress, "the chain waits while its ad plays");
+            _game.Host.RunUntil(() => !Chains.IsRewardAdInProgress && RewardAd.IsReady, 100_000);
+            if (ad < 3)
+            {
+                Assert.Equal($"Ads {ad}/3", adButton.Text!.Value);
+                Assert.False(panels[2].ClaimedPanel.ActiveSelf);
+            }
+        }
+
+        Assert.True(panels[2].ClaimedPanel.ActiveSelf && !panels[2].PurchaseButtons.GameObject.ActiveSelf);
+        Assert.True(Chains.CurrentChain!.ChainRewards["a3"].IsUnlocked);
+        Assert.Equal(balance + 500f, CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.Equal(0, _scope!.Resolve<AdPurchaseModel>().GetAdsWatchedForItem("a3"));
+    }
+
+    [Fact]
     public void HomeHint_ShowsOnceAfterANewMatchWhileTheChainsNextRewardIsFree()
     {
         Boot();
@@ -140,24 +173,26 @@ public sealed class RewardChainScreenTests : IDisposable
         _game = new GameHost(_saveFolder.Path);
         TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
 
-        // The screen's coin buttons are those of the game's coin asset: the test's coins stand in for it.
+        // The screen's price buttons are those of the game's currency assets: the test's currencies stand in for them.
         AssetDatabase.Register(ShopProductPanelBuilder.CoinsPath, _coins);
+        AssetDatabase.Register(ShopProductPanelBuilder.AdsPath, _ads);
         var config = TestGameConfig.Create();
-        config.CurrencyTypes.CurrencyTypes = [_coins];
+        config.CurrencyTypes.CurrencyTypes = [_coins, _ads];
+        config.CurrencyTypes.AdCurrency = _ads;
         config.RewardChainConfigList.RewardChainConfigs =
         [
-            Chain("A", durationSeconds, Reward("a1", 10f, null), Reward("a2", 50f, 100f), Reward("a3", 500f, 300f)),
+            Chain("A", durationSeconds, Reward("a1", 10f, null), Reward("a2", 50f, 100f), Reward("a3", 500f, null, ads: 3)),
             Chain("B", durationSeconds, Reward("b1", 200f, 100f)),
         ];
         _scope = GameRun.Boot(_game, config);
         _game.Host.RunFrames(3);
     }
 
-    private static CurrencyConfig Coins()
+    private static CurrencyConfig Currency(string id)
     {
-        var coins = ScriptableObject.CreateInstance<CurrencyConfig>();
-        coins.ID = "coins";
-        return coins;
+        var currency = ScriptableObject.CreateInstance<CurrencyConfig>();
+        currency.ID = id;
+        return currency;
     }
 
     private static RewardChainConfig Chain(string id, double durationSeconds, params ChainRewardConfig[] rewards)
@@ -167,7 +202,7 @@ public sealed class RewardChainScreenTests : IDisposable
         return chain;
     }
 
-    private ChainRewardConfig Reward(string id, float amount, float? price)
+    private ChainRewardConfig Reward(string id, float amount, float? price, int ads = 0)
     {
         var coins = ScriptableObject.CreateInstance<ClaimableItemCurrencyConfig>();
         coins.Currency = _coins;
@@ -179,6 +214,11 @@ public sealed class RewardChainScreenTests : IDisposable
         if (price is { } coinPrice)
         {
             reward.Prices = new PricesListConfig([new PriceConfig(_coins, coinPrice)]);
+        }
+
+        if (ads > 0)
+        {
+            reward.Prices = new PricesListConfig([new PriceConfig(_ads, ads)]);
         }
 
         return reward;
