@@ -97,26 +97,17 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
     protected override void Subscribe()
     {
         base.Subscribe();
-        HookPanels(hook: true);
+        HookPanels();
     }
 
     protected override void Unsubscribe()
     {
         base.Unsubscribe();
-        HookPanels(hook: false);
+        UnhookPanels();
     }
 
-    private bool ShowsChain(RewardChainData chain)
-    {
-        if (View.Panels is not { Count: > 0 } panels)
-        {
-            return false;
-        }
-
-        using var ids = chain.ChainRewards.Keys.GetEnumerator();
-        using var shown = panels.Keys.GetEnumerator();
-        return ids.MoveNext() && shown.MoveNext() && ids.Current == shown.Current;
-    }
+    private bool ShowsChain(RewardChainData chain) =>
+        View.Panels is { Count: > 0 } panels && chain.Rewards.Count > 0 && panels.Keys.First() == chain.Rewards[0].ID;
 
     private void BuildPanels(RewardChainData chain)
     {
@@ -129,25 +120,21 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
         }
     }
 
-    private void HookPanels(bool hook)
+    private void HookPanels()
     {
-        if (View.Panels is null)
+        foreach (var panel in View.Panels?.Values ?? Enumerable.Empty<ChainRewardPanelView>())
         {
-            return;
+            panel.ClaimButtonClick += _onClaimButtonClick;
+            panel.PurchaseButtonClick += _onPurchaseButtonClick;
         }
+    }
 
-        foreach (var panel in View.Panels.Values)
+    private void UnhookPanels()
+    {
+        foreach (var panel in View.Panels?.Values ?? Enumerable.Empty<ChainRewardPanelView>())
         {
-            if (hook)
-            {
-                panel.ClaimButtonClick += _onClaimButtonClick;
-                panel.PurchaseButtonClick += _onPurchaseButtonClick;
-            }
-            else
-            {
-                panel.ClaimButtonClick -= _onClaimButtonClick;
-                panel.PurchaseButtonClick -= _onPurchaseButtonClick;
-            }
+            panel.ClaimButtonClick -= _onClaimButtonClick;
+            panel.PurchaseButtonClick -= _onPurchaseButtonClick;
         }
     }
 
@@ -274,7 +261,7 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
 
         if (View.IsShown)
         {
-            HookPanels(hook: false);
+            UnhookPanels();
         }
 
         if (View.Panels is not null)
@@ -284,7 +271,7 @@ public sealed class RewardChainScreenController : UIScreenController<RewardChain
 
         if (View.IsShown)
         {
-            HookPanels(hook: true);
+            HookPanels();
         }
     }
 }
