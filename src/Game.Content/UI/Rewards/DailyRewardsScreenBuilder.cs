@@ -59,10 +59,11 @@ internal static class DailyRewardsScreenBuilder
         rect.SizeDelta = new Vector2(big ? CardWidth * 2f + Spacing : CardWidth, CardHeight);
         PanelStyles.Apply(rect.GameObject.GetComponent<RoundedPanel>()!, big ? PanelStyle.Secondary : PanelStyle.Card, 20f);
         var view = rect.GameObject.GetComponent<DailyRewardPanelView>()!;
-        view.HeaderText = UiFactory.PlainText(rect, "Header", UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true);
-        view.HeaderText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(rect.SizeDelta.X - 16f, 32f), new Vector2(0.5f, 1f));
-        view.IconImage = RewardCardParts.Icon(rect, 56f, big ? 140f : 104f);
-        view.ClaimableItemPanel = RewardCardParts.ItemText(rect, big ? 206f : 170f, big ? UiFonts.HeadingSize : UiFonts.ButtonSize);
+        // Two lines of header fit, for a day whose name says what it brings.
+        view.HeaderText = UiFactory.PlainText(rect, "Header", UiFonts.BodySize, TextAnchor.MiddleCenter, bold: true);
+        view.HeaderText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(rect.SizeDelta.X - 16f, 54f), new Vector2(0.5f, 1f));
+        view.IconImage = RewardCardParts.Icon(rect, 70f, big ? 130f : 96f);
+        view.ClaimableItemPanel = RewardCardParts.ItemText(rect, big ? 208f : 174f, big ? UiFonts.HeadingSize : UiFonts.ButtonSize);
 
         var claim = WidgetFactory.Button(rect, "ClaimButton", "Забрать", "Claim");
         claim.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CardWidth - 28f, 56f), new Vector2(0.5f, 0f));

@@ -89,7 +89,9 @@ internal static class RewardChainScreenBuilder
         rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(CardWidth - 28f, 56f), new Vector2(0.5f, 0f));
         var panel = rect.GameObject.GetComponent<PurchaseButtonsPanel>()!;
         var ads = PriceButton<AdPurchaseButton>(rect, "AdPriceButton", ShopProductPanelBuilder.AdsPath, PanelStyle.Secondary);
-        ads.BaseAdPriceText = new LocalizedString { _ru = "Реклама {0}/{1}", _en = "Ads {0}/{1}" };
+        // The narrow card counts the ads beside the ad sign rather than in words.
+        var counted = $"{{0}}/{{1}} <sprite name=\"{CurrencyIcons.AdName}\">";
+        ads.BaseAdPriceText = new LocalizedString { _ru = counted, _en = counted };
         panel.PurchaseButtons = [PriceButton<PurchaseButton>(rect, "CoinsPriceButton", ShopProductPanelBuilder.CoinsPath, PanelStyle.Accent), ads];
         return panel;
     }

@@ -45,7 +45,7 @@ internal static class HomeScreenBuilder
         var toRewardChain = WidgetFactory.Button(rect, "RewardChainButton", "Цепочка наград", "Reward chain", PanelStyle.Secondary);
         toRewardChain.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f + SideButtonStep), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
         toRewardChain.GameObject.AddComponent<UITransitionButton>()._to = rewardChain;
-        var toDailyRewards = WidgetFactory.Button(rect, "DailyRewardsButton", "Ежедневные награды", "Daily rewards", PanelStyle.Secondary);
+        var toDailyRewards = WidgetFactory.Button(rect, "DailyRewardsButton", "Награды дня", "Daily rewards", PanelStyle.Secondary);
         toDailyRewards.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f + SideButtonStep * 2f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
         toDailyRewards.GameObject.AddComponent<UITransitionButton>()._to = dailyRewards;
         return (screen, DailyRewardsButton(toDailyRewards), RewardChainHint(rect));

@@ -122,7 +122,7 @@ public sealed class RewardChainScreenTests : IDisposable
             _game.Host.RunUntil(() => !Chains.IsRewardAdInProgress && RewardAd.IsReady, 100_000);
             if (ad < 3)
             {
-                Assert.Equal($"Ads {ad}/3", adButton.Text!.Value);
+                Assert.StartsWith($"{ad}/3 ", adButton.Text!.Value, StringComparison.Ordinal);
                 Assert.False(panels[2].ClaimedPanel.ActiveSelf);
             }
         }
