@@ -1,3 +1,4 @@
+using Gameplay.Records;
 using System.Collections;
 using Engine.Core;
 using Engine.Services.Injection;
@@ -52,6 +53,7 @@ public class GlobalInstaller : Behaviour
         typeof(GeneralStatsSaveController),
         typeof(InterstitialPopupSaveController),
         typeof(G66PopupAnalyticsSaveController),
+        typeof(PlayerRecordsSaveController),
         typeof(FallingPropsSaveController),
     ];
 
@@ -118,6 +120,7 @@ public class GlobalInstaller : Behaviour
         RegisterEntryPoint<InterstitialPopupPurchaseStatusChecker>(builder);
         builder.Register<TestDriveModel>(Lifetime.Singleton);
         builder.Register<G66PopupAnalyticsModel>(Lifetime.Singleton);
+        builder.Register<PlayerRecordsModel>(Lifetime.Singleton);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);

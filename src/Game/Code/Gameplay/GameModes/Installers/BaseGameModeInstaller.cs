@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Players;
+using Gameplay.Results;
 using General.Installers;
 
 namespace Gameplay.GameModes.Installers;
@@ -24,7 +25,12 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         builder.Register<PlayerModel>(Lifetime.Singleton);
         builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
         builder.Register<PlayerViewFactory>(Lifetime.Singleton);
+        InstallGameResults(builder);
     }
+
+    /// <summary>The mode's one results controller; the base one shows the common statistics.</summary>
+    protected virtual void InstallGameResults(IContainerBuilder builder) =>
+        builder.Register<BaseGameResultScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
 
     protected virtual void InstallPlayer(IContainerBuilder builder) =>
         builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();

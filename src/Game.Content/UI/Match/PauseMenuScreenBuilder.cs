@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Game.Content.UI.Screens;
+using Gameplay.UI;
+using General.Settings;
+using UIManager;
+
+namespace Game.Content.UI.Match;
+
+/// <summary>The pause card: resume, restart, the settings screen and leave, one under the other.</summary>
+internal static class PauseMenuScreenBuilder
+{
+    public static PauseMenuScreen Build(RectTransform canvas, SettingsScreen settings)
+    {
+        var screen = ScreenParts.Screen<PauseMenuScreen>(canvas, "PauseMenuScreen");
+        ScreenParts.Backdrop((RectTransform)screen.Transform);
+        var card = ScreenParts.SlidingCard(screen, new Vector2(520f, 520f));
+        ScreenParts.Title(card, "Пауза", "Paused");
+        screen.ResumeButton = Button(card, 0, "Resume Button", "Продолжить", "Resume", PanelStyle.Accent);
+        screen.RestartButton = Button(card, 1, "Restart Button", "Заново", "Restart", PanelStyle.Secondary);
+        screen.SettingsButton = Button(card, 2, "Settings Button", "Настройки", "Settings", PanelStyle.Secondary);
+        screen.SettingsButton.GameObject.AddComponent<UITransitionButton>()._to = settings;
+        screen.ExitButton = Button(card, 3, "Exit Button", "Выйти в меню", "Leave the match", PanelStyle.Secondary);
+        return screen;
+    }
+
+    private static Button Button(RectTransform card, int index, string name, string russian, string english, PanelStyle style)
+    {
+        var button = WidgetFactory.Button(card, name, russian, english, style);
+        button.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f - index * 84f), new Vector2(360f, WidgetFactory.ButtonHeight));
+        return button;
+    }
+}
