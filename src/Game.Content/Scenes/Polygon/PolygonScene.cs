@@ -54,6 +54,14 @@ public static class PolygonScene
         camera.Transform.LookAt(PlayerSpawnPosition + new Vector3(0f, 1f, 0f));
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit._distance = 6f;
+        orbit._minVerticalAngle = -10f;
+        orbit._maxVerticalAngle = 60f;
+        orbit._defaultVerticalAngle = 15f;
+        // The player's own car and its loose parts never hide it from the camera.
+        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
+        cameraView._orbitCamera = orbit;
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         _ = new GameObject("EventSystem", typeof(EventSystem));

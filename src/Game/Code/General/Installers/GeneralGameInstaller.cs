@@ -19,7 +19,7 @@ using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 namespace General.Installers;
 
 /// <summary>
-/// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
+/// What every match scene shares: match state and timers, pause, the car camera, spawn points, participants, music, the
 /// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
@@ -84,11 +84,18 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<PauseController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
+        resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
     }
 
-    private void RegisterCamera(IContainerBuilder builder) => builder.RegisterComponent(_cameraView);
+    private void RegisterCamera(IContainerBuilder builder)
+    {
+        builder.Register<CarCameraController>(Lifetime.Singleton).As<BaseCameraController>().AsImplementedInterfaces().AsSelf();
+        builder.RegisterInstance(_gameModeConfig.CameraConfig
+            ?? throw new InvalidOperationException($"The game mode '{_gameModeConfig.ID}' has no camera config."));
+        builder.RegisterComponent(_cameraView);
+    }
 
     private static void RegisterGameState(IContainerBuilder builder)
     {
