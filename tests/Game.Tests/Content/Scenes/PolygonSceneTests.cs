@@ -69,6 +69,21 @@ public sealed class PolygonSceneTests : IDisposable
     }
 
     [Fact]
+    public void Player_LyingUpsideDown_LosesTheMatchByTheUpturnedCar()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+
+        car.Place(car.Transform.Position + new Vector3(0f, 1.5f, 0f), Rotation.Euler(0f, 0f, 180f));
+
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOverTimer, 300), "the game-over countdown should start");
+        Assert.Equal(MatchResult.CarUpsideDown, scope.Resolve<MatchResultModel>().MatchResult);
+    }
+
+    [Fact]
     public void PauseKey_PausesTheMatchAndPressedAgainResumesIt()
     {
         using var game = StartPolygon();

@@ -67,6 +67,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
@@ -82,6 +83,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
+        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
         resolver.Resolve<BaseCameraController>();
