@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
+using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.UI;
 using Game.Content.Vehicles;
@@ -27,5 +28,7 @@ public static class GameContent
         VehicleContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
+        PropSounds.Register();
+        PropTemplates.Register();
     }
 }
