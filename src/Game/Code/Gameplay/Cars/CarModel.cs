@@ -1,6 +1,7 @@
 using Gameplay.Cars.Configs;
 using Gameplay.Health;
 using Gameplay.Input;
+using Gameplay.Nitro.UI;
 
 namespace Gameplay.Cars;
 
@@ -16,6 +17,9 @@ public sealed class CarModel
 
     /// <summary>The application-wide input for the player, a private one per bot.</summary>
     public required InputModel InputModel { get; init; }
+
+    /// <summary>The player's car only.</summary>
+    public INitroUIView? NitroUIView { get; init; }
 
     public required HealthModel HealthModel { get; init; }
 }
