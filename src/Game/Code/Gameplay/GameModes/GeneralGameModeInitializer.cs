@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Bots;
 using Gameplay.Players;
 using Gameplay.SpawnPoints;
 using General.GameState;
@@ -9,13 +10,14 @@ using General.SceneSwitching;
 namespace Gameplay.GameModes;
 
 /// <summary>
-/// Builds the player at the initialize step and starts the match one frame later. A scene whose spawn points cannot
-/// seat the match's participants is not played: one error line, and back to the menu.
+/// Builds the player at the initialize step; one frame later the bots, then starts the match. A scene whose spawn
+/// points cannot seat the match's participants is not played: one error line, and back to the menu.
 /// </summary>
 public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostStartable
 {
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly PlayerController _playerController;
+    private readonly BotsController _botsController;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
     private readonly SceneSwitchModel _sceneSwitchModel;
@@ -26,6 +28,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         MatchStateModel matchStateModel,
         AppStateModel appStateModel,
         PlayerController playerController,
+        BotsController botsController,
         SpawnPointsProvider spawnPointsProvider,
         LaunchOptionsModel launchOptionsModel,
         SceneSwitchModel sceneSwitchModel)
@@ -33,6 +36,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
     {
         _gameModeConfig = gameModeConfig;
         _playerController = playerController;
+        _botsController = botsController;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
         _sceneSwitchModel = sceneSwitchModel;
@@ -56,6 +60,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
     {
         if (_canStart)
         {
+            _botsController.ManualInitialize();
             TryStartMatch();
         }
     }
