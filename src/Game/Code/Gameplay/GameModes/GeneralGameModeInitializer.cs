@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Bots;
+using Gameplay.Input;
 using Gameplay.Players;
 using Gameplay.SpawnPoints;
 using General.GameState;
@@ -10,14 +11,15 @@ using General.SceneSwitching;
 namespace Gameplay.GameModes;
 
 /// <summary>
-/// Builds the player at the initialize step; one frame later the bots, then starts the match. A scene whose spawn
-/// points cannot seat the match's participants is not played: one error line, and back to the menu.
+/// Builds the player and then its input controller at the initialize step; one frame later the bots, then starts the
+/// match. A scene whose spawn points cannot seat the match's participants is not played: one error line, and back to the menu.
 /// </summary>
 public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostStartable
 {
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly PlayerController _playerController;
     private readonly BotsController _botsController;
+    private readonly InputInitializer _inputInitializer;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
     private readonly SceneSwitchModel _sceneSwitchModel;
@@ -29,6 +31,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         AppStateModel appStateModel,
         PlayerController playerController,
         BotsController botsController,
+        InputInitializer inputInitializer,
         SpawnPointsProvider spawnPointsProvider,
         LaunchOptionsModel launchOptionsModel,
         SceneSwitchModel sceneSwitchModel)
@@ -37,6 +40,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         _gameModeConfig = gameModeConfig;
         _playerController = playerController;
         _botsController = botsController;
+        _inputInitializer = inputInitializer;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
         _sceneSwitchModel = sceneSwitchModel;
@@ -54,6 +58,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
 
         _canStart = true;
         _playerController.ManualInitialize();
+        _inputInitializer.Initialize();
     }
 
     public void PostStart()

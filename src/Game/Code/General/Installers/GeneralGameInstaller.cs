@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Engine.UI.Widgets;
 using Gameplay.Bots;
 using Gameplay.Bots.Input;
 using Gameplay.CarCamera;
@@ -7,10 +8,12 @@ using Gameplay.Cars.Controllers;
 using Gameplay.Cars.Views;
 using Gameplay.GameModes;
 using Gameplay.Hud;
+using Gameplay.Input;
 using Gameplay.Participants;
 using Gameplay.Players;
 using Gameplay.Props;
 using Gameplay.SpawnPoints;
+using Gameplay.UI;
 using General.Cursor;
 using General.GameState;
 using General.MusicPlayer;
@@ -20,7 +23,7 @@ namespace General.Installers;
 
 /// <summary>
 /// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
-/// HUD's countdown and brake gauge, speed quests, the cursor and the analytics sender. It sits before the mode's
+/// HUD's countdown and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
 public sealed class GeneralGameInstaller : BaseInstaller
@@ -43,6 +46,15 @@ public sealed class GeneralGameInstaller : BaseInstaller
     [SerializeField]
     internal BrakeOverheatUiView _brakeOverheatView = null!;
 
+    [SerializeField]
+    internal MobileHudView _mobileHudView = null!;
+
+    [SerializeField]
+    internal PCHudView _pcHudView = null!;
+
+    [SerializeField]
+    internal Button _resultButton = null!;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -53,6 +65,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterMusic(builder);
         RegisterProps(builder);
         builder.Register<MatchStateAnalyticsSender>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
@@ -125,5 +139,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
     {
         builder.RegisterComponent(_countdownPanel).As<ICountdownPanel>().AsSelf();
         builder.RegisterComponent(_brakeOverheatView);
+        builder.RegisterComponent(_mobileHudView);
+        builder.RegisterComponent(_pcHudView);
+        builder.RegisterComponent(_resultButton);
     }
 }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Services.Assets;
+using Engine.UI;
+using Engine.UI.EventSystems;
+using Engine.UI.Widgets;
+using Game.Content.Audio;
+using Game.Content.UI;
+using Game.Content.Vehicles;
+using Gameplay.CarCamera;
+using Gameplay.Cars.Views;
+using Gameplay.GameModes.Polygon;
+using Gameplay.Hud;
+using Gameplay.Nitro.UI;
+using Gameplay.UI;
+using Gameplay.SpawnPoints;
+using General.Ads;
+using General.Installers;
+using General.UI.ProgressBars;
+using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
+
+namespace Game.Content.Scenes.Polygon;
+
+/// <summary>
+/// The free-driving Polygon: its open ground, the spawn points of the player and eight bots, the camera, the sun and
+/// fog, the match music, the HUD canvas, and the scope object with the general and the Polygon installers.
+/// </summary>
+public static class PolygonScene
+{
+    public const string Name = "Polygon";
+
+    public const string GameModeConfigPath = "Configs/GameModes/PolygonGameModeConfig.json";
+
+    /// <summary>Where the player's car starts, facing the ramps.</summary>
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, SedanMeshes.SpawnHeight + 0.3f, -150f);
+
+    private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
+
+    public static void Build()
+    {
+        RenderSettings.AmbientLight = new Color(0.5f, 0.53f, 0.58f);
+        RenderSettings.SkyColor = new Color(0.55f, 0.7f, 0.88f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.68f, 0.77f, 0.88f);
+
+        var world = new GameObject("Polygon");
+        SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
+        PolygonGround.Build(world);
+        var spawnPoints = BuildSpawnPoints(world);
+
+        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = PlayerSpawnPosition + new Vector3(0f, 3f, -7f);
+        camera.Transform.LookAt(PlayerSpawnPosition + new Vector3(0f, 1f, 0f));
+        var cameraView = camera.GetComponent<CameraView>()!;
+        cameraView._camera = camera.GetComponent<Camera>()!;
+
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        _ = new GameObject("EventSystem", typeof(EventSystem));
+        var (countdown, brakes) = BuildHud(canvas);
+        var (mobile, pc, result) = BuildInputHud(canvas);
+        var music = BuildMusic();
+
+        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
+        scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
+        var config = AssetDatabase.Load<PolygonGameModeConfig>(GameModeConfigPath);
+        var general = scope.GetComponent<GeneralGameInstaller>()!;
+        general._gameModeConfig = config;
+        general._spawnPointRootView = spawnPoints;
+        general._cameraView = cameraView;
+        general._musicPlayer = music;
+        general._countdownPanel = countdown;
+        general._brakeOverheatView = brakes;
+        general._mobileHudView = mobile;
+        general._pcHudView = pc;
+        general._resultButton = result;
+        scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
+    }
+
+    /// <summary>The player's own point on the start pad and eight bot slots in two rows beside and behind it.</summary>
+    private static SpawnPointRootView BuildSpawnPoints(GameObject world)
+    {
+        var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
+        root.PlayerSpawnPoint = SceneParts.Child(root.GameObject, "Player Spawn Point", PlayerSpawnPosition).Transform;
+        var slots = new Transform[9];
+        slots[0] = root.PlayerSpawnPoint;
+        for (var i = 1; i < slots.Length; i++)
+        {
+            var column = (i - 1) % 4;
+            var row = (i - 1) / 4;
+            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 7f : 14f);
+            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 9f)).Transform;
+        }
+
+        root.SpawnPoints = slots;
+        return root;
+    }
+
+    private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(GameObject canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var hud = UiFactory.Rect(canvas.Transform, "Game HUD").Stretch();
+
+        var countdown = UiFactory.Rect(hud, "Countdown Panel", typeof(CountdownPanelView)).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
+        var countdownView = countdown.GameObject.GetComponent<CountdownPanelView>()!;
+        countdownView._timeText = UiFactory.PlainText(countdown, "Time", 150, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)countdownView._timeText.Transform).Stretch();
+        countdown.GameObject.SetActive(false);
+
+        var brakes = UiFactory.Rect(hud, "Brake Overheat", typeof(BrakeOverheatUiView)).Place(new Vector2(0f, 0f), new Vector2(40f, 150f), new Vector2(60f, 200f), new Vector2(0f, 0f));
+        var brakesView = brakes.GameObject.GetComponent<BrakeOverheatUiView>()!;
+        var bar = UiFactory.Rect(brakes, "Bar", typeof(Image), typeof(ImageColorProgressBarView)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(24f, 160f), new Vector2(0.5f, 0f));
+        var barView = bar.GameObject.GetComponent<ImageColorProgressBarView>()!;
+        barView.Image = bar.GameObject.GetComponent<Image>();
+        barView.StartColor = new Color(0.3f, 0.7f, 1f);
+        barView.EndColor = new Color(1f, 0.2f, 0.1f);
+        barView.OutOfRangeColor = new Color(0.35f, 0.35f, 0.35f);
+        barView.SetNormalizedProgress(0f);
+        brakesView._mainProgressBar = barView;
+        brakesView._temperatureText = UiFactory.PlainText(brakes, "Temperature", 22, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)brakesView._temperatureText.Transform).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80f, 28f), new Vector2(0.5f, 0f));
+        brakesView.SetValues(0f, 0f);
+        return (countdownView, brakesView);
+    }
+
+    /// <summary>
+    /// The HUD views the input controller switches: the desktop one, the touch one with its look area, driving and
+    /// nitro buttons, and the game-over window's result button, which stays hidden until the game-over window shows it.
+    /// </summary>
+    private static (MobileHudView Mobile, PCHudView Pc, Button Result) BuildInputHud(GameObject canvas)
+    {
+        var pc = UiFactory.Rect(canvas.Transform, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
+        var mobileRect = UiFactory.Rect(canvas.Transform, "Mobile HUD", typeof(MobileHudView)).Stretch();
+        var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
+        mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f));
+        mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f));
+        mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f));
+        mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f));
+        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f));
+        mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.UnlockNitroAdButton = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject.GetComponent<Button>()!;
+        var result = UiFactory.Rect(canvas.Transform, "Result Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(260f, 70f)).GameObject.GetComponent<Button>()!;
+        result.GameObject.SetActive(false);
+        return (mobile, pc, result);
+    }
+
+    private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
+        UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
+            .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
+
+    private static MusicPlayerComponent BuildMusic()
+    {
+        var music = new GameObject("Music", typeof(AudioSource), typeof(MusicPlayerComponent));
+        var source = music.GetComponent<AudioSource>()!;
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.OutputAudioMixerGroup = GameMixer.Music;
+        var player = music.GetComponent<MusicPlayerComponent>()!;
+        player._clips = [MatchMusic.Clip];
+        return player;
+    }
+}
