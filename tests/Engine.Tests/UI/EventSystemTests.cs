@@ -162,6 +162,37 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void ClicksWithinOneFrame_EachSendDownUpClick_AlsoWhileHeldBefore()
+    {
+        var target = UiBuilder.Rect(_canvas, "Target", Vector2.Zero, new Vector2(100, 100), components: [typeof(Image), typeof(PointerRecorder)]);
+        var recorder = target.GetComponent<PointerRecorder>()!;
+        var (_, clicks) = Button(_canvas, "Button", new Vector2(300, 0));
+        _host.Step();
+        MoveTo(Center);
+
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(["Enter", "Down", "Up", "Click"], recorder.Events);
+
+        recorder.Events.Clear();
+        _pointer.SetButton(PointerButton.Left, true);
+        _host.Step();
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(["Down", "Up", "Click", "Down"], recorder.Events);
+
+        _pointer.SetButton(PointerButton.Left, false);
+        MoveTo(Center + new Vector2(300, 0));
+        _pointer.Click(PointerButton.Left);
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(1, clicks.Count);
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
     public void Drag_OnScrollRect_MovesContentWithThePointer()
     {
         var view = UiBuilder.Rect(_canvas, "View", Vector2.Zero, new Vector2(200, 200), components: [typeof(Image), typeof(RectMask2D), typeof(ScrollRect)]);

@@ -242,15 +242,13 @@ public sealed class EventSystem : Behaviour
         for (var i = 0; i < _buttons.Length; i++)
         {
             var data = _buttons[i];
-            var down = source.IsButtonDown((PointerButton)i);
-            ProcessPress(data, down && !_wasDown[i], !down && _wasDown[i]);
-            _wasDown[i] = down;
+            ProcessButton(source, data, i);
             if (i == 0)
             {
                 HandlePointerExitAndEnter(data, hit.GameObject);
             }
 
-            if (down)
+            if (_wasDown[i])
             {
                 ProcessDrag(data);
             }
@@ -260,6 +258,31 @@ public sealed class EventSystem : Behaviour
         {
             ExecuteEvents.ExecuteHierarchy(hit.GameObject, left, ExecuteEvents.ScrollHandler);
         }
+    }
+
+    /// <summary>
+    /// Sends the button's presses and releases of this frame in the order they happened: a click that went
+    /// down and up within the frame is a press and a release, a held button that came up and went down
+    /// again is a release and a press.
+    /// </summary>
+    private void ProcessButton(IPointerSource source, PointerEventData data, int index)
+    {
+        var button = (PointerButton)index;
+        var down = source.IsButtonDown(button);
+        var pressedInFrame = source.WasButtonPressed(button);
+        var wasDown = _wasDown[index];
+        var released = wasDown && (!down || pressedInFrame);
+        if (released)
+        {
+            ProcessPress(data, false, true);
+        }
+
+        if ((!wasDown || released) && (down || pressedInFrame))
+        {
+            ProcessPress(data, true, !down);
+        }
+
+        _wasDown[index] = down;
     }
 
     private void ProcessPress(PointerEventData data, bool pressed, bool released)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.UI.EventSystems;
@@ -51,12 +52,17 @@ internal sealed class RaylibPointerSource : IPointerSource
         }
     }
 
-    public bool IsButtonDown(PointerButton button) => Raylib.IsMouseButtonDown(button switch
-    {
-        PointerButton.Right => MouseButton.Right,
-        PointerButton.Middle => MouseButton.Middle,
-        _ => MouseButton.Left,
-    });
+    // The buttons come from the engine's input, which also sees presses shorter than a frame.
+    public bool IsButtonDown(PointerButton button) => Mouse.IsButtonHeld(ToMouse(button));
+
+    public bool WasButtonPressed(PointerButton button) => Mouse.IsButtonPressedThisFrame(ToMouse(button));
 
     public bool WasKeyPressed(UiKey key) => _keys[(int)key];
+
+    private static Input.MouseButton ToMouse(PointerButton button) => button switch
+    {
+        PointerButton.Right => Input.MouseButton.Right,
+        PointerButton.Middle => Input.MouseButton.Middle,
+        _ => Input.MouseButton.Left,
+    };
 }
