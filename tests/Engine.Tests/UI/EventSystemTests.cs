@@ -193,6 +193,35 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void BackKey_PressesTheFrontMostBackButtonInView_AndNothingWhenNoneIs()
+    {
+        var (screenClose, screenClicks) = Button(_canvas, "ScreenClose", new Vector2(-300, 0));
+        screenClose.GameObject.AddComponent<BackKeyButton>();
+        _host.Step();
+        PressBack();
+        Assert.Equal(1, screenClicks.Count);
+
+        var popupCanvas = UiBuilder.Canvas(sortingOrder: 5, name: "Popup");
+        UiBuilder.Stretched(popupCanvas, "Shade", components: typeof(Image));
+        var (popupClose, popupClicks) = Button(popupCanvas, "PopupClose", new Vector2(200, 0));
+        popupClose.GameObject.AddComponent<BackKeyButton>();
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+
+        popupClose.Interactable = false;
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+
+        popupCanvas.GameObject.SetActive(false);
+        screenClose.GameObject.SetActive(false);
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+    }
+
+    [Fact]
     public void Drag_OnScrollRect_MovesContentWithThePointer()
     {
         var view = UiBuilder.Rect(_canvas, "View", Vector2.Zero, new Vector2(200, 200), components: [typeof(Image), typeof(RectMask2D), typeof(ScrollRect)]);
@@ -371,6 +400,12 @@ public sealed class EventSystemTests : IDisposable
         _pointer.SetButton(PointerButton.Left, true);
         _host.Step();
         _pointer.SetButton(PointerButton.Left, false);
+        _host.Step();
+    }
+
+    private void PressBack()
+    {
+        _pointer.PressKey(UiKey.Escape);
         _host.Step();
     }
 

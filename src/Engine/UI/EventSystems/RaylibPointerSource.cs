@@ -46,9 +46,19 @@ internal sealed class RaylibPointerSource : IPointerSource
             }
         }
 
+        // The queue of pressed keys also holds a key that went down and up within the frame, which the
+        // key levels miss.
         for (var i = 0; i < Keys.Length; i++)
         {
-            _keys[i] = Raylib.IsKeyPressed(Keys[i].Raylib) || Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
+            _keys[i] = Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
+        }
+
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                _keys[i] |= Keys[i].Raylib == key;
+            }
         }
     }
 
