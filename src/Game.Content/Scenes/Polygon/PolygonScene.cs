@@ -47,6 +47,7 @@ public static class PolygonScene
         var world = new GameObject("Polygon");
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
         PolygonGround.Build(world);
+        PolygonProps.Build(world);
         var spawnPoints = BuildSpawnPoints(world);
 
         var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
