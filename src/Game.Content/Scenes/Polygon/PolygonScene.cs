@@ -140,9 +140,10 @@ public static class PolygonScene
         var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
         var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
         var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Sprite = UiIcons.Disc;
         back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
-        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f), 14f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f, 0.6f), 24f);
         speedometer._fillAmountRange = new Vector2(0f, 0.75f);
         speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
         speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
@@ -157,6 +158,7 @@ public static class PolygonScene
     private static Image Arc(RectTransform dial, string name, Color color, float inset)
     {
         var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Sprite = UiIcons.Ring;
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
         arc.FillOrigin = 0;
