@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
+using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Game.Content.UI;
@@ -30,5 +31,7 @@ public static class GameContent
         VehicleContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
+        PropSounds.Register();
+        PropTemplates.Register();
     }
 }

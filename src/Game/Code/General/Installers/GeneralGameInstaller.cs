@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Bots;
+using Gameplay.Bots.Input;
 using Gameplay.CarCamera;
 using Gameplay.Cars.Controllers;
 using Gameplay.Cars.Views;
@@ -8,6 +10,7 @@ using Gameplay.Hud;
 using Gameplay.Input;
 using Gameplay.Participants;
 using Gameplay.Players;
+using Gameplay.Props;
 using Gameplay.SpawnPoints;
 using Gameplay.UI;
 using Gameplay.GameOver;
@@ -25,7 +28,7 @@ using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 namespace General.Installers;
 
 /// <summary>
-/// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
+/// What every match scene shares: match state and timers, pause, the car camera, spawn points, participants, music, the
 /// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
@@ -67,12 +70,14 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterCamera(builder);
         RegisterGameState(builder);
         RegisterSpawnPoints(builder);
+        RegisterBots(builder);
         RegisterMusic(builder);
         RegisterProps(builder);
         builder.Register<MatchStateAnalyticsSender>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
@@ -90,14 +95,23 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
+        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
+        resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
+        resolver.Resolve<BotsController>();
         ResolveMatchEnd(resolver);
     }
 
-    private void RegisterCamera(IContainerBuilder builder) => builder.RegisterComponent(_cameraView);
+    private void RegisterCamera(IContainerBuilder builder)
+    {
+        builder.Register<CarCameraController>(Lifetime.Singleton).As<BaseCameraController>().AsImplementedInterfaces().AsSelf();
+        builder.RegisterInstance(_gameModeConfig.CameraConfig
+            ?? throw new InvalidOperationException($"The game mode '{_gameModeConfig.ID}' has no camera config."));
+        builder.RegisterComponent(_cameraView);
+    }
 
     private static void RegisterGameState(IContainerBuilder builder)
     {
@@ -128,12 +142,18 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.RegisterComponent(_musicPlayer);
     }
 
+    private static void RegisterBots(IContainerBuilder builder)
+    {
+        builder.Register<BotsModel>(Lifetime.Singleton);
+        builder.Register<InputControllerFactory>(Lifetime.Singleton);
+    }
+
+    // A mode without breakable props gets an empty config: the controller then finds what static props there are
+    // and breaks them without copies to swap in.
     private void RegisterProps(IContainerBuilder builder)
     {
-        if (_gameModeConfig.PhysicsPropsConfig is { } props)
-        {
-            builder.RegisterInstance(props);
-        }
+        builder.RegisterInstance(_gameModeConfig.PhysicsPropsConfig ?? ScriptableObject.CreateInstance<PhysicsPropsConfig>());
+        builder.Register<PhysicsPropController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     private void RegisterHud(IContainerBuilder builder)
@@ -155,7 +175,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<PlayerStatsModel>(Lifetime.Singleton);
         builder.Register<StatSpeedUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<StatDistanceUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameOverWindowController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PauseMenuController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameHudController>(Lifetime.Singleton);
@@ -169,7 +188,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameOverTimerController>();
         resolver.Resolve<StatSpeedUpdateController>();
         resolver.Resolve<StatDistanceUpdateController>();
-        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<GameOverWindowController>();
         resolver.Resolve<PauseMenuController>();
         resolver.Resolve<GameHudController>();

@@ -1,10 +1,9 @@
 using Gameplay.Participants;
-using Gameplay.Players;
 using General.GameState;
 
-namespace Gameplay.GameOver;
+namespace Gameplay.Players;
 
-/// <summary>Ends the match when the player's car is wrecked or lies upturned: the result, then the game-over countdown.</summary>
+/// <summary>Ends the match when the player's car is destroyed or lies upside down: the result, then the game-over countdown.</summary>
 public sealed class PlayerDeathController : IDisposable
 {
     private readonly PlayerModel _playerModel;
@@ -38,12 +37,7 @@ public sealed class PlayerDeathController : IDisposable
 
     private void OnPlayerCreated(PlayerView view)
     {
-        _player = _playerModel.Player;
-        if (_player is null)
-        {
-            return;
-        }
-
+        _player = _playerModel.Player!;
         _player.CarDestroyed += _onCarDestroyed;
         _player.CarUpsideDown += _onCarUpsideDown;
     }
