@@ -30,6 +30,9 @@ public static class SedanAssets
     public const string Skidmark = Prefix + "Skidmark";
     public const string Door = Prefix + "Door";
     public const string Lamp = Prefix + "Lamp";
+    public const string StrutCoil = Prefix + "StrutCoil";
+    public const string StrutRod = Prefix + "StrutRod";
+    public const string Strut = Prefix + "Strut";
     public const string HeadLamp = Prefix + "HeadLamp";
     public const string TailLamp = Prefix + "TailLamp";
     public const string StopLamp = Prefix + "StopLamp";
@@ -54,11 +57,14 @@ public static class SedanAssets
         AssetRegistry<Mesh>.Register(WingSpoiler, SedanMeshes.WingSpoiler());
         AssetRegistry<Mesh>.Register(Door, SedanMeshes.Door());
         AssetRegistry<Mesh>.Register(Lamp, SedanMeshes.Lamp());
+        AssetRegistry<Mesh>.Register(StrutCoil, SedanSuspension.CoilMesh());
+        AssetRegistry<Mesh>.Register(StrutRod, SedanSuspension.RodMesh());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
         AssetRegistry<Material>.Register(Paint, SceneParts.Lit("Sedan Paint", Color.White));
         AssetRegistry<Material>.Register(Glass, SceneParts.Lit("Sedan Glass", Color.White));
         AssetRegistry<Material>.Register(Trim, SceneParts.Lit("Sedan Trim", new Color(0.12f, 0.12f, 0.13f)));
+        AssetRegistry<Material>.Register(Strut, SceneParts.Lit("Sedan Strut", new Color(0.85f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Sedan Tyre", new Color(0.16f, 0.16f, 0.17f)));
         AssetRegistry<Material>.Register(RimDark, SceneParts.Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
         AssetRegistry<Material>.Register(HeadLamp, SceneParts.Unlit("Head Lamp", new Color(1f, 0.97f, 0.85f)));

@@ -14,7 +14,7 @@ namespace Game.Content.Vehicles;
 
 /// <summary>
 /// The sedan's object template: body and cabin with a convex hull, a bonnet that comes loose on a hinge, a
-/// spoiler slot, four wheels that can be knocked off, the vehicle, view, customizer and dent components on the
+/// spoiler slot, four wheels that can be knocked off with a strut each, the vehicle, view, customizer and dent components on the
 /// root, and the car layer's parts (<see cref="SedanCarParts"/>).
 /// </summary>
 public static class SedanTemplate
@@ -53,6 +53,7 @@ public static class SedanTemplate
         spoiler.AddComponent<MeshRenderer>();
 
         var wheelViews = new WheelView[WheelNames.Length];
+        var wheelModels = new Transform[WheelNames.Length];
         var wheelHubs = new WheelVisualHub[WheelNames.Length];
         var wheelType = AssetDatabase.Load<VisualType>(WheelTypePath);
         for (var i = 0; i < WheelNames.Length; i++)
@@ -64,6 +65,7 @@ public static class SedanTemplate
             model.AddComponent<MeshRenderer>();
             model.AddComponent<ShiftingWheel>()._wheelIndex = i;
             wheelViews[i] = new WheelView { Wheel = model.Transform };
+            wheelModels[i] = model.Transform;
             wheelHubs[i] = new WheelVisualHub { _type = wheelType, Target = model };
         }
 
@@ -84,6 +86,7 @@ public static class SedanTemplate
         deformable._meshColliders = [hull];
 
         SedanCarParts.Add(root, hull, paint);
+        SedanSuspension.Add(root, wheelModels);
         return root;
     }
 

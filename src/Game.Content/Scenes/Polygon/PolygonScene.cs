@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -20,7 +19,6 @@ using Gameplay.SpawnPoints;
 using General.Ads;
 using General.Installers;
 using General.UI.ProgressBars;
-using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 
 namespace Game.Content.Scenes.Polygon;
 
@@ -57,12 +55,21 @@ public static class PolygonScene
         camera.Transform.LookAt(PlayerSpawnPosition + new Vector3(0f, 1f, 0f));
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit._distance = 6f;
+        orbit._minVerticalAngle = -10f;
+        orbit._maxVerticalAngle = 60f;
+        orbit._defaultVerticalAngle = 15f;
+        // The player's own car and its loose parts never hide it from the camera.
+        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
+        cameraView._orbitCamera = orbit;
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var (countdown, brakes) = BuildHud(canvas);
+        var speedometer = BuildSpeedometer(canvas);
         var (mobile, pc, result) = BuildInputHud(canvas);
-        var music = BuildMusic();
+        var music = SceneParts.Music(MatchMusic.Clip);
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
         scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
@@ -74,6 +81,7 @@ public static class PolygonScene
         general._musicPlayer = music;
         general._countdownPanel = countdown;
         general._brakeOverheatView = brakes;
+        general._speedometer = speedometer;
         general._mobileHudView = mobile;
         general._pcHudView = pc;
         general._resultButton = result;
@@ -101,10 +109,7 @@ public static class PolygonScene
 
     private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(GameObject canvas)
     {
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        SceneParts.ScaleFromReference(canvas);
         var hud = UiFactory.Rect(canvas.Transform, "Game HUD").Stretch();
 
         var countdown = UiFactory.Rect(hud, "Countdown Panel", typeof(CountdownPanelView)).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
@@ -127,6 +132,40 @@ public static class PolygonScene
         ((RectTransform)brakesView._temperatureText.Transform).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80f, 28f), new Vector2(0.5f, 0f));
         brakesView.SetValues(0f, 0f);
         return (countdownView, brakesView);
+    }
+
+    /// <summary>The dial at the bottom right: the revolutions as two arcs, the speed in km/h and the gear.</summary>
+    private static Speedometer BuildSpeedometer(GameObject canvas)
+    {
+        var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
+        var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
+        var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Sprite = UiIcons.Disc;
+        back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
+        speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f, 0.6f), 24f);
+        speedometer._fillAmountRange = new Vector2(0f, 0.75f);
+        speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
+        speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)speedometer._speed.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(180f, 70f));
+        var unit = UiFactory.Label(dial, "Unit", "км/ч", "km/h", 18, TextAnchor.MiddleCenter);
+        ((RectTransform)unit.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 24f));
+        speedometer._gear = UiFactory.PlainText(dial, "Gear", 26, TextAnchor.MiddleCenter, bold: true, color: new Color(1f, 0.66f, 0.2f));
+        ((RectTransform)speedometer._gear.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -64f), new Vector2(60f, 32f));
+        return speedometer;
+    }
+
+    private static Image Arc(RectTransform dial, string name, Color color, float inset)
+    {
+        var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Sprite = UiIcons.Ring;
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = 0;
+        arc.FillClockwise = true;
+        arc.Color = color;
+        arc.FillAmount = 0f;
+        return arc;
     }
 
     /// <summary>
@@ -160,16 +199,4 @@ public static class PolygonScene
     private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
         UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
             .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
-
-    private static MusicPlayerComponent BuildMusic()
-    {
-        var music = new GameObject("Music", typeof(AudioSource), typeof(MusicPlayerComponent));
-        var source = music.GetComponent<AudioSource>()!;
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.OutputAudioMixerGroup = GameMixer.Music;
-        var player = music.GetComponent<MusicPlayerComponent>()!;
-        player._clips = [MatchMusic.Clip];
-        return player;
-    }
 }

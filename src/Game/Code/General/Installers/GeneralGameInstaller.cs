@@ -22,8 +22,8 @@ using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 namespace General.Installers;
 
 /// <summary>
-/// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
-/// HUD's countdown and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
+/// What every match scene shares: match state and timers, pause, the car camera, spawn points, participants, music, the
+/// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
 public sealed class GeneralGameInstaller : BaseInstaller
@@ -47,6 +47,9 @@ public sealed class GeneralGameInstaller : BaseInstaller
     internal BrakeOverheatUiView _brakeOverheatView = null!;
 
     [SerializeField]
+    internal Speedometer _speedometer = null!;
+
+    [SerializeField]
     internal MobileHudView _mobileHudView = null!;
 
     [SerializeField]
@@ -68,6 +71,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
@@ -83,14 +87,22 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
+        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
+        resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
         resolver.Resolve<BotsController>();
     }
 
-    private void RegisterCamera(IContainerBuilder builder) => builder.RegisterComponent(_cameraView);
+    private void RegisterCamera(IContainerBuilder builder)
+    {
+        builder.Register<CarCameraController>(Lifetime.Singleton).As<BaseCameraController>().AsImplementedInterfaces().AsSelf();
+        builder.RegisterInstance(_gameModeConfig.CameraConfig
+            ?? throw new InvalidOperationException($"The game mode '{_gameModeConfig.ID}' has no camera config."));
+        builder.RegisterComponent(_cameraView);
+    }
 
     private static void RegisterGameState(IContainerBuilder builder)
     {
@@ -139,6 +151,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
     {
         builder.RegisterComponent(_countdownPanel).As<ICountdownPanel>().AsSelf();
         builder.RegisterComponent(_brakeOverheatView);
+        builder.RegisterComponent(_speedometer);
         builder.RegisterComponent(_mobileHudView);
         builder.RegisterComponent(_pcHudView);
         builder.RegisterComponent(_resultButton);
