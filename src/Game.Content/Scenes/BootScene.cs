@@ -32,6 +32,7 @@ public static class BootScene
         CurrencyIcons.RegisterForRun();
         GameModeIcons.RegisterForRun();
         FallingPropIcons.RegisterForRun();
+        CarIcons.RegisterForRun();
     }
 
     /// <summary>The persistent objects of the interstitial, rewarded and banner wrappers; they keep themselves across scenes.</summary>
