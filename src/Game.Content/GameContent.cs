@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Content.Audio;
+using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Scenes;
@@ -25,6 +26,7 @@ public static class GameContent
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         VehicleContent.Register();
+        CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
     }

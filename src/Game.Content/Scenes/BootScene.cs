@@ -33,6 +33,7 @@ public static class BootScene
         GameModeIcons.RegisterForRun();
         FallingPropIcons.RegisterForRun();
         CarIcons.RegisterForRun();
+        CharacterIcons.RegisterForRun();
     }
 
     /// <summary>The persistent objects of the interstitial, rewarded and banner wrappers; they keep themselves across scenes.</summary>

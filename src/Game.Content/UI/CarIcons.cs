@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.UI;
 using Engine.Services.Assets;
 using Game.Content.Vehicles;
 
@@ -24,13 +25,21 @@ internal static class CarIcons
     private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
     private static readonly Color Hub = new(0.68f, 0.7f, 0.72f);
 
+    private static readonly Dictionary<string, Sprite> Painted = [];
+
     /// <summary>Lets the cars' configuration assets name the icons; before the first configuration loads.</summary>
     public static void RegisterForRun()
     {
         foreach (var shape in CarShapes.All)
         {
             var name = Prefix + shape.Name;
-            AssetDatabase.Register(name, IconPainter.Paint(name, Size, point => ColorAt(shape, point)));
+            // Painted once per run: every engine the run starts registers the same sprites.
+            if (!Painted.TryGetValue(name, out var icon))
+            {
+                Painted[name] = icon = IconPainter.Paint(name, Size, point => ColorAt(shape, point));
+            }
+
+            AssetDatabase.Register(name, icon);
         }
     }
 
