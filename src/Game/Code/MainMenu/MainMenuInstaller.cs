@@ -70,6 +70,9 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GarageCarsModel>(Lifetime.Singleton);
         builder.Register<GarageCarsFactory>(Lifetime.Singleton);
         builder.Register<GarageCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GarageCharactersModel>(Lifetime.Singleton);
+        builder.Register<GarageCharactersFactory>(Lifetime.Singleton);
+        builder.Register<GarageCharactersController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterInstance(_gameModeConfig).As<MainMenuGameModeConfig>().As<BaseGameModeConfig>();
     }
@@ -86,6 +89,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
+        resolver.Resolve<GarageCharactersController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();
     }
 }
