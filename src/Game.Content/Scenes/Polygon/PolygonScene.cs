@@ -58,6 +58,7 @@ public static class PolygonScene
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         _ = new GameObject("EventSystem", typeof(EventSystem));
         var (countdown, brakes) = BuildHud(canvas);
+        var speedometer = BuildSpeedometer(canvas);
         var (mobile, pc, result) = BuildInputHud(canvas);
         var music = SceneParts.Music(MatchMusic.Clip);
 
@@ -71,6 +72,7 @@ public static class PolygonScene
         general._musicPlayer = music;
         general._countdownPanel = countdown;
         general._brakeOverheatView = brakes;
+        general._speedometer = speedometer;
         general._mobileHudView = mobile;
         general._pcHudView = pc;
         general._resultButton = result;
@@ -121,6 +123,38 @@ public static class PolygonScene
         ((RectTransform)brakesView._temperatureText.Transform).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80f, 28f), new Vector2(0.5f, 0f));
         brakesView.SetValues(0f, 0f);
         return (countdownView, brakesView);
+    }
+
+    /// <summary>The dial at the bottom right: the revolutions as two arcs, the speed in km/h and the gear.</summary>
+    private static Speedometer BuildSpeedometer(GameObject canvas)
+    {
+        var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
+        var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
+        var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
+        speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f), 14f);
+        speedometer._fillAmountRange = new Vector2(0f, 0.75f);
+        speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
+        speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)speedometer._speed.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(180f, 70f));
+        var unit = UiFactory.Label(dial, "Unit", "км/ч", "km/h", 18, TextAnchor.MiddleCenter);
+        ((RectTransform)unit.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 24f));
+        speedometer._gear = UiFactory.PlainText(dial, "Gear", 26, TextAnchor.MiddleCenter, bold: true, color: new Color(1f, 0.66f, 0.2f));
+        ((RectTransform)speedometer._gear.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -64f), new Vector2(60f, 32f));
+        return speedometer;
+    }
+
+    private static Image Arc(RectTransform dial, string name, Color color, float inset)
+    {
+        var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = 0;
+        arc.FillClockwise = true;
+        arc.Color = color;
+        arc.FillAmount = 0f;
+        return arc;
     }
 
     /// <summary>

@@ -54,6 +54,40 @@ public sealed class PolygonSceneTests : IDisposable
     }
 
     [Fact]
+    public void Player_DrivingIntoTheRampCratesAndBlocks_DentsTheCarAndCostsItHealth()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var player = scope.Resolve<PlayerModel>().Player!;
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+
+        game.Host.Input.PressKey(Key.W);
+        var hit = game.Host.RunUntil(() => player.CarHealth.Health < player.CarHealth.MaxHealth, 60 * 20);
+
+        Assert.True(hit, $"the car should be hurt by the course straight ahead (it reached z = {player.CarView.Transform.Position.Z:F0})");
+    }
+
+    [Fact]
+    public void PauseKey_PausesTheMatchAndPressedAgainResumesIt()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var appState = scope.Resolve<AppStateModel>();
+        Assert.True(game.Host.RunUntil(() => scope.Resolve<MatchStateModel>().MatchState == MatchState.Game, 400));
+
+        Tap(game, Key.Tab);
+        Assert.Equal((AppState.Pause, 0f), (appState.AppState, Time.TimeScale));
+        var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
+        var pausedAt = car.Position;
+        game.Host.RunSeconds(1f);
+        Assert.Equal(pausedAt, car.Position);
+
+        Tap(game, Key.P);
+        Assert.Equal((AppState.Game, 1f), (appState.AppState, Time.TimeScale));
+    }
+
+    [Fact]
     public void Drive_OfThirtySecondsWithTheSameRecordedInput_EndsInTheSamePhysicsState()
     {
         var first = RecordedDrive();
@@ -127,5 +161,13 @@ public sealed class PolygonSceneTests : IDisposable
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
         game.Host.RunFrames(2);
         return game;
+    }
+
+    private static void Tap(GameHost game, Key key)
+    {
+        game.Host.Input.PressKey(key);
+        game.Host.Step();
+        game.Host.Input.ReleaseKey(key);
+        game.Host.Step();
     }
 }

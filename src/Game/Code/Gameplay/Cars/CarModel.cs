@@ -1,4 +1,5 @@
 using Gameplay.Cars.Configs;
+using Gameplay.Cars.Views;
 using Gameplay.Health;
 using Gameplay.Input;
 using Gameplay.Nitro.UI;
@@ -17,6 +18,9 @@ public sealed class CarModel
 
     /// <summary>The application-wide input for the player, a private one per bot.</summary>
     public required InputModel InputModel { get; init; }
+
+    /// <summary>The HUD dial; the player's car only.</summary>
+    public Speedometer? Speedometer { get; init; }
 
     /// <summary>The player's car only.</summary>
     public INitroUIView? NitroUIView { get; init; }

@@ -22,6 +22,7 @@ public sealed class PlayerFactory : IPlayerFactory
     private readonly CarSelectionModel _carSelectionModel;
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly BrakeOverheatUiView _brakeOverheatView;
+    private readonly Speedometer _speedometer;
     private readonly InputModel _inputModel;
     private readonly TimerFactory _timerFactory;
     private readonly SpawnPointsProvider _spawnPointsProvider;
@@ -33,6 +34,7 @@ public sealed class PlayerFactory : IPlayerFactory
         CarSelectionModel carSelectionModel,
         BaseGameModeConfig gameModeConfig,
         BrakeOverheatUiView brakeOverheatView,
+        Speedometer speedometer,
         InputModel inputModel,
         TimerFactory timerFactory,
         SpawnPointsProvider spawnPointsProvider,
@@ -43,6 +45,7 @@ public sealed class PlayerFactory : IPlayerFactory
         _carSelectionModel = carSelectionModel;
         _gameModeConfig = gameModeConfig;
         _brakeOverheatView = brakeOverheatView;
+        _speedometer = speedometer;
         _inputModel = inputModel;
         _timerFactory = timerFactory;
         _spawnPointsProvider = spawnPointsProvider;
@@ -91,6 +94,7 @@ public sealed class PlayerFactory : IPlayerFactory
             Config = carConfig,
             InputModel = _inputModel,
             DestructionSettings = playerCarConfig.CarDestructionSettings,
+            Speedometer = _speedometer,
             HealthModel = new HealthModel(carConfig.HealthConfig, _timerFactory, 1f),
         };
         var controller = CreateCarController(model, carView, brakeOverheat);

@@ -20,7 +20,7 @@ namespace General.Installers;
 
 /// <summary>
 /// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
-/// HUD's countdown and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
+/// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
 public sealed class GeneralGameInstaller : BaseInstaller
@@ -42,6 +42,9 @@ public sealed class GeneralGameInstaller : BaseInstaller
 
     [SerializeField]
     internal BrakeOverheatUiView _brakeOverheatView = null!;
+
+    [SerializeField]
+    internal Speedometer _speedometer = null!;
 
     [SerializeField]
     internal MobileHudView _mobileHudView = null!;
@@ -128,6 +131,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
     {
         builder.RegisterComponent(_countdownPanel).As<ICountdownPanel>().AsSelf();
         builder.RegisterComponent(_brakeOverheatView);
+        builder.RegisterComponent(_speedometer);
         builder.RegisterComponent(_mobileHudView);
         builder.RegisterComponent(_pcHudView);
         builder.RegisterComponent(_resultButton);

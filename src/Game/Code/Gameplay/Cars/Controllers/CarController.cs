@@ -42,6 +42,10 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable, ICar
         _onCarUpsideDown = OnCarUpsideDown;
         _view.DeformableBody.Damaged += _onDamaged;
         _healthModel.Death += _onDeath;
+        if (model.Speedometer is { } speedometer)
+        {
+            speedometer.Vehicle = _view.Vehicle;
+        }
     }
 
     public event Action? WheelsBroken;
