@@ -1,0 +1,107 @@
+namespace Rubrik.SandDunes.Simulation;
+
+public sealed partial class SandSimulation
+{
+    private readonly bool[] _renderDirty;
+    private readonly bool[] _colliderDirty;
+
+    /// <summary>Per dirty render tile the changed vertex rectangle x0, z0, x1, z1 in whole-grid indices.</summary>
+    public int[] RenderRect { get; }
+
+    /// <summary>Dirty render tiles in the order they became dirty; the render chunks remove what they rebuild.</summary>
+    public List<int> RenderDirtyList { get; } = new(16);
+
+    /// <summary>Dirty collider tiles in the order they became dirty; the collider tiles remove what they rebuild.</summary>
+    public List<int> ColliderDirtyList { get; } = new(32);
+
+    public bool IsRenderDirty(int tile) => _renderDirty[tile];
+
+    public bool IsColliderDirty(int tile) => _colliderDirty[tile];
+
+    /// <summary>A cell's height changed: its normals' neighbourhood needs drawing again and its collider tiles rebuilding.</summary>
+    public void Changed(int x, int z)
+    {
+        MarkRender(x - 1, z - 1, x + 1, z + 1);
+        MarkCollider(x, z);
+    }
+
+    /// <summary>Marks every render tile holding a vertex of the rectangle (border vertices belong to both tiles).</summary>
+    public void MarkRender(int x0, int z0, int x1, int z1)
+    {
+        var last = Res - 1;
+        x0 = Math.Clamp(x0, 0, last);
+        z0 = Math.Clamp(z0, 0, last);
+        x1 = Math.Clamp(x1, 0, last);
+        z1 = Math.Clamp(z1, 0, last);
+        var q = RenderQuads;
+        var tx0 = x0 <= 0 ? 0 : (x0 - 1) / q;
+        var tz0 = z0 <= 0 ? 0 : (z0 - 1) / q;
+        var tx1 = Math.Min(x1 / q, RenderTilesX - 1);
+        var tz1 = Math.Min(z1 / q, RenderTilesX - 1);
+        for (var tz = tz0; tz <= tz1; tz++)
+        {
+            for (var tx = tx0; tx <= tx1; tx++)
+            {
+                var t = tx + tz * RenderTilesX;
+                var r = t * 4;
+                if (!_renderDirty[t])
+                {
+                    _renderDirty[t] = true;
+                    RenderDirtyList.Add(t);
+                    RenderRect[r] = x0;
+                    RenderRect[r + 1] = z0;
+                    RenderRect[r + 2] = x1;
+                    RenderRect[r + 3] = z1;
+                }
+                else
+                {
+                    RenderRect[r] = Math.Min(RenderRect[r], x0);
+                    RenderRect[r + 1] = Math.Min(RenderRect[r + 1], z0);
+                    RenderRect[r + 2] = Math.Max(RenderRect[r + 2], x1);
+                    RenderRect[r + 3] = Math.Max(RenderRect[r + 3], z1);
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks the collider tiles that hold vertex (x, z).</summary>
+    public void MarkCollider(int x, int z)
+    {
+        var last = Res - 1;
+        x = Math.Clamp(x, 0, last);
+        z = Math.Clamp(z, 0, last);
+        var q = ColliderQuads;
+        var tx0 = x <= 0 ? 0 : (x - 1) / q;
+        var tz0 = z <= 0 ? 0 : (z - 1) / q;
+        var tx1 = Math.Min(x / q, ColliderTilesX - 1);
+        var tz1 = Math.Min(z / q, ColliderTilesX - 1);
+        for (var tz = tz0; tz <= tz1; tz++)
+        {
+            for (var tx = tx0; tx <= tx1; tx++)
+            {
+                MarkColliderTile(tx + tz * ColliderTilesX);
+            }
+        }
+    }
+
+    public void ClearRenderDirty(int tile) => _renderDirty[tile] = false;
+
+    public void ClearColliderDirty(int tile) => _colliderDirty[tile] = false;
+
+    private void MarkColliderTile(int t)
+    {
+        if (!_colliderDirty[t])
+        {
+            _colliderDirty[t] = true;
+            ColliderDirtyList.Add(t);
+        }
+    }
+
+    private void ClearAllDirty()
+    {
+        Array.Clear(_renderDirty);
+        Array.Clear(_colliderDirty);
+        RenderDirtyList.Clear();
+        ColliderDirtyList.Clear();
+    }
+}
