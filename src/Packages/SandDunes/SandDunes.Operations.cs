@@ -188,13 +188,13 @@ public sealed partial class SandDunes
             sum += h;
         }
 
-        var total = (float)(sum * _cell * _cell);
+        sum *= _cell * _cell;
         for (var i = 0; i < _clumpCount; i++)
         {
-            total += _clumps[i].Vol;
+            sum += _clumps[i].Vol;
         }
 
-        return total;
+        return (float)sum;
     }
 
     /// <summary>1 − d² / a² for the cell's horizontal distance d from the centre.</summary>
