@@ -62,7 +62,8 @@ public sealed class InfiniteWindowTests : IDisposable
         _host.RunFrames(2);
         Assert.True(field.SampleHeight(hole) < ground - 0.5f, "the hole is still there");
         Assert.False(field.Render.IsStale(5, 0));
-        Assert.NotNull(field.Colliders!.ColliderOf(5 * 4 + 3 * 24).SharedMesh);
+        var tile = field.Colliders!.ColliderOf(5 * 4 + 3 * 24);
+        Assert.True(_host.RunUntil(() => tile.SharedMesh is not null, 200), "the new tiles get their colliders within the far budget");
     }
 
     [Fact]
