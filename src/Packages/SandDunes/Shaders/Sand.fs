@@ -9,8 +9,8 @@ in vec2 trackUv;
 uniform vec4 _ColorLight = vec4(0.93, 0.75, 0.52, 1.0);
 uniform vec4 _ColorDark = vec4(0.8, 0.58, 0.37, 1.0);
 uniform vec4 _ColorFresh = vec4(0.72, 0.52, 0.33, 1.0);
-uniform float _RippleStrength = 0.35;
-uniform float _RippleScale = 0.9;
+uniform float _RippleStrength = 0.18;
+uniform float _RippleScale = 0.8;
 uniform sampler2D _SandNoiseTex;
 uniform sampler2D _SandTrackTex;
 uniform vec4 _SandWindDir = vec4(0.5, 0.866, 0.0, 0.0);
@@ -50,9 +50,10 @@ void main()
 {
     vec3 normal = normalize(fragNormal);
     vec2 p = fragPosition.xz;
-    float coarse = texture(_SandNoiseTex, p * 0.013).r;
-    float fine = texture(_SandNoiseTex, p * 0.21).r;
-    float grain = texture(_SandNoiseTex, p * 1.7).r;
+    // One noise texel spans about 6 m, 0.5 m and 4 cm at the three scales.
+    float coarse = texture(_SandNoiseTex, p * 0.00065).r * 0.6 + texture(_SandNoiseTex, p * 0.0019).r * 0.4;
+    float fine = texture(_SandNoiseTex, p * 0.008).r;
+    float grain = texture(_SandNoiseTex, p * 0.1).r;
 
     vec3 bump = vec3(0.0);
     float trackDepth = 0.0;
@@ -72,15 +73,15 @@ void main()
 
     // Ripples run across the wind; they fade on steep faces, far away, on disturbed sand and in tracks.
     vec2 wind = _SandWindDir.xy;
-    float along = dot(p, wind) * _RippleScale + coarse * 9.0;
+    float along = dot(p, wind) * _RippleScale + coarse * 3.0 + fine * 0.35;
     float distanceFade = clamp(1.0 - distance(fragPosition, _WorldSpaceCameraPos) / 90.0, 0.0, 1.0);
     float flatness = clamp((normal.y - 0.75) * 4.0, 0.0, 1.0);
     float calm = (1.0 - fragColor.r) * (1.0 - clamp(trackDepth * 4.0, 0.0, 1.0));
     float ripple = cos(along * 6.2831853) * _RippleStrength * flatness * distanceFade * calm;
     bump += vec3(wind.x, 0.0, wind.y) * ripple * 0.35;
 
-    vec3 albedo = mix(_ColorDark.rgb, _ColorLight.rgb, clamp(coarse * 0.7 + fine * 0.3 + normal.y * 0.25 - 0.1, 0.0, 1.0));
-    albedo *= 0.94 + grain * 0.12;
+    vec3 albedo = mix(_ColorDark.rgb, _ColorLight.rgb, clamp(coarse * 0.8 + fine * 0.2 + normal.y * 0.3 - 0.25, 0.0, 1.0));
+    albedo *= 0.95 + grain * 0.1;
     albedo = mix(albedo, _ColorFresh.rgb, fragColor.r * 0.55);
     albedo *= 1.0 - trackDepth * 0.22;
 
