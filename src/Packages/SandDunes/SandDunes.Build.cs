@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Rubrik.SandDunes.Effects;
 using Rubrik.SandDunes.Generation;
@@ -95,6 +96,7 @@ public sealed partial class SandDunes
         _colliders = new SandColliderTiles(sim, Transform, _physicsMaterial, GameObject.Layer, baseCells);
         _colliders.RegisterAll(ByCollider, this);
         PlaceRoots();
+        Physics.SyncTransforms();
         _builtKey = BuildKey();
         _liveKey = LiveKey();
         _clumpCount = 0;

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Rubrik.SandDunes.Generation;
 
 namespace Rubrik.SandDunes;
@@ -77,6 +78,7 @@ public sealed partial class SandDunes
         }
 
         PlaceRoots();
+        Physics.SyncTransforms();
     }
 
     private static bool InWindow((int X, int Z) chunk, int n) => chunk.X >= 0 && chunk.X < n && chunk.Z >= 0 && chunk.Z < n;

@@ -116,12 +116,15 @@ public sealed partial class SandBody : Behaviour
         _nextGather = 0f;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+
+    /// <summary>One physics step; runs before the dune field's so that its ceilings and carving are in place.</summary>
+    internal void Step(float dt)
     {
         PlowedVolume = 0f;
         if (Acquire())
         {
-            Plow(Time.FixedDeltaTime);
+            Plow(dt);
         }
     }
 
