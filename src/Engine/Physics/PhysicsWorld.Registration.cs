@@ -200,8 +200,13 @@ public sealed partial class PhysicsWorld
     private void BuildShapes(Collider collider)
     {
         var body = collider.SolverBody!;
-        RemoveShapes(collider);
         var placement = ComputePlacement(collider);
+        if (RefreshInPlace(collider, placement))
+        {
+            return;
+        }
+
+        RemoveShapes(collider);
         collider.Placement = placement;
         collider.TrackedParent = collider.Transform.Parent;
         collider.TrackedPosition = collider.Transform.Position;
@@ -222,6 +227,28 @@ public sealed partial class PhysicsWorld
 
         collider.Shapes.AddRange(_shapeScratch);
         _shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// A static collider whose placement stayed and whose shapes can follow their changed source in place keeps
+    /// them: the solver only refits their boxes, which is far cheaper than removing and adding shapes.
+    /// </summary>
+    private bool RefreshInPlace(Collider collider, in ShapePlacement placement)
+    {
+        if (collider.Attachment is not null || collider.Shapes.Count == 0 || placement != collider.Placement
+            || !ReferenceEquals(collider.TrackedParent, collider.Transform.Parent) || !collider.TryRefreshShapes(placement))
+        {
+            return false;
+        }
+
+        collider.ShapeDirty = false;
+        foreach (var shape in collider.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            Solver.DynamicTree.Update(shape);
+        }
+
+        return true;
     }
 
     private static ShapePlacement ComputePlacement(Collider collider)

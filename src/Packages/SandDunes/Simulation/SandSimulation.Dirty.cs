@@ -65,16 +65,21 @@ public sealed partial class SandSimulation
     }
 
     /// <summary>Marks the collider tiles that hold vertex (x, z).</summary>
-    public void MarkCollider(int x, int z)
+    public void MarkCollider(int x, int z) => MarkColliderRect(x, z, x, z);
+
+    /// <summary>Marks the collider tiles that hold any vertex of the rectangle.</summary>
+    public void MarkColliderRect(int x0, int z0, int x1, int z1)
     {
         var last = Res - 1;
-        x = Math.Clamp(x, 0, last);
-        z = Math.Clamp(z, 0, last);
+        x0 = Math.Clamp(x0, 0, last);
+        z0 = Math.Clamp(z0, 0, last);
+        x1 = Math.Clamp(x1, 0, last);
+        z1 = Math.Clamp(z1, 0, last);
         var q = ColliderQuads;
-        var tx0 = x <= 0 ? 0 : (x - 1) / q;
-        var tz0 = z <= 0 ? 0 : (z - 1) / q;
-        var tx1 = Math.Min(x / q, ColliderTilesX - 1);
-        var tz1 = Math.Min(z / q, ColliderTilesX - 1);
+        var tx0 = x0 <= 0 ? 0 : (x0 - 1) / q;
+        var tz0 = z0 <= 0 ? 0 : (z0 - 1) / q;
+        var tx1 = Math.Min(x1 / q, ColliderTilesX - 1);
+        var tz1 = Math.Min(z1 / q, ColliderTilesX - 1);
         for (var tz = tz0; tz <= tz1; tz++)
         {
             for (var tx = tx0; tx <= tx1; tx++)

@@ -161,6 +161,12 @@ public sealed partial class SandSimulation
         var sumDx = 0f;
         var sumDz = 0f;
         var ex = _ex;
+
+        // Cells changed in this pass; their render and collider tiles are marked once at the end.
+        var cx0 = int.MaxValue;
+        var cz0 = int.MaxValue;
+        var cx1 = int.MinValue;
+        var cz1 = int.MinValue;
         for (var z = zStart; z != zEnd; z += step)
         {
             for (var x = xStart; x != xEnd; x += step)
@@ -250,7 +256,10 @@ public sealed partial class SandSimulation
                     H[n] += share;
                     Fresh[n] = 255;
                     Firm[n] = false;
-                    Changed(nx, nz);
+                    cx0 = Math.Min(cx0, nx);
+                    cz0 = Math.Min(cz0, nz);
+                    cx1 = Math.Max(cx1, nx);
+                    cz1 = Math.Max(cz1, nz);
                     _agit[n] = MathF.Max(_agit[n], u);
                     moved += share;
                     sumDx += share * DX[m];
@@ -270,7 +279,6 @@ public sealed partial class SandSimulation
                 H[c] = hc - moved;
                 Fresh[c] = 255;
                 Firm[c] = false;
-                Changed(x, z);
                 var a = MathF.Min(capped ? 1f : moved * FlowRefresh, 1f);
                 if (a > g)
                 {
@@ -293,6 +301,12 @@ public sealed partial class SandSimulation
                 tileVolume += moved;
                 active = true;
             }
+        }
+
+        if (cx1 >= cx0)
+        {
+            MarkRender(cx0 - 1, cz0 - 1, cx1 + 1, cz1 + 1);
+            MarkColliderRect(cx0, cz0, cx1, cz1);
         }
 
         if (tileVolume > 0.02f && CollectFlow && FlowEvents.Count < MaxFlowEvents)
