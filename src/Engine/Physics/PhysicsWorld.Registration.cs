@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using System.Numerics;
 using Jitter2.Dynamics;
 
@@ -242,10 +243,17 @@ public sealed partial class PhysicsWorld
         }
 
         collider.ShapeDirty = false;
+        var tree = Solver.DynamicTree;
         foreach (var shape in collider.Shapes)
         {
             shape.UpdateWorldBoundingBox();
-            Solver.DynamicTree.Update(shape);
+
+            // Reinserting a proxy is the dear part; one whose box still lies inside its tree box keeps its place.
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box))
+            {
+                tree.Update(shape);
+            }
         }
 
         return true;
