@@ -13,6 +13,8 @@ namespace Benchmarks;
 /// The sand's costs against its budgets: generating a whole 512 m field (1025² cells at 0.5 m), one simulation
 /// frame of a large collapse within the default tile budget (96 tile passes, 8 iterations), rebuilding one dirty
 /// render chunk's changed rows, and rebuilding one 16 × 16 collider tile including the physics shape swap.
+/// Budgets: the frame's share of the 4 ms sand frame for the collapse; a collider tile was about 0.9 ms to swap
+/// whole, and the default near budget rebuilds up to four of them a step.
 /// </summary>
 [MemoryDiagnoser]
 public class SandDunesBenchmarks

@@ -111,19 +111,10 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var vertices = mesh.VertexSpan;
         var points = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Vertices), _triangles.Vertices.Length);
         var triangles = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Indices), _triangles.Indices.Length);
         var winding = NormalWinding(points, triangles);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var point = placement.ToBody(vertices[i]);
-            points[i] = point;
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
-        }
+        var box = ToBody(mesh.VertexSpan, placement, points);
 
         for (var i = 0; i < triangles.Length; i++)
         {
@@ -139,9 +130,25 @@ public sealed class MeshCollider : Collider
             triangle.Normal = normal * (winding / length);
         }
 
-        _bodyBox = new JBoundingBox(min, max);
+        _bodyBox = box;
         _builtVersion = mesh.Version;
         return true;
+    }
+
+    /// <summary>Carries the mesh's vertices into the body's space and returns the box around them.</summary>
+    private static JBoundingBox ToBody(ReadOnlySpan<Vector3> vertices, in ShapePlacement placement, Span<JVector> points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var point = placement.ToBody(vertices[i]);
+            points[i] = point;
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        return new JBoundingBox(min, max);
     }
 
     /// <summary>+1 or −1: how the solver's stored normals relate to the cross product of the triangles' edges.</summary>
@@ -180,17 +187,7 @@ public sealed class MeshCollider : Collider
 
         var vertices = mesh.VertexSpan;
         var points = Scratch(ref _vertexScratch, vertices.Length);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var point = placement.ToBody(vertices[i]);
-            points[i] = point;
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
-        }
-
-        _bodyBox = new JBoundingBox(min, max);
+        _bodyBox = ToBody(vertices, placement, points);
         var indexCount = 0;
         for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
         {

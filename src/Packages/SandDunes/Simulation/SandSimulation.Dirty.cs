@@ -33,11 +33,8 @@ public sealed partial class SandSimulation
         z0 = Math.Clamp(z0, 0, last);
         x1 = Math.Clamp(x1, 0, last);
         z1 = Math.Clamp(z1, 0, last);
-        var q = RenderQuads;
-        var tx0 = x0 <= 0 ? 0 : (x0 - 1) / q;
-        var tz0 = z0 <= 0 ? 0 : (z0 - 1) / q;
-        var tx1 = Math.Min(x1 / q, RenderTilesX - 1);
-        var tz1 = Math.Min(z1 / q, RenderTilesX - 1);
+        var (tx0, tx1) = TileRange(x0, x1, RenderQuads, RenderTilesX);
+        var (tz0, tz1) = TileRange(z0, z1, RenderQuads, RenderTilesX);
         for (var tz = tz0; tz <= tz1; tz++)
         {
             for (var tx = tx0; tx <= tx1; tx++)
@@ -75,11 +72,8 @@ public sealed partial class SandSimulation
         z0 = Math.Clamp(z0, 0, last);
         x1 = Math.Clamp(x1, 0, last);
         z1 = Math.Clamp(z1, 0, last);
-        var q = ColliderQuads;
-        var tx0 = x0 <= 0 ? 0 : (x0 - 1) / q;
-        var tz0 = z0 <= 0 ? 0 : (z0 - 1) / q;
-        var tx1 = Math.Min(x1 / q, ColliderTilesX - 1);
-        var tz1 = Math.Min(z1 / q, ColliderTilesX - 1);
+        var (tx0, tx1) = TileRange(x0, x1, ColliderQuads, ColliderTilesX);
+        var (tz0, tz1) = TileRange(z0, z1, ColliderQuads, ColliderTilesX);
         for (var tz = tz0; tz <= tz1; tz++)
         {
             for (var tx = tx0; tx <= tx1; tx++)
@@ -88,6 +82,10 @@ public sealed partial class SandSimulation
             }
         }
     }
+
+    /// <summary>The tiles of <paramref name="quads"/> quads holding vertices a..b of one axis; a border vertex belongs to both tiles.</summary>
+    private static (int First, int Last) TileRange(int a, int b, int quads, int tiles) =>
+        (a <= 0 ? 0 : (a - 1) / quads, Math.Min(b / quads, tiles - 1));
 
     public void ClearRenderDirty(int tile) => _renderDirty[tile] = false;
 
