@@ -12,7 +12,10 @@ public sealed partial class SandWheel
         var rb = _rb!;
         var hub = Hub;
         var down = -Vector3.Normalize(rb.Transform.Up);
-        if (!FindSand(hub, down, out var hit, out var field) || hit.Distance > _r + 0.06f)
+        // A ray exactly through a triangle edge can slip past the mesh; a grounded wheel looks again a centimetre aside.
+        var found = FindSand(hub, down, out var hit, out var field)
+            || (_lastGrounded && FindSand(hub + rb.Transform.Forward * 0.01f, down, out hit, out field));
+        if (!found || hit.Distance > _r + 0.06f)
         {
             IsOnSand = false;
             SlipSpeed = 0f;
