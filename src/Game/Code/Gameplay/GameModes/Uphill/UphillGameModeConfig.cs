@@ -3,7 +3,7 @@ using General.Configs;
 namespace Gameplay.GameModes.Uphill;
 
 /// <summary>The uphill run among bots that keep being placed ahead of the player.</summary>
-public sealed class UphillGameModeConfig : BaseGameModeConfig
+public class UphillGameModeConfig : BaseGameModeConfig, IUphillGameModeData
 {
     /// <summary>Metres ahead of the player at which a bot is first placed.</summary>
     public MinMaxFloat BotSpawnDistanceFromPlayer = new();
@@ -13,4 +13,10 @@ public sealed class UphillGameModeConfig : BaseGameModeConfig
 
     /// <summary>Metres.</summary>
     public float MaxBotRespawnDistance = 750f;
+
+    MinMaxFloat IUphillGameModeData.BotSpawnDistanceFromPlayer => BotSpawnDistanceFromPlayer;
+
+    float IUphillGameModeData.BotRespawnDistanceFromPlayer => BotRespawnDistanceFromPlayer;
+
+    float IUphillGameModeData.MaxBotRespawnDistance => MaxBotRespawnDistance;
 }

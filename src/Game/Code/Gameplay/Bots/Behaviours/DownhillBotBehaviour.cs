@@ -1,0 +1,78 @@
+using Engine.Core;
+using Engine.Services.Paths;
+using Gameplay.Bots.Input;
+using Gameplay.Cars;
+using Gameplay.GameModes.Downhill;
+
+namespace Gameplay.Bots.Behaviours;
+
+/// <summary>
+/// Follows the level's bot path at the bot's own speed, its target a little ahead of where the bot is on the path
+/// and never running away from it. Past the path's end the bot drives on straight. Never ends by itself.
+/// </summary>
+public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
+{
+    /// <summary>Metres of path the target may always lead the bot by.</summary>
+    public const float MinLeadDistance = 8f;
+
+    private const float PastTheEndLeadDistance = 15f;
+
+    private readonly DownhillBotBehaviourConfig _config;
+    private readonly BezierPathComponent _path;
+    private readonly float _totalPathDistance;
+    private readonly float _lateralOffset;
+    private float _timeAfterLastUpdate;
+    private float _currentTimeOnPath;
+    private float _targetSpeed;
+
+    public DownhillBotBehaviour(
+        DownhillBotBehaviourConfig config, CarView view, BaseBotTargetPointInputController inputController, DownhillLevelView levelView)
+        : base(config, view, inputController)
+    {
+        _config = config;
+        _path = levelView.BotPath;
+        _currentTimeOnPath = _path.GetClosestTime(view.Transform.Position);
+        _totalPathDistance = _path.Length;
+        _lateralOffset = BotPathOffset.FromStart(_path, view.Transform.Position);
+        UpdateTarget();
+    }
+
+    /// <summary>The path time the target stands at.</summary>
+    public float CurrentTimeOnPath => _currentTimeOnPath;
+
+    public override void Tick()
+    {
+        base.Tick();
+        _timeAfterLastUpdate += Time.DeltaTime;
+        if (_timeAfterLastUpdate < _config.TargetUpdateInterval)
+        {
+            return;
+        }
+
+        _timeAfterLastUpdate = 0f;
+        UpdateTarget();
+    }
+
+    public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition, _targetSpeed);
+
+    private void UpdateTarget()
+    {
+        var transform = View.Transform;
+        _targetSpeed = View.Vehicle.Velocity.Total;
+        if (_currentTimeOnPath > 1f)
+        {
+            TargetPosition = transform.Position + transform.Forward * PastTheEndLeadDistance;
+        }
+        else
+        {
+            var step = _targetSpeed * _config.TargetUpdateInterval;
+            var lead = step * _config.TargetUpdateDistanceMultiplier;
+            _currentTimeOnPath += lead / _totalPathDistance;
+            var closest = _path.GetClosestTime(transform.Position);
+            _currentTimeOnPath = MathF.Min(_currentTimeOnPath, closest + MathF.Max(lead, MinLeadDistance) / _totalPathDistance);
+            TargetPosition = _path.GetPointAtTime(_currentTimeOnPath) + BotPathOffset.At(_path, _currentTimeOnPath, _lateralOffset);
+        }
+
+        UpdateInputTarget();
+    }
+}
