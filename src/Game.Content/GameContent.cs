@@ -5,6 +5,7 @@ using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
 using Game.Content.Scenes;
+using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
 using Game.Content.UI;
 using Game.Content.Vehicles;
@@ -29,6 +30,7 @@ public static class GameContent
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(PolygonScene.Name, PolygonScene.Build);
+        SceneManager.Register(UphillScene.Name, UphillScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
         PopupContent.Register();

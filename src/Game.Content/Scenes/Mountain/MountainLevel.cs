@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Services.Paths;
+using Game.Content.Vehicles;
+using Gameplay.GameModes.FallDetector;
+using Gameplay.SpawnPoints;
+
+namespace Game.Content.Scenes.Mountain;
+
+/// <summary>The pieces the mountain levels share besides the road: start grid, fall zone and finish arch.</summary>
+internal static class MountainLevel
+{
+    private static readonly float SpawnHeight = CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f;
+
+    /// <summary>
+    /// The player's point 45 m along the road, facing along it, and the rest of <paramref name="slots"/> slots behind it
+    /// in pairs; slot 0 is the player's point.
+    /// </summary>
+    public static SpawnPointRootView SpawnPoints(GameObject world, BezierPathComponent path, int slots)
+    {
+        var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
+        var points = new Transform[slots];
+        for (var i = 0; i < slots; i++)
+        {
+            var distance = 45f - (i + 1) / 2 * 9f;
+            var side = i == 0 ? 0f : (i % 2 == 0 ? 2.5f : -2.5f);
+            points[i] = Point(root.GameObject, "Spawn Point " + i, path, distance, side);
+        }
+
+        root.PlayerSpawnPoint = points[0];
+        root.SpawnPoints = points;
+        return root;
+    }
+
+    /// <summary>The trigger over the whole valley floor that catches cars gone off the road.</summary>
+    public static FallDetectorView FallDetector(GameObject world, MountainRoad road)
+    {
+        var detector = SceneParts.Child(world, "Fall Detector", new Vector3(0f, MountainRoad.ValleyFloor - 5f, 0f)).AddComponent<FallDetectorView>();
+        var box = detector.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(600f, 14f, 3000f);
+        box.IsTrigger = true;
+        return detector;
+    }
+
+    /// <summary>The chequered arch over the road's end, with the finish zone's volume under it.</summary>
+    public static GameObject FinishArch(GameObject world, BezierPathComponent path)
+    {
+        var end = path.GetPointAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
+        var forward = path.GetDirectionAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
+        var arch = SceneParts.Child(world, "Finish", end);
+        arch.Transform.Rotation = Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
+        var white = SceneParts.Lit("Finish White", new Color(0.95f, 0.95f, 0.95f));
+        var black = SceneParts.Lit("Finish Black", new Color(0.08f, 0.08f, 0.08f));
+        var red = SceneParts.Lit("Finish Post", new Color(0.85f, 0.15f, 0.12f));
+        var half = MountainRoad.Width * 0.5f + 1f;
+        SceneParts.Solid(arch, "Left Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), red, new Vector3(-half, 3f, 0f));
+        SceneParts.Solid(arch, "Right Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), red, new Vector3(half, 3f, 0f));
+        const int Squares = 12;
+        var square = 2f * half / Squares;
+        for (var i = 0; i < Squares; i++)
+        {
+            for (var row = 0; row < 2; row++)
+            {
+                var x = -half + (i + 0.5f) * square;
+                SceneParts.Solid(arch, $"Banner {i} {row}", Primitives.Box(new Vector3(square, 0.6f, 0.2f)), (i + row) % 2 == 0 ? white : black, new Vector3(x, 5.4f + row * 0.6f, 0f));
+            }
+        }
+
+        for (var i = 0; i < Squares; i++)
+        {
+            var x = -half + (i + 0.5f) * square;
+            SceneParts.Solid(arch, $"Line {i}", Primitives.Box(new Vector3(square, 0.03f, 1f)), i % 2 == 0 ? white : black, new Vector3(x, 0.03f, 0f));
+        }
+
+        return arch;
+    }
+
+    private static Transform Point(GameObject root, string name, BezierPathComponent path, float distance, float side)
+    {
+        var centre = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+        var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var point = SceneParts.Child(root, name, centre + right * side + Vector3.UnitY * SpawnHeight).Transform;
+        point.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
+        return point;
+    }
+}

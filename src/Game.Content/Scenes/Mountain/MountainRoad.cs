@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Services.Paths;
+
+namespace Game.Content.Scenes.Mountain;
+
+/// <summary>
+/// A mountain road that winds along +Z in S-bends over a ridge: the road's centre line, the asphalt with its
+/// centre stripes, and the ridge's slopes falling away on both sides to the valley floor.
+/// </summary>
+internal sealed class MountainRoad
+{
+    /// <summary>Metres across the asphalt.</summary>
+    public const float Width = 10f;
+
+    /// <summary>Height of the valley floor below the start.</summary>
+    public const float ValleyFloor = -25f;
+
+    private const float AnchorSpacing = 20f;
+    private const float RowSpacing = 2f;
+    private const float ShoulderHalfWidth = 8f;
+    private const float SlopeGrade = 0.9f;
+    private const float TerrainCell = 6f;
+    private const float TerrainHalfWidth = 260f;
+    private const float EaseLength = 120f;
+
+    private readonly float _length;
+    private readonly float _climb;
+    private readonly float _amplitude;
+    private readonly float _period;
+
+    /// <param name="length">Metres along Z from start to end.</param>
+    /// <param name="climb">Metres the road rises from start to end (negative for a descent).</param>
+    /// <param name="amplitude">Metres the bends swing to each side.</param>
+    /// <param name="period">Metres along Z of one left-and-right bend.</param>
+    public MountainRoad(float length, float climb, float amplitude, float period)
+    {
+        _length = length;
+        _climb = climb;
+        _amplitude = amplitude;
+        _period = period;
+    }
+
+    /// <summary>The highest point of the road above the start.</summary>
+    public float Top => MathF.Max(0f, _climb);
+
+    /// <summary>The centre line at <paramref name="z"/> metres along the course; straight at both ends for the start and the finish.</summary>
+    public Vector3 Centre(float z)
+    {
+        var ease = Smooth(z / EaseLength) * Smooth((_length - z) / EaseLength);
+        var x = _amplitude * MathF.Sin(2f * MathF.PI * z / _period) * ease;
+        return new Vector3(x, _climb * Smooth01(z / _length), z);
+    }
+
+    public BezierPathComponent Build(GameObject root, string name)
+    {
+        var count = (int)(_length / AnchorSpacing) + 1;
+        var anchors = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            anchors[i] = Centre(MathF.Min(_length, i * AnchorSpacing));
+        }
+
+        var pathObject = SceneParts.Child(root, name + " Path", Vector3.Zero);
+        var path = pathObject.AddComponent<BezierPathComponent>();
+        path.SetAnchors(anchors, isClosed: false);
+
+        var asphalt = SceneParts.Lit(name + " Asphalt", new Color(0.27f, 0.28f, 0.3f));
+        var stripe = SceneParts.Lit(name + " Stripe", new Color(0.95f, 0.93f, 0.85f));
+        var rock = SceneParts.Lit(name + " Rock", new Color(0.45f, 0.42f, 0.38f));
+        var road = Ribbon(path.Path, name + " Road", Width * 0.5f, 0f, 0f, 0f);
+        var surface = SceneParts.Solid(root, name + " Road", road, asphalt, Vector3.Zero);
+        surface.AddComponent<MeshCollider>().SharedMesh = road;
+        SceneParts.Solid(root, name + " Centre Line", Ribbon(path.Path, name + " Centre Line", 0.15f, 0.02f, 3f, 3f), stripe, Vector3.Zero);
+        SceneParts.Solid(root, name + " Left Edge", Ribbon(path.Path, name + " Left Edge", 0.12f, 0.02f, 0f, 0f, -Width * 0.5f + 0.4f), stripe, Vector3.Zero);
+        SceneParts.Solid(root, name + " Right Edge", Ribbon(path.Path, name + " Right Edge", 0.12f, 0.02f, 0f, 0f, Width * 0.5f - 0.4f), stripe, Vector3.Zero);
+        var slopes = Slopes(name + " Slopes");
+        var ridge = SceneParts.Solid(root, name + " Slopes", slopes, rock, Vector3.Zero);
+        ridge.AddComponent<MeshCollider>().SharedMesh = slopes;
+        return path;
+    }
+
+    /// <summary>A flat strip along the path, <paramref name="halfWidth"/> to each side of an offset line, raised by <paramref name="lift"/>; dashed when given dash and gap lengths.</summary>
+    private static Mesh Ribbon(BezierPath path, string name, float halfWidth, float lift, float dash, float gap, float offset = 0f)
+    {
+        var rows = (int)(path.Length / RowSpacing) + 1;
+        var vertices = new List<Vector3>(rows * 2);
+        var triangles = new List<int>(rows * 6);
+        for (var row = 0; row < rows; row++)
+        {
+            var distance = MathF.Min(path.Length, row * RowSpacing);
+            var point = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+            var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+            var centre = point + right * offset + Vector3.UnitY * lift;
+            vertices.Add(centre - right * halfWidth);
+            vertices.Add(centre + right * halfWidth);
+            var drawn = dash <= 0f || distance % (dash + gap) < dash;
+            if (row > 0 && drawn)
+            {
+                // Left-back, left-front, right-back: wound like the engine's plane, so the strip faces up.
+                var a = (row - 1) * 2;
+                triangles.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
+            }
+        }
+
+        var normals = new Vector3[vertices.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh { Name = name, Vertices = [.. vertices], Normals = normals, Uv = new Vector2[vertices.Count], Triangles = [.. triangles] };
+    }
+
+    // The ridge under the road: level just below the asphalt along it, then falling to the valley floor.
+    private Mesh Slopes(string name)
+    {
+        var columns = (int)(2f * TerrainHalfWidth / TerrainCell) + 1;
+        var rowsCount = (int)((_length + 2f * EaseLength) / TerrainCell) + 1;
+        var vertices = new Vector3[columns * rowsCount];
+        var uv = new Vector2[vertices.Length];
+        for (var row = 0; row < rowsCount; row++)
+        {
+            var z = -EaseLength + row * TerrainCell;
+            var centre = Centre(Math.Clamp(z, 0f, _length));
+            for (var column = 0; column < columns; column++)
+            {
+                var x = -TerrainHalfWidth + column * TerrainCell;
+                var across = MathF.Abs(x - centre.X);
+                var beyondEnd = MathF.Max(0f, MathF.Max(-z, z - _length));
+                var fall = MathF.Max(0f, MathF.Max(across, beyondEnd) - ShoulderHalfWidth) * SlopeGrade;
+                var roughness = 5f * (Mathf.PerlinNoise(x * 0.03f, z * 0.03f) - 0.5f) * Mathf.Clamp01(fall / 10f);
+                vertices[row * columns + column] = new Vector3(x, MathF.Max(ValleyFloor, centre.Y - 0.6f - fall + roughness), z);
+                uv[row * columns + column] = new Vector2(x * 0.05f, z * 0.05f);
+            }
+        }
+
+        var triangles = new int[(columns - 1) * (rowsCount - 1) * 6];
+        var t = 0;
+        for (var row = 0; row < rowsCount - 1; row++)
+        {
+            for (var column = 0; column < columns - 1; column++)
+            {
+                var a = row * columns + column;
+                var b = a + columns;
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = a + 1;
+                triangles[t++] = a + 1;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+            }
+        }
+
+        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = triangles };
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    private static float Smooth(float t) => Smooth01(Math.Clamp(t, 0f, 1f));
+
+    private static float Smooth01(float t) => t * t * (3f - 2f * t);
+}

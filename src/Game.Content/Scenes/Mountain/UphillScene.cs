@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Services.Assets;
+using Game.Content.Audio;
+using Game.Content.Vehicles;
+using Gameplay.GameModes.FallDetector;
+using Gameplay.GameModes.Uphill;
+using Gameplay.SpawnPoints;
+
+namespace Game.Content.Scenes.Mountain;
+
+/// <summary>
+/// The Uphill: a road of S-bends and hairpins climbing a ridge to the summit, bots coming down at the player, the
+/// fall zone in the valley below.
+/// </summary>
+public static class UphillScene
+{
+    public const string Name = "Uphill";
+
+    public const string GameModeConfigPath = "Configs/GameModes/UphillGameModeConfig.json";
+
+    /// <summary>The road's layout: 1.2 km along Z (1.6 km of road), 150 m of climb, bends 55 m to each side every 240 m.</summary>
+    internal static readonly MountainRoad Road = new(1200f, 150f, 55f, 240f);
+
+    private static readonly Quaternion SunRotation = Rotation.Euler(40f, 35f, 0f);
+
+    public static void Build()
+    {
+        RenderSettings.AmbientLight = new Color(0.52f, 0.54f, 0.6f);
+        RenderSettings.SkyColor = new Color(0.5f, 0.66f, 0.9f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.7f, 0.77f, 0.88f);
+
+        var world = new GameObject("Uphill");
+        SceneParts.Sun(world, SunRotation, 1.25f, 0.7f);
+        var config = AssetDatabase.Load<UphillGameModeConfig>(GameModeConfigPath);
+        var path = Road.Build(world, "Mountain");
+        var spawnPoints = MountainLevel.SpawnPoints(world, path, config.BotCount + 1);
+        var fallDetector = MountainLevel.FallDetector(world, Road);
+
+        var provider = SceneParts.Child(world, "Bot Spawn Area", Vector3.Zero).AddComponent<AreaSpawnPointProvider>();
+        var zone = provider.GameObject.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(12f, 1f, 12f);
+        zone.IsTrigger = true;
+        provider.SpawnZone = zone;
+        provider._forwardDirection = Vector3.UnitZ;
+        provider._obstacleLayerMask = new LayerMask(1 << VehicleLayers.Vehicle);
+
+        var start = spawnPoints.PlayerSpawnPoint!;
+        var scope = MatchScene.Build<UphillGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip, typeof(FallDetectorInstaller));
+        var installer = scope.GetComponent<UphillGameModeInstaller>()!;
+        installer._gameModeConfig = config;
+        installer._areaSpawnPointProvider = provider;
+        scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
+        MountainLevel.FinishArch(world, path);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Input;
+using Game.Content.Scenes.Mountain;
+using Gameplay.Cars;
+
+namespace Game.Tests.Content.Scenes;
+
+/// <summary>A scripted driver: throttle up to a cornering speed, steering with the arrow keys toward a point on the road ahead.</summary>
+internal sealed class RoadFollower(GameHost game, MountainRoad road)
+{
+    private const float LookAhead = 12f;
+
+    // Metres per second: slow enough to hold the hairpins on the keys alone.
+    private const float MaxSpeed = 13f;
+
+    /// <summary>Drives for <paramref name="seconds"/> of game time, or until <paramref name="stop"/> holds.</summary>
+    public void Drive(CarView car, float seconds, Func<bool>? stop = null)
+    {
+        var input = game.Host.Input;
+        var frames = (int)(seconds * 60f);
+        for (var i = 0; i < frames && !(stop?.Invoke() ?? false); i++)
+        {
+            var transform = car.Transform;
+            var target = road.Centre(transform.Position.Z + LookAhead);
+            var local = transform.InverseTransformPoint(target);
+            Hold(input, Key.W, car.Vehicle.Velocity.Total < MaxSpeed);
+            Steer(input, local.X > 0.4f ? Key.D : local.X < -0.4f ? Key.A : (Key?)null);
+            game.Host.Step();
+        }
+
+        Steer(input, null);
+        input.ReleaseKey(Key.W);
+    }
+
+    private static void Steer(TestInputDevice input, Key? key)
+    {
+        foreach (var side in (ReadOnlySpan<Key>)[Key.A, Key.D])
+        {
+            Hold(input, side, side == key);
+        }
+    }
+
+    private static void Hold(TestInputDevice input, Key key, bool pressed)
+    {
+        if (pressed)
+        {
+            input.PressKey(key);
+        }
+        else
+        {
+            input.ReleaseKey(key);
+        }
+    }
+}
