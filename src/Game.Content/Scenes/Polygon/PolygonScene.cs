@@ -47,6 +47,7 @@ public static class PolygonScene
         var world = new GameObject("Polygon");
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
         PolygonGround.Build(world);
+        PolygonProps.Build(world);
         var spawnPoints = BuildSpawnPoints(world);
 
         var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
@@ -54,6 +55,14 @@ public static class PolygonScene
         camera.Transform.LookAt(PlayerSpawnPosition + new Vector3(0f, 1f, 0f));
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit._distance = 6f;
+        orbit._minVerticalAngle = -10f;
+        orbit._maxVerticalAngle = 60f;
+        orbit._defaultVerticalAngle = 15f;
+        // The player's own car and its loose parts never hide it from the camera.
+        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
+        cameraView._orbitCamera = orbit;
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         _ = new GameObject("EventSystem", typeof(EventSystem));
@@ -131,9 +140,10 @@ public static class PolygonScene
         var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
         var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
         var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Sprite = UiIcons.Disc;
         back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
-        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f), 14f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f, 0.6f), 24f);
         speedometer._fillAmountRange = new Vector2(0f, 0.75f);
         speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
         speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
@@ -148,6 +158,7 @@ public static class PolygonScene
     private static Image Arc(RectTransform dial, string name, Color color, float inset)
     {
         var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Sprite = UiIcons.Ring;
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
         arc.FillOrigin = 0;

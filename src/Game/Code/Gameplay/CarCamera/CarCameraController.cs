@@ -78,6 +78,12 @@ public sealed class CarCameraController : BaseCameraController
     /// <summary>Aims the orbit at the player's car from behind it, once the player exists.</summary>
     public override void PostInitialize()
     {
+        // A match that could not seat its player has already reported it and is leaving.
+        if (PlayerModel.Player is null)
+        {
+            return;
+        }
+
         _nitro = Player.CarController.Nitro;
         if (_nitro is not null)
         {

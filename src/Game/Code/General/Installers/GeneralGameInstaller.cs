@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Engine.UI.Widgets;
+using Gameplay.Bots;
+using Gameplay.Bots.Input;
 using Gameplay.CarCamera;
 using Gameplay.Cars.Controllers;
 using Gameplay.Cars.Views;
@@ -9,6 +11,7 @@ using Gameplay.Hud;
 using Gameplay.Input;
 using Gameplay.Participants;
 using Gameplay.Players;
+using Gameplay.Props;
 using Gameplay.SpawnPoints;
 using Gameplay.UI;
 using General.Cursor;
@@ -19,7 +22,7 @@ using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 namespace General.Installers;
 
 /// <summary>
-/// What every match scene shares: match state and timers, pause, the camera, spawn points, participants, music, the
+/// What every match scene shares: match state and timers, pause, the car camera, spawn points, participants, music, the
 /// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
@@ -61,12 +64,14 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterCamera(builder);
         RegisterGameState(builder);
         RegisterSpawnPoints(builder);
+        RegisterBots(builder);
         RegisterMusic(builder);
         RegisterProps(builder);
         builder.Register<MatchStateAnalyticsSender>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
@@ -82,13 +87,22 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
+        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
+        resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
+        resolver.Resolve<BotsController>();
     }
 
-    private void RegisterCamera(IContainerBuilder builder) => builder.RegisterComponent(_cameraView);
+    private void RegisterCamera(IContainerBuilder builder)
+    {
+        builder.Register<CarCameraController>(Lifetime.Singleton).As<BaseCameraController>().AsImplementedInterfaces().AsSelf();
+        builder.RegisterInstance(_gameModeConfig.CameraConfig
+            ?? throw new InvalidOperationException($"The game mode '{_gameModeConfig.ID}' has no camera config."));
+        builder.RegisterComponent(_cameraView);
+    }
 
     private static void RegisterGameState(IContainerBuilder builder)
     {
@@ -119,12 +133,18 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.RegisterComponent(_musicPlayer);
     }
 
+    private static void RegisterBots(IContainerBuilder builder)
+    {
+        builder.Register<BotsModel>(Lifetime.Singleton);
+        builder.Register<InputControllerFactory>(Lifetime.Singleton);
+    }
+
+    // A mode without breakable props gets an empty config: the controller then finds what static props there are
+    // and breaks them without copies to swap in.
     private void RegisterProps(IContainerBuilder builder)
     {
-        if (_gameModeConfig.PhysicsPropsConfig is { } props)
-        {
-            builder.RegisterInstance(props);
-        }
+        builder.RegisterInstance(_gameModeConfig.PhysicsPropsConfig ?? ScriptableObject.CreateInstance<PhysicsPropsConfig>());
+        builder.Register<PhysicsPropController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     private void RegisterHud(IContainerBuilder builder)

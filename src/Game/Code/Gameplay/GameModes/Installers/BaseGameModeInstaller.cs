@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Bots;
 using Gameplay.Players;
 using General.Installers;
 
@@ -20,6 +21,7 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         base.Inject(builder);
         InstallPlayer(builder);
         InstallGameModeConfig(builder);
+        InstallBots(builder);
         builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerModel>(Lifetime.Singleton);
         builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
@@ -28,6 +30,14 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
 
     protected virtual void InstallPlayer(IContainerBuilder builder) =>
         builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    /// <summary>The bots' factory and controller; a mode with a bot factory of its own replaces this step.</summary>
+    protected virtual void InstallBots(IContainerBuilder builder)
+    {
+        builder.Register<BotFactory>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<BotCarViewFactory>(Lifetime.Singleton);
+        builder.Register<BotsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+    }
 
     protected virtual void InstallGameModeConfig(IContainerBuilder builder) =>
         builder.RegisterInstance(_gameModeConfig).As<T>().As<BaseGameModeConfig>().AsImplementedInterfaces();
