@@ -33,7 +33,7 @@ public static class PolygonScene
     public const string GameModeConfigPath = "Configs/GameModes/PolygonGameModeConfig.json";
 
     /// <summary>Where the player's car starts, facing the ramps.</summary>
-    public static readonly Vector3 PlayerSpawnPosition = new(0f, SedanMeshes.SpawnHeight + 0.3f, -150f);
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f, -150f);
 
     private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
 
