@@ -43,10 +43,12 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(DisableAdsSaveController),
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
         typeof(AdPurchaseSavingController),
         typeof(UsernameSaveController),
+        typeof(DonatePacksSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),
         typeof(RewardChainSaveController),
