@@ -24,7 +24,7 @@ public sealed class DisableAdsSaveController : BaseSaveController
 
     protected override void LoadData()
     {
-        if (LoadKey(Key, 0, int.Parse) == 1)
+        if (VeskaSDK.Data.GetInt(Key, 0) == 1)
         {
             DisableAdsService.DisableAds();
         }
