@@ -49,6 +49,15 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.True(rows[7].Icon.AnchoredPosition.X > iconBefore, "the icon moves aside for the longer text");
         Assert.Equal(rows[6].Icon.AnchoredPosition.X, rows[8].Icon.AnchoredPosition.X);
 
+        var below = (RectTransform)rows[12].Probe.Transform;
+        var belowTop = below.AnchoredPosition.Y;
+        var grown = (RectTransform)rows[11].Probe.Transform;
+        var grownHeight = grown.Size.Y;
+        rows[11].Text.FontSize = 64;
+        _host.Step();
+        Assert.True(grown.Size.Y > grownHeight, "the row grows with its text");
+        Assert.Equal(belowTop - (grown.Size.Y - grownHeight), below.AnchoredPosition.Y, 3);
+
         list.SizeDelta = new Vector2(300, list.SizeDelta.Y);
         _host.Step();
         Assert.All(rows, row => Assert.Equal(300, ((RectTransform)row.Probe.Transform).Size.X, 3));
