@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var rebuild = collider.ShapeDirty || collider.SourceChanged || transform.LossyScale != collider.Placement.Scale;
+        var rebuild = collider.ShapeDirty || collider.SourceChanged || !ShapePlacement.IsSameScale(transform.LossyScale, collider.Placement.Scale);
         if (collider.Attachment is not { } rigidbody)
         {
             var position = transform.Position;
@@ -122,8 +122,7 @@ public sealed partial class PhysicsWorld
         }
         else if (!rebuild && !ReferenceEquals(rigidbody.GameObject, collider.GameObject))
         {
-            var placement = ComputePlacement(collider);
-            rebuild = placement.Offset != collider.Placement.Offset || placement.Rotation != collider.Placement.Rotation;
+            rebuild = !ComputePlacement(collider).IsSamePose(collider.Placement);
         }
 
         if (!rebuild)

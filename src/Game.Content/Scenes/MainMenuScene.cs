@@ -74,13 +74,17 @@ public static class MainMenuScene
         installer._garageView = garage;
     }
 
-    /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
+    /// <summary>
+    /// The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first. The canvas
+    /// expands beyond the reference along whichever side the window has more of, so a window of any shape
+    /// shows the whole 1280 × 720 layout and no card or close button falls off its edges.
+    /// </summary>
     private static MenuScreens BuildScreens(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = (RectTransform)canvas.Transform;
         var settings = SettingsScreenBuilder.Build(root);
         var gameModes = GameModeSelectionScreenBuilder.Build(root);
