@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Content.Audio;
+using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
@@ -29,6 +30,7 @@ public static class GameContent
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(PolygonScene.Name, PolygonScene.Build);
         VehicleContent.Register();
+        CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
         PropSounds.Register();

@@ -35,7 +35,7 @@ public static class PolygonScene
     public const string GameModeConfigPath = "Configs/GameModes/PolygonGameModeConfig.json";
 
     /// <summary>Where the player's car starts, facing the ramps.</summary>
-    public static readonly Vector3 PlayerSpawnPosition = new(0f, SedanMeshes.SpawnHeight + 0.3f, -150f);
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f, -150f);
 
     private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
 
@@ -100,8 +100,8 @@ public static class PolygonScene
         {
             var column = (i - 1) % 4;
             var row = (i - 1) / 4;
-            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 7f : 14f);
-            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 9f)).Transform;
+            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 12f : 24f);
+            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 14f)).Transform;
         }
 
         root.SpawnPoints = slots;

@@ -6,6 +6,7 @@ using Gameplay.GameModes.Polygon;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Engine.Input;
+using Gameplay.Input;
 using Gameplay.CarCamera;
 using Gameplay.Participants;
 using Gameplay.Players;
@@ -47,6 +48,8 @@ public sealed class PolygonSceneTests : IDisposable
         Assert.Same(player, Assert.Single(scope.Resolve<GameParticipantsModel>().AlivePlayers));
         Assert.Same(player.CarView.CameraPositions[0].CameraPosition, scope.Resolve<CameraView>().OrbitCamera!.Target);
         Assert.Equal(PlayerViewFactory.PlayerTag, player.View.GameObject.Tag);
+        Assert.NotNull(player.CarController.Nitro);
+        Assert.True(scope.Resolve<InputModel>().BoostButtonEnabled, "the sedan's nitro should switch the boost controls on");
     }
 
     [Fact]

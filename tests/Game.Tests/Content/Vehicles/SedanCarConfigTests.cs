@@ -27,7 +27,8 @@ public sealed class SedanCarConfigTests : IDisposable
         Assert.Equal("0123456789", new string(sedan.LicensePlateConfig.Numbers));
         Assert.IsType<WheelSparksVisualEffectView>(sedan.DestructionConfig.WheelSparksTemplate);
         Assert.NotSame(sedan.DestructionConfig.DoorDestructionConfig, sedan.DestructionConfig.BumperDestructionConfig);
-        Assert.Equal(2, sedan.VehicleConfig.CustomModifications.Length);
+        Assert.Equal(3, sedan.VehicleConfig.CustomModifications.Length);
+        Assert.IsType<LicensePlateModificationConfigTable>(sedan.VehicleConfig.CustomModifications[2]);
         var horn = Assert.IsType<HornSoundModificationConfigTable>(sedan.VehicleConfig.CustomModifications[0]);
         Assert.Same(CarSounds.Horn, horn.First.Value.AudioClip);
     }

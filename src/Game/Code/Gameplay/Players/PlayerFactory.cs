@@ -8,6 +8,7 @@ using Gameplay.Health;
 using Gameplay.Input;
 using Gameplay.Nitro;
 using Gameplay.SpawnPoints;
+using Gameplay.UI;
 using General.LaunchOptions;
 using Rubrik.RbVehicle.Arcade;
 using Utility.Timers;
@@ -23,6 +24,7 @@ public sealed class PlayerFactory : IPlayerFactory
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly BrakeOverheatUiView _brakeOverheatView;
     private readonly Speedometer _speedometer;
+    private readonly MobileHudView _mobileHudView;
     private readonly InputModel _inputModel;
     private readonly TimerFactory _timerFactory;
     private readonly SpawnPointsProvider _spawnPointsProvider;
@@ -35,6 +37,7 @@ public sealed class PlayerFactory : IPlayerFactory
         BaseGameModeConfig gameModeConfig,
         BrakeOverheatUiView brakeOverheatView,
         Speedometer speedometer,
+        MobileHudView mobileHudView,
         InputModel inputModel,
         TimerFactory timerFactory,
         SpawnPointsProvider spawnPointsProvider,
@@ -46,6 +49,7 @@ public sealed class PlayerFactory : IPlayerFactory
         _gameModeConfig = gameModeConfig;
         _brakeOverheatView = brakeOverheatView;
         _speedometer = speedometer;
+        _mobileHudView = mobileHudView;
         _inputModel = inputModel;
         _timerFactory = timerFactory;
         _spawnPointsProvider = spawnPointsProvider;
@@ -88,6 +92,7 @@ public sealed class PlayerFactory : IPlayerFactory
         }
 
         var view = _playerViewFactory.Create(carView, carData);
+        var nitro = TryGetNitroConfig(carView, carConfig);
         var model = new CarModel
         {
             View = carView,
@@ -95,9 +100,10 @@ public sealed class PlayerFactory : IPlayerFactory
             InputModel = _inputModel,
             DestructionSettings = playerCarConfig.CarDestructionSettings,
             Speedometer = _speedometer,
+            NitroUIView = nitro is { InstantUsage: true } ? _mobileHudView.BoostHudView : _mobileHudView.NitroHudView,
             HealthModel = new HealthModel(carConfig.HealthConfig, _timerFactory, 1f),
         };
-        var controller = CreateCarController(model, carView, brakeOverheat);
+        var controller = CreateCarController(model, carView, nitro, brakeOverheat);
         return new Player(view, controller);
     }
 
@@ -140,7 +146,7 @@ public sealed class PlayerFactory : IPlayerFactory
         return state.TryGetIndex(table.Id, out var index) && index >= 0 && index < table.Length ? table[index].Value : null;
     }
 
-    private CarController CreateCarController(CarModel model, CarView carView, bool brakeOverheat)
+    private CarController CreateCarController(CarModel model, CarView carView, NitroConfig? nitroConfig, bool brakeOverheat)
     {
         var carConfig = model.Config;
         var controller = new CarController(model);
@@ -155,7 +161,7 @@ public sealed class PlayerFactory : IPlayerFactory
             controller.AddProps(new CarPropsController(props));
         }
 
-        if (TryGetNitroConfig(carView, carConfig) is { } nitro)
+        if (nitroConfig is { } nitro)
         {
             controller.AddNitroController(new CarNitroController(nitro, _inputModel, carView, model.NitroUIView));
         }

@@ -44,8 +44,12 @@ public class GlobalInstaller : Behaviour
     private static readonly Type[] SaveControllers =
     [
         typeof(DisableAdsSaveController),
+        typeof(NitroUpgradeSaveController),
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
+        typeof(CarSaveController),
+        typeof(CharacterSaveController),
+        typeof(TuningSaveController),
         typeof(AdPurchaseSavingController),
         typeof(UsernameSaveController),
         typeof(DonatePacksSaveController),
@@ -125,6 +129,7 @@ public class GlobalInstaller : Behaviour
         builder.Register<PlayerRecordsModel>(Lifetime.Singleton);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
+        builder.Register<TuningSaveModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);
         foreach (var saveController in SaveControllers)
         {

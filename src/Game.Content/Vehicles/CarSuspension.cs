@@ -6,10 +6,10 @@ using Scripts.SuspensionVisualRig;
 namespace Game.Content.Vehicles;
 
 /// <summary>
-/// The sedan's four struts: a coil over the top mount inside each wheel arch and a rod from the hub that slides
+/// A car's four struts: a coil over the top mount inside each wheel arch and a rod from the hub that slides
 /// into it, kept pointing at each other by the suspension rig as the wheels travel.
 /// </summary>
-public static class SedanSuspension
+public static class CarSuspension
 {
     public const float CoilLength = 0.3f;
     public const float RodLength = 0.5f;
@@ -29,8 +29,8 @@ public static class SedanSuspension
             var bottom = SceneParts.Child(root, wheel.GameObject.Name + " Strut Bottom", wheel.LocalPosition + inboard + new Vector3(0f, HubHeight, 0f), VehicleLayers.Vehicle);
 
             // Each part hangs from its bone's head along the strut: the coil downwards, the rod upwards.
-            SceneParts.Solid(top, "Coil", SedanAssets.Mesh(SedanAssets.StrutCoil), SedanAssets.Material(SedanAssets.Strut), new Vector3(0f, -CoilLength * 0.5f, 0f), VehicleLayers.Vehicle);
-            SceneParts.Solid(bottom, "Rod", SedanAssets.Mesh(SedanAssets.StrutRod), SedanAssets.Material(SedanAssets.Trim), new Vector3(0f, RodLength * 0.5f, 0f), VehicleLayers.Vehicle);
+            SceneParts.Solid(top, "Coil", CarAssets.Mesh(CarAssets.StrutCoil), CarAssets.Material(CarAssets.Strut), new Vector3(0f, -CoilLength * 0.5f, 0f), VehicleLayers.Vehicle);
+            SceneParts.Solid(bottom, "Rod", CarAssets.Mesh(CarAssets.StrutRod), CarAssets.Material(CarAssets.Trim), new Vector3(0f, RodLength * 0.5f, 0f), VehicleLayers.Vehicle);
             struts[i] = new Strut { name = wheel.GameObject.Name, top = top.Transform, bottom = bottom.Transform, wheel = wheel };
         }
 

@@ -13,40 +13,51 @@ using Rubrik.RbVehicle.Mods;
 namespace Game.Content.Vehicles;
 
 /// <summary>
-/// The sedan's object template: body and cabin with a convex hull, a bonnet that comes loose on a hinge, a
-/// spoiler slot, four wheels that can be knocked off with a strut each, the vehicle, view, customizer and dent components on the
-/// root, and the car layer's parts (<see cref="SedanCarParts"/>).
+/// A player car's object template from its <see cref="CarShape"/>: body and cabin with a convex hull, a bonnet
+/// that comes loose on a hinge, a spoiler slot, four wheels that can be knocked off with a strut each, the
+/// vehicle, view, customizer and dent components on the root, and the car layer's parts (<see cref="CarParts"/>).
 /// </summary>
-public static class SedanTemplate
+public static class CarTemplate
 {
-    public const string Name = "Vehicles/Sedan";
-
     public const string WheelTypePath = "Vehicles/VisualTypes/Wheel.json";
     public const string SpoilerTypePath = "Vehicles/VisualTypes/Spoiler.json";
 
-    private static readonly Vector3 CentreOfMass = new(0f, 0.45f, 0.05f);
+    private const float BonnetMass = 12f;
 
     private static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
 
-    public static GameObject Build()
+    /// <summary>The template name of the sedan; every car's is "Vehicles/" + its body's name.</summary>
+    public static string SedanName => NameOf(CarShapes.Sedan);
+
+    /// <summary>Registers every player car's template.</summary>
+    public static void Register()
     {
-        var root = new GameObject("Sedan") { Layer = VehicleLayers.Vehicle };
+        foreach (var shape in CarShapes.All)
+        {
+            Templates.Register(NameOf(shape), () => Build(shape));
+        }
+    }
+
+    internal static string NameOf(CarShape shape) => "Vehicles/" + shape.Name;
+
+    internal static GameObject Build(CarShape shape)
+    {
+        var root = new GameObject(shape.Name) { Layer = VehicleLayers.Vehicle };
         var rigidbody = root.AddComponent<Rigidbody>();
-        rigidbody.CenterOfMass = CentreOfMass;
+        rigidbody.CenterOfMass = shape.CentreOfMass;
         rigidbody.Interpolation = RigidbodyInterpolation.Interpolate;
 
-        var paint = SedanAssets.Material(SedanAssets.Paint);
-        var glass = SedanAssets.Material(SedanAssets.Glass);
+        var paint = CarAssets.Material(CarAssets.Paint);
+        var glass = CarAssets.Material(CarAssets.Glass);
         var body = SceneParts.Child(root, "Body", Vector3.Zero, VehicleLayers.Vehicle);
-        body.AddComponent<MeshFilter>().SharedMesh = SedanAssets.Mesh(SedanAssets.Body);
+        body.AddComponent<MeshFilter>().SharedMesh = CarAssets.Mesh(CarAssets.BodyMesh(shape));
         body.AddComponent<MeshRenderer>().SharedMaterials = [paint, glass];
 
         var hull = SceneParts.Child(root, "Hull", Vector3.Zero, VehicleLayers.Vehicle).AddComponent<MeshCollider>();
         hull.Convex = true;
-        hull.SharedMesh = SedanAssets.Mesh(SedanAssets.Hull);
+        hull.SharedMesh = CarAssets.Mesh(CarAssets.HullMesh(shape));
 
-        Panel(root, "Bonnet", SedanMeshes.BonnetPosition, SedanAssets.Bonnet, SedanMeshes.BonnetSize, paint,
-            new HingeJointConfig { HingeAnchor = new Vector3(0f, 0f, -0.6f), HingeAxis = Vector3.UnitX, UseLimits = true, MinLimit = -80f, MaxLimit = 0f });
+        Bonnet(root, shape, paint);
 
         var spoiler = SceneParts.Child(root, "Spoiler", Vector3.Zero, VehicleLayers.Vehicle);
         spoiler.AddComponent<MeshFilter>();
@@ -58,7 +69,7 @@ public static class SedanTemplate
         var wheelType = AssetDatabase.Load<VisualType>(WheelTypePath);
         for (var i = 0; i < WheelNames.Length; i++)
         {
-            var model = SceneParts.Child(root, WheelNames[i], SedanMeshes.WheelMounts[i], VehicleLayers.Vehicle);
+            var model = SceneParts.Child(root, WheelNames[i], shape.WheelMounts[i], VehicleLayers.Vehicle);
             // The tyre mesh stands upright; a quarter roll lays it on the axle.
             model.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
             model.AddComponent<MeshFilter>();
@@ -70,8 +81,8 @@ public static class SedanTemplate
         }
 
         var vehicle = root.AddComponent<ArcadeVehicle>();
-        vehicle._frontWheels = [Wheel(0, true), Wheel(1, true)];
-        vehicle._rearWheels = [Wheel(2, false), Wheel(3, false)];
+        vehicle._frontWheels = [Wheel(shape, 0, true), Wheel(shape, 1, true)];
+        vehicle._rearWheels = [Wheel(shape, 2, false), Wheel(shape, 3, false)];
 
         root.AddComponent<ArcadeVehicleView>()._wheelViews = wheelViews;
 
@@ -85,19 +96,29 @@ public static class SedanTemplate
         deformable._meshFilters = [body.GetComponent<MeshFilter>()!];
         deformable._meshColliders = [hull];
 
-        SedanCarParts.Add(root, hull, paint);
-        SedanSuspension.Add(root, wheelModels);
+        CarParts.Add(root, shape, hull, paint);
+        CarSuspension.Add(root, wheelModels);
         return root;
     }
 
-    private static RaycastWheel Wheel(int index, bool steering) => new(SedanMeshes.WheelMounts[index], new RaycastWheelConfig(steering));
+    private static RaycastWheel Wheel(CarShape shape, int index, bool steering) => new(shape.WheelMounts[index], new RaycastWheelConfig(steering));
 
-    private static void Panel(GameObject root, string name, Vector3 position, string mesh, Vector3 size, Material material, HingeJointConfig hinge)
+    private static void Bonnet(GameObject root, CarShape shape, Material paint)
     {
-        var panel = SceneParts.Solid(root, name, SedanAssets.Mesh(mesh), material, position, VehicleLayers.Vehicle);
-        panel.AddComponent<BoxCollider>().Size = size;
-        var part = panel.AddComponent<DetachablePart>();
-        part._mass = 12f;
-        part._joints = [hinge];
+        var bonnet = SceneParts.Solid(root, "Bonnet", CarAssets.Mesh(CarAssets.BonnetMesh(shape)), paint, shape.BonnetPosition, VehicleLayers.Vehicle);
+        bonnet.AddComponent<BoxCollider>().Size = shape.BonnetSize;
+        var part = bonnet.AddComponent<DetachablePart>();
+        part._mass = BonnetMass;
+        part._joints =
+        [
+            new HingeJointConfig
+            {
+                HingeAnchor = new Vector3(0f, 0f, -0.5f * shape.BonnetSize.Z),
+                HingeAxis = Vector3.UnitX,
+                UseLimits = true,
+                MinLimit = -80f,
+                MaxLimit = 0f,
+            },
+        ];
     }
 }
