@@ -89,8 +89,7 @@ internal static class MatchScene
         hud.PcGameOverWindow = GameOverWindowBuilder.Build(hudRect, "PC Game Over Window", touch: false);
         hud.MobileGameOverWindow = GameOverWindowBuilder.Build(hudRect, "Mobile Game Over Window", touch: true);
         gameUi.GameHudScreen = hud;
-        gameUi.SettingsScreen = SettingsScreenBuilder.Build(root);
-        gameUi.PauseMenuScreen = PauseMenuScreenBuilder.Build(root, gameUi.SettingsScreen);
+        (gameUi.PauseMenuScreen, gameUi.SettingsScreen) = PauseMenuScreenBuilder.Build(root);
         gameUi.GameResultScreen = GameResultScreenBuilder.Build(root);
         gameUi.UIManager._initialScreen = hud;
         return gameUi;

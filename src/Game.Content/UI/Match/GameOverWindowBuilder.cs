@@ -13,7 +13,7 @@ internal static class GameOverWindowBuilder
         var window = rect.GameObject.GetComponent<GameOverWindow>()!;
         UiFactory.Panel(rect, "Background", PanelStyle.Card, 28f).RectTransform.Stretch();
         window.GameOverText = UiFactory.PlainText(rect, "Cause", UiFonts.TitleSize, TextAnchor.MiddleCenter, bold: true);
-        window.GameOverText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(680f, 70f));
+        window.GameOverText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(680f, 70f));
 
         var timer = UiFactory.Rect(rect, "Timer Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(520f, 60f));
         window.TimerPanel = timer.GameObject;
@@ -21,13 +21,13 @@ internal static class GameOverWindowBuilder
         window.TimerSlider.Interactable = false;
         window.TimerSlider.HandleRect!.GameObject.SetActive(false);
 
-        var buttons = UiFactory.Rect(rect, "Buttons Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 80f));
+        var buttons = UiFactory.Rect(rect, "Buttons Panel").Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(520f, 80f));
         window.ButtonsPanel = buttons.GameObject;
         window.ResultButton = WidgetFactory.Button(buttons, "Result Button", "Результаты", "Results");
         window.ResultButton.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, WidgetFactory.ButtonHeight));
 
         var hint = UiFactory.Label(rect, "Controls Hint", "Нажмите F, чтобы увидеть результаты", "Press F to see the results", UiFonts.BodySize, TextAnchor.MiddleCenter, color: UiPalette.MutedText);
-        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(680f, 30f));
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(680f, 30f));
         window.ControlsHint = hint.GameObject;
 
         window.ArrestText = MatchText.Of("Арест через {0} с", "Arrest in {0} s");

@@ -16,6 +16,7 @@ internal static class GameResultScreenBuilder
     public static GameResultScreen Build(RectTransform canvas)
     {
         var screen = ScreenParts.Screen<GameResultScreen>(canvas, "GameResultScreen");
+        screen.EnableBannerAd = true;
         ScreenParts.Backdrop((RectTransform)screen.Transform);
         var card = ScreenParts.SlidingCard(screen, new Vector2(760f, 600f));
         screen.ResultText = UiFactory.PlainText(card, "Result", UiFonts.TitleSize, TextAnchor.MiddleCenter, bold: true);

@@ -11,7 +11,8 @@ namespace Game.Content.UI.Match;
 /// <summary>The pause card: resume, restart, the settings screen and leave, one under the other.</summary>
 internal static class PauseMenuScreenBuilder
 {
-    public static PauseMenuScreen Build(RectTransform canvas, SettingsScreen settings)
+    /// <summary>The pause card, and the settings screen its settings button leads to and whose cross leads back.</summary>
+    public static (PauseMenuScreen Pause, SettingsScreen Settings) Build(RectTransform canvas)
     {
         var screen = ScreenParts.Screen<PauseMenuScreen>(canvas, "PauseMenuScreen");
         ScreenParts.Backdrop((RectTransform)screen.Transform);
@@ -20,9 +21,10 @@ internal static class PauseMenuScreenBuilder
         screen.ResumeButton = Button(card, 0, "Resume Button", "Продолжить", "Resume", PanelStyle.Accent);
         screen.RestartButton = Button(card, 1, "Restart Button", "Заново", "Restart", PanelStyle.Secondary);
         screen.SettingsButton = Button(card, 2, "Settings Button", "Настройки", "Settings", PanelStyle.Secondary);
-        screen.SettingsButton.GameObject.AddComponent<UITransitionButton>()._to = settings;
         screen.ExitButton = Button(card, 3, "Exit Button", "Выйти в меню", "Leave the match", PanelStyle.Secondary);
-        return screen;
+        var settings = SettingsScreenBuilder.Build(canvas, backTo: screen);
+        screen.SettingsButton.GameObject.AddComponent<UITransitionButton>()._to = settings;
+        return (screen, settings);
     }
 
     private static Button Button(RectTransform card, int index, string name, string russian, string english, PanelStyle style)

@@ -181,6 +181,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<SurvivalChancePanelController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterComponent(_gameUiView.SettingsScreen);
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<GameplayBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     private static void ResolveMatchEnd(IObjectResolver resolver)
@@ -195,6 +196,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<BaseGameResultScreenController>();
         resolver.Resolve<MatchRewardController>();
         resolver.Resolve<SettingsScreenController>();
+        resolver.Resolve<GameplayBannerAdController>();
     }
 
     // One handler per kind of reward the mode's rules name; a mode without rules pays nothing.

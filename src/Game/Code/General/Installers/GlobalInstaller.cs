@@ -43,6 +43,7 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(DisableAdsSaveController),
         typeof(NitroUpgradeSaveController),
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
@@ -51,6 +52,7 @@ public class GlobalInstaller : Behaviour
         typeof(TuningSaveController),
         typeof(AdPurchaseSavingController),
         typeof(UsernameSaveController),
+        typeof(DonatePacksSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),
         typeof(RewardChainSaveController),
