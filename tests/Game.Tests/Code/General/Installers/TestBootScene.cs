@@ -1,8 +1,10 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Scenes;
 using Game.Content.UI;
+using Game.Content.Vehicles;
 using Game.Tests.Code.Gameplay.Cars;
 using General.Configs;
 
@@ -21,6 +23,8 @@ public static class TestBootScene
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         UiTemplates.Register();
         FallingPropTemplates.Register();
+        VehicleContent.Register();
+        CharacterContent.Register();
         SceneManager.Register(Name, () =>
         {
             BootScene.RegisterIconsForRun();

@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Services.Injection;
+using Gameplay.Bots;
+using Gameplay.Players;
+using General.Installers;
+
+namespace Gameplay.GameModes.Installers;
+
+/// <summary>
+/// The base of every mode's installer, over the mode's configuration type: the player, the mode's configuration,
+/// the match entry point and the player's builders. A mode's installer calls this first, then adds its own.
+/// </summary>
+public abstract class BaseGameModeInstaller<T> : BaseInstaller
+    where T : BaseGameModeConfig
+{
+    [SerializeField]
+    internal T _gameModeConfig = null!;
+
+    public override void Inject(IContainerBuilder builder)
+    {
+        base.Inject(builder);
+        InstallPlayer(builder);
+        InstallGameModeConfig(builder);
+        InstallBots(builder);
+        builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PlayerModel>(Lifetime.Singleton);
+        builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
+        builder.Register<PlayerViewFactory>(Lifetime.Singleton);
+    }
+
+    protected virtual void InstallPlayer(IContainerBuilder builder) =>
+        builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    /// <summary>The bots' factory and controller; a mode with a bot factory of its own replaces this step.</summary>
+    protected virtual void InstallBots(IContainerBuilder builder)
+    {
+        builder.Register<BotFactory>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<BotCarViewFactory>(Lifetime.Singleton);
+        builder.Register<BotsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+    }
+
+    protected virtual void InstallGameModeConfig(IContainerBuilder builder) =>
+        builder.RegisterInstance(_gameModeConfig).As<T>().As<BaseGameModeConfig>().AsImplementedInterfaces();
+}
