@@ -88,13 +88,15 @@ public static class PolygonScene
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
     }
 
-    /// <summary>The player's own point on the start pad and eight bot slots in two rows beside and behind it.</summary>
+    /// <summary>The player's own point on the start pad and nine bot slots in two rows beside it and one behind it.</summary>
     private static SpawnPointRootView BuildSpawnPoints(GameObject world)
     {
         var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
         root.PlayerSpawnPoint = SceneParts.Child(root.GameObject, "Player Spawn Point", PlayerSpawnPosition).Transform;
         var slots = new Transform[9];
-        slots[0] = root.PlayerSpawnPoint;
+
+        // The player has its own point; a bot given the player's point as a slot would start inside its car.
+        slots[0] = SceneParts.Child(root.GameObject, "Spawn Point 0", PlayerSpawnPosition + new Vector3(0f, 0f, -18f)).Transform;
         for (var i = 1; i < slots.Length; i++)
         {
             var column = (i - 1) % 4;
