@@ -27,6 +27,9 @@ public static class CarAssets
     public const string RimDark = Prefix + "RimDark";
     public const string Skidmark = Prefix + "Skidmark";
     public const string Lamp = Prefix + "Lamp";
+    public const string StrutCoil = Prefix + "StrutCoil";
+    public const string StrutRod = Prefix + "StrutRod";
+    public const string Strut = Prefix + "Strut";
     public const string Plate = Prefix + "Plate";
     public const string PlateBacking = Prefix + "PlateBacking";
     public const string HeadLamp = Prefix + "HeadLamp";
@@ -59,11 +62,14 @@ public static class CarAssets
         AssetRegistry<Mesh>.Register(WingSpoiler, CarMeshes.WingSpoiler());
         AssetRegistry<Mesh>.Register(Lamp, CarMeshes.Lamp());
         AssetRegistry<Mesh>.Register(Plate, CarMeshes.Plate());
+        AssetRegistry<Mesh>.Register(StrutCoil, CarSuspension.CoilMesh());
+        AssetRegistry<Mesh>.Register(StrutRod, CarSuspension.RodMesh());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
         AssetRegistry<Material>.Register(Paint, SceneParts.Lit("Car Paint", Color.White));
         AssetRegistry<Material>.Register(Glass, SceneParts.Lit("Car Glass", Color.White));
         AssetRegistry<Material>.Register(Trim, SceneParts.Lit("Car Trim", new Color(0.12f, 0.12f, 0.13f)));
+        AssetRegistry<Material>.Register(Strut, SceneParts.Lit("Car Strut", new Color(0.85f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Car Tyre", new Color(0.16f, 0.16f, 0.17f)));
         AssetRegistry<Material>.Register(RimDark, SceneParts.Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
         AssetRegistry<Material>.Register(PlateBacking, SceneParts.Lit("Plate Backing", new Color(0.93f, 0.93f, 0.9f)));

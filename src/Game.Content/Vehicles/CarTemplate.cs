@@ -14,7 +14,7 @@ namespace Game.Content.Vehicles;
 
 /// <summary>
 /// A player car's object template from its <see cref="CarShape"/>: body and cabin with a convex hull, a bonnet
-/// that comes loose on a hinge, a spoiler slot, four wheels that can be knocked off, the vehicle, view, customizer
+/// that comes loose on a hinge, a spoiler slot, four wheels that can be knocked off with a strut each, the vehicle, view, customizer
 /// and dent components on the root, and the car layer's parts (<see cref="CarParts"/>).
 /// </summary>
 public static class CarTemplate
@@ -64,6 +64,7 @@ public static class CarTemplate
         spoiler.AddComponent<MeshRenderer>();
 
         var wheelViews = new WheelView[WheelNames.Length];
+        var wheelModels = new Transform[WheelNames.Length];
         var wheelHubs = new WheelVisualHub[WheelNames.Length];
         var wheelType = AssetDatabase.Load<VisualType>(WheelTypePath);
         for (var i = 0; i < WheelNames.Length; i++)
@@ -75,6 +76,7 @@ public static class CarTemplate
             model.AddComponent<MeshRenderer>();
             model.AddComponent<ShiftingWheel>()._wheelIndex = i;
             wheelViews[i] = new WheelView { Wheel = model.Transform };
+            wheelModels[i] = model.Transform;
             wheelHubs[i] = new WheelVisualHub { _type = wheelType, Target = model };
         }
 
@@ -95,6 +97,7 @@ public static class CarTemplate
         deformable._meshColliders = [hull];
 
         CarParts.Add(root, shape, hull, paint);
+        CarSuspension.Add(root, wheelModels);
         return root;
     }
 

@@ -1,6 +1,8 @@
 using Gameplay.Cars.Configs;
+using Gameplay.Cars.Views;
 using Gameplay.Health;
 using Gameplay.Input;
+using Gameplay.Nitro.UI;
 
 namespace Gameplay.Cars;
 
@@ -16,6 +18,12 @@ public sealed class CarModel
 
     /// <summary>The application-wide input for the player, a private one per bot.</summary>
     public required InputModel InputModel { get; init; }
+
+    /// <summary>The HUD dial; the player's car only.</summary>
+    public Speedometer? Speedometer { get; init; }
+
+    /// <summary>The player's car only.</summary>
+    public INitroUIView? NitroUIView { get; init; }
 
     public required HealthModel HealthModel { get; init; }
 }

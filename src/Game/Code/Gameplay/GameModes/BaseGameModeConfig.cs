@@ -1,5 +1,6 @@
 using Engine.Core;
 using Gameplay.Bots.Configs;
+using Gameplay.CarCamera;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
 using Gameplay.Players;
@@ -78,6 +79,8 @@ public abstract class BaseGameModeConfig : ScriptableObject, IGameModeData
     public PhysicsPropsConfig? PhysicsPropsConfig;
 
     public PlayerConfig? PlayerConfig;
+
+    public CameraConfig? CameraConfig;
 
     /// <summary>Metres per second.</summary>
     public MinMaxFloat InitialPlayerSpeed = new();

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Health;
+using Gameplay.Nitro;
 using Rubrik.RbVehicle.Common;
 
 namespace Gameplay.Cars.Controllers;
@@ -10,7 +11,7 @@ namespace Gameplay.Cars.Controllers;
 /// the owner that ticks its optional sub-controllers in a fixed order. Its owner (the player, a bot) ticks and
 /// disposes it.
 /// </summary>
-public sealed class CarController : ITickable, IFixedTickable, IDisposable
+public sealed class CarController : ITickable, IFixedTickable, IDisposable, ICar
 {
     private readonly CarModel _model;
     private readonly CarView _view;
@@ -28,6 +29,7 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
     private TrailerController? _trailerController;
     private CarPropsController? _carPropsController;
     private CarHornController? _hornController;
+    private CarNitroController? _nitroController;
 
     public CarController(CarModel model)
     {
@@ -40,6 +42,10 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
         _onCarUpsideDown = OnCarUpsideDown;
         _view.DeformableBody.Damaged += _onDamaged;
         _healthModel.Death += _onDeath;
+        if (model.Speedometer is { } speedometer)
+        {
+            speedometer.Vehicle = _view.Vehicle;
+        }
     }
 
     public event Action? WheelsBroken;
@@ -61,6 +67,8 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
 
     public CarDestructionController? PartDestruction => _carDestructionController;
 
+    public ICarNitro? Nitro => _nitroController;
+
     public void AddWheelDestruction(WheelDestructionController? controller)
     {
         if (controller is null)
@@ -70,6 +78,13 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
 
         _wheelDestructionController = controller;
         controller.WheelsBroken += _onWheelsBroken;
+    }
+
+    public void AddNitroController(CarNitroController controller)
+    {
+        _nitroController = controller;
+        _model.InputModel.IsNitroInstantUse = controller.InstantBoost;
+        _model.InputModel.SetBoostControlsEnabled(true);
     }
 
     public void AddBlinkersController(CarBlinkersController controller)
@@ -96,7 +111,11 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
 
     public void AddDamageSoundController(CarDamageSoundController controller) => _carDamageSoundController = controller;
 
-    public void SetMovementEnabled(bool enabled) => EnableMovement = enabled;
+    public void SetMovementEnabled(bool enabled)
+    {
+        EnableMovement = enabled;
+        _nitroController?.SetMovementEnabled(enabled);
+    }
 
     /// <summary>Also switches the input's movement, steering, blinker and boost controls, in that order.</summary>
     public void SetMovementInputEnabled(bool enabled)
@@ -118,6 +137,7 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
         var deltaTime = Time.DeltaTime;
         _view.Vehicle.Input = EnableMovement ? DriverInput() : new VehicleInput(0f, 0f, handbrake: true);
         _view.Vehicle.UpdateView(deltaTime);
+        _nitroController?.Tick();
         _wheelDestructionController?.Tick();
         if (_brakeOverheatController is { } brakes)
         {
@@ -134,6 +154,11 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
     public void FixedTick()
     {
         _view.Vehicle.UpdatePhysic(Time.FixedDeltaTime);
+        if (_nitroController is { NitroState: NitroState.Boosting } nitro)
+        {
+            nitro.ApplyBoost();
+        }
+
         _trailerController?.FixedTick();
         _carPropsController?.FixedTick();
     }
@@ -164,7 +189,7 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable
     private VehicleInput DriverInput()
     {
         var input = _model.InputModel.GetVehicleInput();
-        input.Boost = false;
+        input.Boost = input.Boost && _nitroController is { NitroState: NitroState.Boosting };
         return input;
     }
 

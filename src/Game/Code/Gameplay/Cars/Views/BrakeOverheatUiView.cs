@@ -18,11 +18,20 @@ public sealed class BrakeOverheatUiView : BaseUiView
     [SerializeField]
     internal Text _temperatureText = null!;
 
+    // The gauge is fed every frame; its text is rewritten only when the whole degrees change, so braking allocates nothing.
+    private int? _shownDegrees;
+
     /// <summary>A negative total hides the temperature, as broken brakes do.</summary>
     public void SetValues(float total, float normalized)
     {
         _temperatureText.GameObject.SetActive(total >= 0f);
-        _temperatureText.Value = string.Format(CultureInfo.InvariantCulture, "{0}{1}", (int)total, DEGREE);
+        var degrees = (int)total;
+        if (degrees != _shownDegrees)
+        {
+            _shownDegrees = degrees;
+            _temperatureText.Value = string.Format(CultureInfo.InvariantCulture, "{0}{1}", degrees, DEGREE);
+        }
+
         _temperatureText.Color = Color.Lerp(_mainProgressBar.StartColor, _mainProgressBar.EndColor, Mathf.Clamp01(normalized));
         _mainProgressBar.SetNormalizedProgress(normalized);
     }
