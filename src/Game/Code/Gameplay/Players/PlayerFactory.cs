@@ -7,6 +7,7 @@ using Gameplay.GameModes;
 using Gameplay.Health;
 using Gameplay.Input;
 using Gameplay.Nitro;
+using Gameplay.Ragdoll;
 using Gameplay.SpawnPoints;
 using General.LaunchOptions;
 using Rubrik.RbVehicle.Arcade;
@@ -27,6 +28,7 @@ public sealed class PlayerFactory : IPlayerFactory
     private readonly TimerFactory _timerFactory;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
+    private readonly PlayerRagdollCharacterFactory _ragdollCharacterFactory;
 
     public PlayerFactory(
         PlayerViewFactory playerViewFactory,
@@ -38,7 +40,8 @@ public sealed class PlayerFactory : IPlayerFactory
         InputModel inputModel,
         TimerFactory timerFactory,
         SpawnPointsProvider spawnPointsProvider,
-        LaunchOptionsModel launchOptionsModel)
+        LaunchOptionsModel launchOptionsModel,
+        PlayerRagdollCharacterFactory ragdollCharacterFactory)
     {
         _playerViewFactory = playerViewFactory;
         _wheelDestructionFactory = wheelDestructionFactory;
@@ -50,6 +53,7 @@ public sealed class PlayerFactory : IPlayerFactory
         _timerFactory = timerFactory;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
+        _ragdollCharacterFactory = ragdollCharacterFactory;
     }
 
     public Player Create()
@@ -98,7 +102,7 @@ public sealed class PlayerFactory : IPlayerFactory
             HealthModel = new HealthModel(carConfig.HealthConfig, _timerFactory, 1f),
         };
         var controller = CreateCarController(model, carView, brakeOverheat);
-        return new Player(view, controller);
+        return new Player(view, controller, _ragdollCharacterFactory.Create(carView));
     }
 
     private static void ApplyOverrides(CarView carView, PlayerConfig? playerConfig)

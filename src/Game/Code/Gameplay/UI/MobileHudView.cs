@@ -1,6 +1,7 @@
 using Engine.UI.Widgets;
 using Gameplay.CarCamera;
 using Gameplay.Nitro.UI;
+using Gameplay.Ragdoll;
 using General.UI;
 
 namespace Gameplay.UI;
@@ -8,6 +9,9 @@ namespace Gameplay.UI;
 /// <summary>The touch HUD: the look area, the driving buttons and the two nitro displays.</summary>
 public sealed class MobileHudView : BaseUiView
 {
+    /// <summary>The driver's body diagram; none in a HUD without one.</summary>
+    public RagdollHealthUiView? RagdollHealthView;
+
     public NitroHudView BoostHudView = null!;
 
     public NitroHudView NitroHudView = null!;

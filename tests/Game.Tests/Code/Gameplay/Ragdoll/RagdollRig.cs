@@ -21,11 +21,7 @@ internal sealed class RagdollRig
 
     public RagdollRig()
     {
-        SedanCar.Load();
-        CharacterContent.Register();
-        CharacterLayers.Define();
-        CharacterIcons.RegisterForRun();
-        Character = AssetDatabase.Load<CharacterConfig>(IvanPath);
+        Character = LoadIvan();
         Factory = new RagdollCharacterFactory(new CharacterBoneFactory(new TimerFactory(_timers)), new TimerFactory(_timers));
         Car = SedanCar.OnGround();
         Hud = Diagram();
@@ -43,6 +39,26 @@ internal sealed class RagdollRig
     {
         var seat = Car.RagdollSpawnPosition;
         return Factory.Create(Character, seat.Position, seat.Rotation, Car.RagdollScale, Character.DamageConfig, Car, healthMultiplier, Hud);
+    }
+
+    /// <summary>Ivan, the first driver of the roster, with the vehicle content his configuration refers to.</summary>
+    public static CharacterConfig LoadIvan()
+    {
+        SedanCar.Load();
+        CharacterContent.Register();
+        CharacterLayers.Define();
+        CharacterIcons.RegisterForRun();
+        return AssetDatabase.Load<CharacterConfig>(IvanPath);
+    }
+
+    /// <summary>Ivan seated in <paramref name="car"/> without a body diagram.</summary>
+    public static RagdollCharacter Driver(CarView car)
+    {
+        var timers = new TimerFactory(new TimerModel());
+        var seat = car.RagdollSpawnPosition;
+        var ivan = LoadIvan();
+        return new RagdollCharacterFactory(new CharacterBoneFactory(timers), timers)
+            .Create(ivan, seat.Position, seat.Rotation, car.RagdollScale, ivan.DamageConfig, car, 1f, hudView: null);
     }
 
     private static RagdollHealthUiView Diagram()
