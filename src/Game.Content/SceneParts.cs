@@ -49,13 +49,13 @@ internal static class SceneParts
         return solid;
     }
 
-    /// <summary>Scales the canvas from the 1280 × 720 reference, halfway between matching width and height.</summary>
+    /// <summary>Scales the canvas from the 1280 × 720 reference so that the whole reference area stays inside the screen.</summary>
     public static void ScaleFromReference(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
     }
 
     /// <summary>The scene's music player, looping its clip through the mixer's music group.</summary>

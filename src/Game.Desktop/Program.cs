@@ -5,7 +5,8 @@ namespace Game.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    /// <summary>Starts the game; <c>--window WIDTHxHEIGHT</c> asks for a window of that size (else 1280 × 720, kept within the screen).</summary>
+    public static int Main(string[] args)
     {
         if (!DesktopHost.HasDisplay)
         {
@@ -13,8 +14,15 @@ public static class Program
             return 2;
         }
 
+        var size = WindowSizeOption.Parse(args);
+        if (size.Error is { } error)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         GameContent.Register();
-        using var host = new DesktopHost();
+        using var host = new DesktopHost(size.Width, size.Height);
         host.Run(GameContent.FirstScene, typeof(GameContent).Assembly);
         return 0;
     }

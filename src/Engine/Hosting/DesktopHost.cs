@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_width, _height, Application.ProductName);
         Raylib.SetExitKey(KeyboardKey.Null);
+        FitWindowToMonitor();
         try
         {
             InputLoop.Attach(Context, new RaylibInputBackend());
@@ -117,6 +118,21 @@ public sealed class DesktopHost : IDisposable
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Debug.Log($"Screenshot written to {path}");
+    }
+
+    /// <summary>A window asked larger than its monitor shrinks to the monitor, so no part of the game lies off screen.</summary>
+    private static void FitWindowToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private void ApplyFrameRate()

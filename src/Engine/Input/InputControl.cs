@@ -101,16 +101,20 @@ internal sealed class InputControl
         InputControlSource.Key => Button(state.IsKeyDown((Key)Index)),
         InputControlSource.EitherKey => Button(state.IsKeyDown((Key)Index) || state.IsKeyDown((Key)SecondIndex)),
         InputControlSource.AnyKey => Button(state.AnyKeyDown),
-        InputControlSource.MouseButton => Button(state.IsMouseButtonDown((MouseButton)Index)),
+        InputControlSource.MouseButton => Button(IsMouseButtonDown(state, (MouseButton)Index)),
         InputControlSource.GamepadButton => Button(state.IsGamepadButtonDown((GamepadButton)Index)),
         InputControlSource.LeftTrigger => new Vector2(state.LeftTrigger, 0f),
         InputControlSource.RightTrigger => new Vector2(state.RightTrigger, 0f),
         InputControlSource.TouchPress => Button(state.TouchPressed),
-        InputControlSource.PointerPress => Button(state.TouchPressed || state.IsMouseButtonDown(MouseButton.Left)),
+        InputControlSource.PointerPress => Button(state.TouchPressed || IsMouseButtonDown(state, MouseButton.Left)),
         InputControlSource.LeftStick => InputProcessor.RadialDeadzone(state.LeftStick, StickDeadzoneMin, StickDeadzoneMax),
         InputControlSource.RightStick => InputProcessor.RadialDeadzone(state.RightStick, StickDeadzoneMin, StickDeadzoneMax),
         _ => ReadVectorSource(state),
     };
+
+    // A click that went down and up within one frame reads as held for that frame, so it still acts.
+    private static bool IsMouseButtonDown(InputDeviceState state, MouseButton button) =>
+        state.IsMouseButtonDown(button) || state.WasMouseButtonPressed(button);
 
     private Vector2 ReadVectorSource(InputDeviceState state) => Source switch
     {

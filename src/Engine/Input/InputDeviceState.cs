@@ -15,6 +15,8 @@ public sealed class InputDeviceState
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _mouseButtons = new bool[MouseButtonCount];
+    private readonly bool[] _mousePresses = new bool[MouseButtonCount];
+    private readonly bool[] _mouseReleases = new bool[MouseButtonCount];
     private readonly bool[] _gamepadButtons = new bool[GamepadButtonCount];
 
     public Vector2 MousePosition { get; set; }
@@ -48,6 +50,19 @@ public sealed class InputDeviceState
 
     public void SetMouseButton(MouseButton button, bool down) => _mouseButtons[(int)button] = down;
 
+    /// <summary>True when the button went down at least once this frame, however soon it came up again.</summary>
+    public bool WasMouseButtonPressed(MouseButton button) => _mousePresses[(int)button];
+
+    /// <summary>True when the button came up at least once this frame, however soon it went down again.</summary>
+    public bool WasMouseButtonReleased(MouseButton button) => _mouseReleases[(int)button];
+
+    /// <summary>Records presses and releases that fell within this frame, beside the level of <see cref="SetMouseButton"/>.</summary>
+    public void AddMouseButtonEvents(MouseButton button, bool pressed, bool released)
+    {
+        _mousePresses[(int)button] |= pressed;
+        _mouseReleases[(int)button] |= released;
+    }
+
     public bool IsGamepadButtonDown(GamepadButton button) => _gamepadButtons[(int)button];
 
     public void SetGamepadButton(GamepadButton button, bool down) => _gamepadButtons[(int)button] = down;
@@ -65,6 +80,7 @@ public sealed class InputDeviceState
     {
         Array.Clear(_keys);
         Array.Clear(_mouseButtons);
+        ClearMouseButtonEvents();
         Array.Clear(_gamepadButtons);
         MousePosition = MouseDelta = MouseScroll = Vector2.Zero;
         GamepadConnected = false;
@@ -78,6 +94,8 @@ public sealed class InputDeviceState
     {
         Array.Copy(other._keys, _keys, KeyCount);
         Array.Copy(other._mouseButtons, _mouseButtons, MouseButtonCount);
+        Array.Copy(other._mousePresses, _mousePresses, MouseButtonCount);
+        Array.Copy(other._mouseReleases, _mouseReleases, MouseButtonCount);
         Array.Copy(other._gamepadButtons, _gamepadButtons, GamepadButtonCount);
         MousePosition = other.MousePosition;
         MouseDelta = other.MouseDelta;
@@ -106,6 +124,8 @@ public sealed class InputDeviceState
         for (var i = 0; i < MouseButtonCount; i++)
         {
             _mouseButtons[i] |= overlay._mouseButtons[i];
+            _mousePresses[i] |= overlay._mousePresses[i];
+            _mouseReleases[i] |= overlay._mouseReleases[i];
         }
 
         var anyGamepadButton = false;
@@ -129,6 +149,22 @@ public sealed class InputDeviceState
         }
 
         TouchDelta = Larger(TouchDelta, overlay.TouchDelta);
+    }
+
+    internal void ClearMouseButtonEvents()
+    {
+        Array.Clear(_mousePresses);
+        Array.Clear(_mouseReleases);
+    }
+
+    /// <summary>Adds the presses and releases that the change of level since <paramref name="previous"/> implies.</summary>
+    internal void CompleteMouseButtonEvents(InputDeviceState previous)
+    {
+        for (var i = 0; i < MouseButtonCount; i++)
+        {
+            _mousePresses[i] |= _mouseButtons[i] && !previous._mouseButtons[i];
+            _mouseReleases[i] |= !_mouseButtons[i] && previous._mouseButtons[i];
+        }
     }
 
     private static Vector2 Larger(Vector2 a, Vector2 b) => b.LengthSquared() > a.LengthSquared() ? b : a;

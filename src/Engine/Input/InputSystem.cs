@@ -49,8 +49,10 @@ public static class InputSystem
         Time += unscaledDeltaTime;
         (_previous, _current) = (_current, _previous);
         _current.CopyFrom(_previous);
+        _current.ClearMouseButtonEvents();
         _backend.Poll(_current);
         _current.Overlay(Overlay);
+        _current.CompleteMouseButtonEvents(_previous);
 
         var count = EnabledActions.Count;
         if (_updateBuffer.Length < count)

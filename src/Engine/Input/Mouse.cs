@@ -17,9 +17,9 @@ public static class Mouse
 
     public static bool IsButtonHeld(MouseButton button) => InputSystem.CurrentState.IsMouseButtonDown(button);
 
-    public static bool IsButtonPressedThisFrame(MouseButton button) =>
-        InputSystem.CurrentState.IsMouseButtonDown(button) && !InputSystem.PreviousState.IsMouseButtonDown(button);
+    /// <summary>True when the button went down this frame, also when it came up again within the same frame.</summary>
+    public static bool IsButtonPressedThisFrame(MouseButton button) => InputSystem.CurrentState.WasMouseButtonPressed(button);
 
-    public static bool IsButtonReleasedThisFrame(MouseButton button) =>
-        !InputSystem.CurrentState.IsMouseButtonDown(button) && InputSystem.PreviousState.IsMouseButtonDown(button);
+    /// <summary>True when the button came up this frame, also when it had gone down within the same frame.</summary>
+    public static bool IsButtonReleasedThisFrame(MouseButton button) => InputSystem.CurrentState.WasMouseButtonReleased(button);
 }

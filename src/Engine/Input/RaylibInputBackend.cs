@@ -54,6 +54,11 @@ public sealed class RaylibInputBackend : IInputBackend
         {
             throw new InvalidOperationException("The Raylib input backend needs an open window");
         }
+
+        if (!MouseButtonEvents.Install())
+        {
+            Core.Debug.LogWarning("Mouse clicks shorter than a frame cannot be seen: the window library's button hook was not found");
+        }
     }
 
     public void Poll(InputDeviceState state)
@@ -69,6 +74,8 @@ public sealed class RaylibInputBackend : IInputBackend
         foreach (var (engine, raylib) in MouseButtons)
         {
             state.SetMouseButton(engine, Raylib.IsMouseButtonDown(raylib));
+            var (pressed, released) = MouseButtonEvents.Take((int)raylib);
+            state.AddMouseButtonEvents(engine, pressed, released);
         }
 
         PollGamepad(state);

@@ -14,6 +14,7 @@ public sealed class TestInputDevice : IInputBackend
     private Vector2 _mouseDelta;
     private Vector2 _scroll;
     private Vector2 _touchDelta;
+    private readonly List<MouseButton> _clicks = [];
 
     /// <summary>The visibility last applied through <see cref="Cursor"/>.</summary>
     public bool CursorVisible { get; private set; } = true;
@@ -31,6 +32,9 @@ public sealed class TestInputDevice : IInputBackend
     public void SetKey(Key key, bool down) => _state.SetKey(key, down);
 
     public void SetMouseButton(MouseButton button, bool down) => _state.SetMouseButton(button, down);
+
+    /// <summary>Presses and releases the button within the next frame, as a quick click does; the held level is unchanged.</summary>
+    public void ClickMouseButton(MouseButton button) => _clicks.Add(button);
 
     /// <summary>Moves the mouse to a window position; the move counts as this frame's delta.</summary>
     public void MovePointer(Vector2 position)
@@ -100,6 +104,7 @@ public sealed class TestInputDevice : IInputBackend
         _state.Clear();
         _state.MousePosition = position;
         _mouseDelta = _scroll = _touchDelta = Vector2.Zero;
+        _clicks.Clear();
     }
 
     void IInputBackend.Poll(InputDeviceState state)
@@ -108,6 +113,12 @@ public sealed class TestInputDevice : IInputBackend
         state.MouseDelta = _mouseDelta;
         state.MouseScroll = _scroll;
         state.TouchDelta = _touchDelta;
+        foreach (var button in _clicks)
+        {
+            state.AddMouseButtonEvents(button, pressed: true, released: true);
+        }
+
+        _clicks.Clear();
         _mouseDelta = _scroll = _touchDelta = Vector2.Zero;
     }
 

@@ -73,7 +73,11 @@ public static class MainMenuScene
         installer._garageView = garage;
     }
 
-    /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
+    /// <summary>
+    /// The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first. The canvas
+    /// expands beyond the reference along whichever side the window has more of, so a window of any shape
+    /// shows the whole 1280 × 720 layout and no card or close button falls off its edges.
+    /// </summary>
     private static MenuScreens BuildScreens(GameObject canvas)
     {
         SceneParts.ScaleFromReference(canvas);

@@ -43,6 +43,28 @@ public sealed class RawInputTests : IDisposable
     }
 
     [Fact]
+    public void Mouse_ClickWithinOneFrame_IsPressedAndReleasedInThatFrame_AndActsOnItsAction()
+    {
+        using var asset = InputActionAsset.FromJson("""
+            { "name": "I", "maps": [ { "name": "M", "actions": [ { "name": "Fire", "type": "Button" } ],
+              "bindings": [ { "path": "<Mouse>/leftButton", "action": "Fire" } ] } ] }
+            """);
+        var action = asset.FindAction("Fire")!;
+        action.Enable();
+        var notices = InputHarness.RecordNotices(action);
+
+        _input.Device.ClickMouseButton(MouseButton.Left);
+        _input.Frame();
+        var clicked = (Mouse.IsButtonPressedThisFrame(MouseButton.Left), Mouse.IsButtonReleasedThisFrame(MouseButton.Left), Mouse.IsButtonHeld(MouseButton.Left));
+        _input.Frame();
+        var after = (Mouse.IsButtonPressedThisFrame(MouseButton.Left), Mouse.IsButtonReleasedThisFrame(MouseButton.Left), Mouse.IsButtonHeld(MouseButton.Left));
+
+        Assert.Equal((true, true, false), clicked);
+        Assert.Equal((false, false, false), after);
+        Assert.Equal(["Fire:Started", "Fire:Performed", "Fire:Canceled"], notices);
+    }
+
+    [Fact]
     public void Cursor_Changes_AreAppliedToTheBackendOncePerChange()
     {
         var appliedAtStart = _input.Device.CursorApplyCount;

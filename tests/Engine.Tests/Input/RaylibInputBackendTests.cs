@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Tests.UI;
 using Raylib_cs;
 
 namespace Engine.Tests.Input;
@@ -51,5 +52,72 @@ public sealed class RaylibInputBackendTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    [Fact]
+    public void ButtonHook_InTheShippedLibrary_FindsTheWindowLibraryFunctions()
+    {
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+
+        var functions = NativeSymbols.Find(library, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+
+        Assert.NotNull(functions);
+        Assert.All(functions, address => Assert.NotEqual(0, address));
+    }
+
+    [Fact]
+    public void SymbolTable_OfNonElfOrTruncatedImages_AnswersNull()
+    {
+        Assert.Null(NativeSymbols.ReadSymbolValues("not a library"u8, ["InitWindow"]));
+        Assert.Null(NativeSymbols.ReadSymbolValues([0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1], ["InitWindow"]));
+        Assert.Null(NativeSymbols.Find("/nonexistent/libraylib.so", "InitWindow", "glfwGetCurrentContext"));
+    }
+
+    [DisplayFact]
+    public void Poll_AfterAClickShorterThanAFrame_ReportsThePressAndRelease()
+    {
+        if (!File.Exists("/usr/bin/xdotool"))
+        {
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, "quick click");
+        try
+        {
+            Raylib.SetWindowPosition(0, 0);
+            var backend = new RaylibInputBackend();
+            Assert.True(MouseButtonEvents.Installed, "The button hook is not in place");
+            var state = new InputDeviceState();
+            Raylib.PollInputEvents();
+            backend.Poll(state);
+            RunXdotool("mousemove --sync 100 100");
+            Raylib.PollInputEvents();
+            backend.Poll(state);
+            RunXdotool("click 1");
+            var seen = false;
+            for (var frame = 0; frame < 30 && !seen; frame++)
+            {
+                Thread.Sleep(10);
+                Raylib.PollInputEvents();
+                state.ClearMouseButtonEvents();
+                backend.Poll(state);
+                seen = state.WasMouseButtonPressed(Engine.Input.MouseButton.Left);
+                Assert.False(state.IsMouseButtonDown(Engine.Input.MouseButton.Left) && !seen, "The click is over before the poll");
+            }
+
+            Assert.True(seen, "A press and release between two polls went unseen");
+            Assert.True(state.WasMouseButtonReleased(Engine.Input.MouseButton.Left));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void RunXdotool(string arguments)
+    {
+        using var process = System.Diagnostics.Process.Start("/usr/bin/xdotool", arguments);
+        process.WaitForExit();
     }
 }

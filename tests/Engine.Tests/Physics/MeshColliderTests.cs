@@ -58,6 +58,26 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void Mesh_HeightsRewrittenInPlace_MoveTheSameShapes_AndStillFaceUp()
+    {
+        var mesh = Floor(0f);
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+        var shapes = collider.Shapes.ToArray();
+
+        mesh.SetVertices([new Vector3(-5f, 1f, -5f), new Vector3(-5f, 1f, 5f), new Vector3(5f, 3f, 5f), new Vector3(5f, 3f, -5f)]);
+        _scene.Run(1);
+
+        Assert.Equal(shapes, collider.Shapes);
+        Assert.Equal(2f, HeightBelow(new Vector3(0f, 8f, 1f))!.Value, 3);
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0f, -4f, 1f), Vector3.UnitY, 100f), "the triangles still face up, so a ray from below passes");
+        var box = _scene.Box("Box", new Vector3(0f, 4f, 0f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, 2f, 3.2f);
+    }
+
+    [Fact]
     public void SharedMesh_SetToNoneThenBack_RebuildsCollider()
     {
         var collider = new GameObject("Tile").AddComponent<MeshCollider>();
@@ -111,5 +131,42 @@ public sealed class MeshColliderTests : IDisposable
         _scene.RunSeconds(2f);
 
         Assert.InRange(body.Position.Y, 0.45f, 0.56f);
+    }
+
+    [Fact]
+    public void ChildConvexHull_OfADrivingBody_IsBuiltOnce_UntilItsPlacementOrSizeReallyChanges()
+    {
+        _scene.Ground();
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0.37f, 0.6f, -3.1f);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.CenterOfMass = new Vector3(0f, -0.2f, 0.1f);
+        var hull = new GameObject("Hull");
+        hull.Transform.SetParent(car.Transform, worldPositionStays: false);
+        hull.Transform.LocalPosition = new Vector3(0.013f, 0.31f, -0.17f);
+        hull.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.05f, 0.02f, 0f);
+        var collider = hull.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        collider.SharedMesh = Primitives.BevelledBox(new Vector3(1.8f, 0.9f, 4.2f), 0.2f);
+        _scene.Run(2);
+        var built = collider.Shapes[0];
+
+        for (var step = 0; step < 150; step++)
+        {
+            body.Velocity = Vector3.Transform(new Vector3(0f, 0f, 4f), body.Rotation) with { Y = body.Velocity.Y };
+            body.AngularVelocity = new Vector3(0f, 0.4f, 0f);
+            _scene.Run(1);
+        }
+
+        Assert.Same(built, collider.Shapes[0]);
+        hull.Transform.LocalPosition += new Vector3(0f, 0.01f, 0f);
+        _scene.Run(1);
+        Assert.NotSame(built, collider.Shapes[0]);
+        var moved = collider.Shapes[0];
+        hull.Transform.LocalScale = new Vector3(1f, 1.01f, 1f);
+        _scene.Run(1);
+        Assert.NotSame(moved, collider.Shapes[0]);
     }
 }

@@ -162,6 +162,66 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void ClicksWithinOneFrame_EachSendDownUpClick_AlsoWhileHeldBefore()
+    {
+        var target = UiBuilder.Rect(_canvas, "Target", Vector2.Zero, new Vector2(100, 100), components: [typeof(Image), typeof(PointerRecorder)]);
+        var recorder = target.GetComponent<PointerRecorder>()!;
+        var (_, clicks) = Button(_canvas, "Button", new Vector2(300, 0));
+        _host.Step();
+        MoveTo(Center);
+
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(["Enter", "Down", "Up", "Click"], recorder.Events);
+
+        recorder.Events.Clear();
+        _pointer.SetButton(PointerButton.Left, true);
+        _host.Step();
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(["Down", "Up", "Click", "Down"], recorder.Events);
+
+        _pointer.SetButton(PointerButton.Left, false);
+        MoveTo(Center + new Vector2(300, 0));
+        _pointer.Click(PointerButton.Left);
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(1, clicks.Count);
+        _pointer.Click(PointerButton.Left);
+        _host.Step();
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void BackKey_PressesTheFrontMostBackButtonInView_AndNothingWhenNoneIs()
+    {
+        var (screenClose, screenClicks) = Button(_canvas, "ScreenClose", new Vector2(-300, 0));
+        screenClose.GameObject.AddComponent<BackKeyButton>();
+        _host.Step();
+        PressBack();
+        Assert.Equal(1, screenClicks.Count);
+
+        var popupCanvas = UiBuilder.Canvas(sortingOrder: 5, name: "Popup");
+        UiBuilder.Stretched(popupCanvas, "Shade", components: typeof(Image));
+        var (popupClose, popupClicks) = Button(popupCanvas, "PopupClose", new Vector2(200, 0));
+        popupClose.GameObject.AddComponent<BackKeyButton>();
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+
+        popupClose.Interactable = false;
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+
+        popupCanvas.GameObject.SetActive(false);
+        screenClose.GameObject.SetActive(false);
+        _host.Step();
+        PressBack();
+        Assert.Equal((1, 1), (screenClicks.Count, popupClicks.Count));
+    }
+
+    [Fact]
     public void Drag_OnScrollRect_MovesContentWithThePointer()
     {
         var view = UiBuilder.Rect(_canvas, "View", Vector2.Zero, new Vector2(200, 200), components: [typeof(Image), typeof(RectMask2D), typeof(ScrollRect)]);
@@ -340,6 +400,12 @@ public sealed class EventSystemTests : IDisposable
         _pointer.SetButton(PointerButton.Left, true);
         _host.Step();
         _pointer.SetButton(PointerButton.Left, false);
+        _host.Step();
+    }
+
+    private void PressBack()
+    {
+        _pointer.PressKey(UiKey.Escape);
         _host.Step();
     }
 

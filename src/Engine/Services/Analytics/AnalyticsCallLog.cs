@@ -16,7 +16,9 @@ namespace Engine.Services.Analytics;
 /// One per engine context (<see cref="Current"/>); main thread only. Each line is
 /// {"time":seconds,"service":name,"call":operation,"data":{arguments}}. Ad-unit identifiers the mediation
 /// stand-in was given are written as <see cref="Redacted"/>: identifiers stay out of files. When the file cannot
-/// be written an error is logged once and the calls are still kept in memory.
+/// be written an error is logged once and the calls are still kept in memory. The file stays under
+/// <see cref="MaxFileBytes"/>: a line that would take it past is written to a fresh file, the full one becoming
+/// the one older file kept (<see cref="OlderSuffix"/>), so the save folder holds at most two.
 /// </remarks>
 public sealed class AnalyticsCallLog
 {
@@ -25,15 +27,24 @@ public sealed class AnalyticsCallLog
     /// <summary>What the file shows in place of an ad-unit identifier.</summary>
     public const string Redacted = "<unit id>";
 
+    /// <summary>Appended to <see cref="FilePath"/> for the previous, full file.</summary>
+    public const string OlderSuffix = ".1";
+
+    /// <summary>The size past which the file is started afresh.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private const int MinimumUnitIdLength = 6;
 
     private readonly List<AnalyticsCall> _calls = [];
     private readonly MemoryStream _line = new();
     private bool _writeFailed;
 
-    private AnalyticsCallLog(string filePath)
+    private readonly long _maxFileBytes;
+
+    internal AnalyticsCallLog(string filePath, long maxFileBytes = MaxFileBytes)
     {
         FilePath = filePath;
+        _maxFileBytes = maxFileBytes;
     }
 
     /// <summary>The running context's log, writing to the save folder as it was when first used.</summary>
@@ -156,7 +167,14 @@ public sealed class AnalyticsCallLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, WithoutUnitIds(Encoding.UTF8.GetString(_line.GetBuffer(), 0, (int)_line.Length)) + "\n");
+            var text = WithoutUnitIds(Encoding.UTF8.GetString(_line.GetBuffer(), 0, (int)_line.Length)) + "\n";
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length > 0 && file.Length + Encoding.UTF8.GetByteCount(text) > _maxFileBytes)
+            {
+                File.Move(FilePath, FilePath + OlderSuffix, overwrite: true);
+            }
+
+            File.AppendAllText(FilePath, text);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -26,18 +26,22 @@ public static class GeneralJsonSerializer
         value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
 
     /// <exception cref="JsonException">The text is not JSON or does not fit <typeparamref name="T"/>.</exception>
-    public static T? Deserialize<T>(string json)
-    {
-        ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<T>(json, Options);
-    }
+    public static T? Deserialize<T>(string json) => (T?)Deserialize(json, typeof(T));
 
     /// <exception cref="JsonException">The text is not JSON or does not fit <paramref name="type"/>.</exception>
     public static object? Deserialize(string json, Type type)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
-        return JsonSerializer.Deserialize(json, type, Options);
+        try
+        {
+            return JsonSerializer.Deserialize(json, type, Options);
+        }
+        catch (ArgumentException exception) when (exception is not ArgumentNullException)
+        {
+            // Text holding a lone surrogate cannot be transcoded; it is as malformed as broken JSON.
+            throw new JsonException(exception.Message, exception);
+        }
     }
 
     private static JsonSerializerOptions CreateOptions()

@@ -6,13 +6,16 @@ namespace Engine.Services.Storage;
 
 /// <summary>
 /// Key/value store of string, int and float preferences, kept in memory and written to one file by
-/// <see cref="Flush"/>. Each value keeps its kind: reading a key as another kind gives the default.
+/// <see cref="Flush"/>. Each value keeps its kind: reading a key as another kind gives the default and logs a
+/// warning naming the key (once until the key is written again).
 /// </summary>
 /// <remarks>
 /// Main thread only. The file is read once, by the constructor; nothing is written until <see cref="Flush"/>.
 /// A flush writes a temporary file beside the real one, forces it to disk and renames it over the real one,
-/// so a crash at any moment leaves either the previous or the new contents. Keys are arbitrary text and are
-/// never used to form paths.
+/// so a crash at any moment leaves either the previous or the new contents. Before that it keeps the
+/// previous good contents as a backup beside the file (<see cref="BackupSuffix"/>), read when the file
+/// itself cannot be, so a damaged file costs at most the last flush. Keys are arbitrary text and are never
+/// used to form paths.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -31,13 +34,21 @@ public sealed class PreferenceStore
     /// <summary>Appended to <see cref="FilePath"/>, with a UTC time stamp, for an unreadable file moved aside.</summary>
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>Appended to <see cref="FilePath"/> for the backup: the contents before the last flush.</summary>
+    public const string BackupSuffix = ".bak";
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedKinds = new(StringComparer.Ordinal);
     private readonly Action<string, string> _replaceFile;
+
+    // What the file held when last read or written, readable: the backup the next flush keeps.
+    private byte[]? _goodContent;
 
     /// <summary>
     /// Opens the store kept in <paramref name="folder"/> and loads its file when there is one. A file that
-    /// cannot be read is moved aside (renamed with <see cref="CorruptSuffix"/>, never deleted), an error is
-    /// logged and the store starts empty. A temporary file left by an interrupted flush is ignored.
+    /// cannot be read is moved aside (renamed with <see cref="CorruptSuffix"/>, never deleted) and the backup
+    /// is read in its place; an error names both files. With no readable backup either, the store starts
+    /// empty. A temporary file left by an interrupted flush is ignored.
     /// </summary>
     public PreferenceStore(string folder)
         : this(folder, ReplaceFile)
@@ -60,6 +71,9 @@ public sealed class PreferenceStore
 
     /// <summary>Full path of the preferences file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Full path of the backup: the file's good contents before the last flush.</summary>
+    public string BackupPath => FilePath + BackupSuffix;
 
     public bool HasKey(string key)
     {
@@ -100,23 +114,26 @@ public sealed class PreferenceStore
     public void DeleteAll() => _values.Clear();
 
     /// <summary>
-    /// Writes every value to <see cref="FilePath"/> atomically. When the disk refuses the write, an error is
-    /// logged, the previous file is left as it was and the values stay in memory for the next flush.
+    /// Writes every value to <see cref="FilePath"/> atomically, first keeping the file's previous good contents
+    /// in <see cref="BackupPath"/>. When the disk refuses the write, an error is logged, the previous file is
+    /// left as it was and the values stay in memory for the next flush.
     /// </summary>
     /// <returns>True when the file now holds the current values.</returns>
     public bool Flush()
     {
-        var temporaryPath = FilePath + TemporarySuffix;
+        var content = Serialize();
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (_goodContent is not null)
             {
-                PreferenceFileFormat.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
+                KeepBackup(_goodContent);
             }
 
+            var temporaryPath = FilePath + TemporarySuffix;
+            WriteToDisk(temporaryPath, content);
             _replaceFile(temporaryPath, FilePath);
+            _goodContent = content;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -128,55 +145,146 @@ public sealed class PreferenceStore
 
     private static void ReplaceFile(string source, string destination) => File.Move(source, destination, overwrite: true);
 
+    private static void WriteToDisk(string path, byte[] content)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The contents and the reason it failed of the file at <paramref name="path"/>; both null when it is absent.</summary>
+    private static (Dictionary<string, PreferenceValue>? Values, byte[]? Content, string? Failure) TryRead(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return (null, null, null);
+        }
+
+        try
+        {
+            var content = File.ReadAllBytes(path);
+            return (PreferenceFileFormat.Read(content), content, null);
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return (null, null, exception.Message);
+        }
+    }
+
+    /// <summary>Renames an unreadable file with <see cref="CorruptSuffix"/> and a time stamp; the new name, or why it stayed.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = path + CorruptSuffix + stamp;
+        for (var copy = 2; File.Exists(target); copy++)
+        {
+            target = path + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return $"it was moved to '{target}'";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({exception.Message})";
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var stream = new MemoryStream();
+        PreferenceFileFormat.Write(stream, _values);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes the backup through its own temporary file, so a crash never leaves it half written.</summary>
+    private void KeepBackup(byte[] content)
+    {
+        var temporaryPath = BackupPath + TemporarySuffix;
+        try
+        {
+            WriteToDisk(temporaryPath, content);
+            File.Move(temporaryPath, BackupPath, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The preferences backup '{BackupPath}' could not be written ({exception.Message}); the flush goes on without it.");
+        }
+    }
+
     private bool TryGet(string key, PreferenceValueKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        if (_reportedKinds.Add(key))
+        {
+            Debug.LogWarning($"Preference '{key}' holds a {value.Kind} value, not a {kind}; it reads as its default.");
+        }
+
+        return false;
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
+        _reportedKinds.Remove(key);
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        var (values, content, failure) = TryRead(FilePath);
+        if (values is not null)
         {
+            Take(values, content!);
             return;
         }
 
-        try
+        var (backupValues, backupContent, backupFailure) = TryRead(BackupPath);
+        var problem = failure is null
+            ? $"Preferences file '{FilePath}' is missing"
+            : $"Preferences file '{FilePath}' could not be read ({failure}); {MoveAside(FilePath)}";
+        if (backupValues is not null)
         {
-            foreach (var (key, value) in PreferenceFileFormat.Read(File.ReadAllBytes(FilePath)))
+            Take(backupValues, backupContent!);
+            var message = $"{problem}; the preferences were read from the backup '{BackupPath}', which lacks at most the last save.";
+            if (failure is null)
             {
-                _values.Add(key, value);
+                Debug.LogWarning(message);
+            }
+            else
+            {
+                Debug.LogError(message);
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        else if (backupFailure is not null)
         {
-            MoveAside(exception.Message);
+            Debug.LogError($"{problem}; the backup '{BackupPath}' could not be read either ({backupFailure}); {MoveAside(BackupPath)} and the preferences start empty.");
+        }
+        else if (failure is not null)
+        {
+            Debug.LogError($"{problem} and the preferences start empty.");
         }
     }
 
-    private void MoveAside(string reason)
+    private void Take(Dictionary<string, PreferenceValue> values, byte[] content)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = FilePath + CorruptSuffix + stamp;
-        for (var copy = 2; File.Exists(target); copy++)
+        foreach (var (key, value) in values)
         {
-            target = FilePath + CorruptSuffix + stamp + "-" + copy.ToString(CultureInfo.InvariantCulture);
+            _values.Add(key, value);
         }
 
-        try
-        {
-            File.Move(FilePath, target);
-            Debug.LogError($"Preferences file '{FilePath}' could not be read ({reason}); it was moved to '{target}' and the preferences start empty.");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({exception.Message}); the preferences start empty.");
-        }
+        _goodContent = content;
     }
 }

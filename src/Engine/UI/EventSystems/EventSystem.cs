@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI.Widgets;
 
 namespace Engine.UI.EventSystems;
 
@@ -23,6 +24,8 @@ public sealed class EventSystem : Behaviour
     private readonly PointerEventData[] _buttons = new PointerEventData[3];
     private readonly bool[] _wasDown = new bool[3];
     private readonly List<RaycastResult> _results = [];
+    private readonly Vector3[] _corners = new Vector3[4];
+    private PointerEventData? _backKeyData;
     private BaseEventData? _selectionData;
     private bool _selecting;
 
@@ -152,6 +155,10 @@ public sealed class EventSystem : Behaviour
         {
             source.BeginFrame();
             ProcessPointer(source);
+            if (source.WasKeyPressed(UiKey.Escape))
+            {
+                PressBackKeyButton();
+            }
         }
 
         if (CurrentSelectedGameObject is { } selected)
@@ -160,6 +167,54 @@ public sealed class EventSystem : Behaviour
             data.Reset();
             ExecuteEvents.Execute(selected, data, ExecuteEvents.UpdateSelectedHandler);
         }
+    }
+
+    /// <summary>
+    /// Presses the front-most <see cref="BackKeyButton"/> that a click at its centre would reach; nothing while
+    /// a text field is being edited (the key ends the edit there) or when no such button is in view.
+    /// </summary>
+    private void PressBackKeyButton()
+    {
+        if (CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true })
+        {
+            return;
+        }
+
+        var data = _backKeyData ??= new PointerEventData(this);
+        Button? best = null;
+        RaycastResult bestHit = default;
+        var candidates = BackKeyButton.InScene;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (!candidates[i].IsActiveAndEnabled || candidates[i].Button is not { } button || !button.IsActiveAndEnabled || !button.IsInteractable())
+            {
+                continue;
+            }
+
+            data.Position = ScreenCentre(button.RectTransform);
+            RaycastAll(data, _results);
+            if (_results.Count == 0
+                || !ReferenceEquals(ExecuteEvents.GetEventHandler<IPointerClickHandler>(_results[0].GameObject), button.GameObject))
+            {
+                continue;
+            }
+
+            if (best is null || CompareResults(_results[0], bestHit) < 0)
+            {
+                best = button;
+                bestHit = _results[0];
+            }
+        }
+
+        _results.Clear();
+        best?.Press();
+    }
+
+    private Vector2 ScreenCentre(RectTransform rect)
+    {
+        rect.GetWorldCorners(_corners);
+        var camera = rect.GetComponentInParent<Canvas>()?.RootCanvas is { RenderMode: CanvasRenderMode.ScreenSpaceCamera } root ? root.WorldCamera : null;
+        return RectTransformUtility.WorldToScreenPoint(camera, (_corners[0] + _corners[2]) * 0.5f);
     }
 
     private static bool ShouldStartDrag(Vector2 pressPosition, Vector2 position, float threshold, bool useThreshold) =>
@@ -242,15 +297,13 @@ public sealed class EventSystem : Behaviour
         for (var i = 0; i < _buttons.Length; i++)
         {
             var data = _buttons[i];
-            var down = source.IsButtonDown((PointerButton)i);
-            ProcessPress(data, down && !_wasDown[i], !down && _wasDown[i]);
-            _wasDown[i] = down;
+            ProcessButton(source, data, i);
             if (i == 0)
             {
                 HandlePointerExitAndEnter(data, hit.GameObject);
             }
 
-            if (down)
+            if (_wasDown[i])
             {
                 ProcessDrag(data);
             }
@@ -260,6 +313,31 @@ public sealed class EventSystem : Behaviour
         {
             ExecuteEvents.ExecuteHierarchy(hit.GameObject, left, ExecuteEvents.ScrollHandler);
         }
+    }
+
+    /// <summary>
+    /// Sends the button's presses and releases of this frame in the order they happened: a click that went
+    /// down and up within the frame is a press and a release, a held button that came up and went down
+    /// again is a release and a press.
+    /// </summary>
+    private void ProcessButton(IPointerSource source, PointerEventData data, int index)
+    {
+        var button = (PointerButton)index;
+        var down = source.IsButtonDown(button);
+        var pressedInFrame = source.WasButtonPressed(button);
+        var wasDown = _wasDown[index];
+        var released = wasDown && (!down || pressedInFrame);
+        if (released)
+        {
+            ProcessPress(data, false, true);
+        }
+
+        if ((!wasDown || released) && (down || pressedInFrame))
+        {
+            ProcessPress(data, true, !down);
+        }
+
+        _wasDown[index] = down;
     }
 
     private void ProcessPress(PointerEventData data, bool pressed, bool released)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.UI.EventSystems;
@@ -45,18 +46,34 @@ internal sealed class RaylibPointerSource : IPointerSource
             }
         }
 
+        // The queue of pressed keys also holds a key that went down and up within the frame, which the
+        // key levels miss.
+        // Escape is the back key: one press goes back one step, however long it is held.
         for (var i = 0; i < Keys.Length; i++)
         {
-            _keys[i] = Raylib.IsKeyPressed(Keys[i].Raylib) || Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
+            _keys[i] = Keys[i].Key != UiKey.Escape && Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
+        }
+
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                _keys[i] |= Keys[i].Raylib == key;
+            }
         }
     }
 
-    public bool IsButtonDown(PointerButton button) => Raylib.IsMouseButtonDown(button switch
-    {
-        PointerButton.Right => MouseButton.Right,
-        PointerButton.Middle => MouseButton.Middle,
-        _ => MouseButton.Left,
-    });
+    // The buttons come from the engine's input, which also sees presses shorter than a frame.
+    public bool IsButtonDown(PointerButton button) => Mouse.IsButtonHeld(ToMouse(button));
+
+    public bool WasButtonPressed(PointerButton button) => Mouse.IsButtonPressedThisFrame(ToMouse(button));
 
     public bool WasKeyPressed(UiKey key) => _keys[(int)key];
+
+    private static Input.MouseButton ToMouse(PointerButton button) => button switch
+    {
+        PointerButton.Right => Input.MouseButton.Right,
+        PointerButton.Middle => Input.MouseButton.Middle,
+        _ => Input.MouseButton.Left,
+    };
 }

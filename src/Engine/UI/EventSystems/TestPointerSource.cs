@@ -4,12 +4,14 @@ using System.Text;
 namespace Engine.UI.EventSystems;
 
 /// <summary>
-/// A pointer driven by code (tests, scripted checks). Buttons and the position hold until changed; scroll,
+/// A pointer driven by code (tests, scripted checks). Buttons and the position hold until changed; clicks, scroll,
 /// typed text and key presses are delivered in the next frame only.
 /// </summary>
 public sealed class TestPointerSource : IPointerSource
 {
     private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _pendingClicks = new bool[3];
+    private readonly bool[] _frameClicks = new bool[3];
     private readonly StringBuilder _pendingText = new();
     private readonly HashSet<UiKey> _pendingKeys = [];
     private readonly HashSet<UiKey> _frameKeys = [];
@@ -35,6 +37,8 @@ public sealed class TestPointerSource : IPointerSource
         _pendingText.CopyTo(0, _frameText, _pendingText.Length);
         _frameTextLength = _pendingText.Length;
         _pendingText.Clear();
+        Array.Copy(_pendingClicks, _frameClicks, _frameClicks.Length);
+        Array.Clear(_pendingClicks);
         _frameKeys.Clear();
         _frameKeys.UnionWith(_pendingKeys);
         _pendingKeys.Clear();
@@ -42,9 +46,14 @@ public sealed class TestPointerSource : IPointerSource
 
     public bool IsButtonDown(PointerButton button) => _buttons[(int)button];
 
+    public bool WasButtonPressed(PointerButton button) => _frameClicks[(int)button];
+
     public bool WasKeyPressed(UiKey key) => _frameKeys.Contains(key);
 
     public void SetButton(PointerButton button, bool down) => _buttons[(int)button] = down;
+
+    /// <summary>Presses and releases the button within the next frame, as a quick click does; the held level is unchanged.</summary>
+    public void Click(PointerButton button) => _pendingClicks[(int)button] = true;
 
     public void Scroll(Vector2 delta) => _pendingScroll += delta;
 

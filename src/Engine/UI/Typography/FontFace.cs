@@ -79,48 +79,58 @@ internal sealed class FontFace
     private static unsafe FontFace? Bake(byte[] data, TrueTypeMetrics metrics, int bakeSize)
     {
         var codepoints = FontCodepoints.All;
+        GlyphInfo* glyphs;
         fixed (byte* fileData = data)
         fixed (int* points = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(fileData, data.Length, bakeSize, points, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return null;
-            }
-
-            Rectangle* rectangles = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &rectangles, codepoints.Length, bakeSize, AtlasPadding, 0);
+            // The rasteriser warns of every glyph taller than the bake size, as its own atlas rows would
+            // clip it; the atlas here sizes each row to its glyphs, so that warning is kept out of the log.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             try
             {
-                if (atlas.Data == null || rectangles == null)
-                {
-                    return null;
-                }
-
-                var alpha = new byte[atlas.Width * atlas.Height];
-                var pixels = (byte*)atlas.Data;
-                for (var i = 0; i < alpha.Length; i++)
-                {
-                    alpha[i] = pixels[i * 2 + 1];
-                }
-
-                var table = new Dictionary<int, GlyphData>(codepoints.Length);
-                for (var i = 0; i < codepoints.Length; i++)
-                {
-                    var glyph = glyphs[i];
-                    var rectangle = rectangles[i];
-                    table[glyph.Value] = new GlyphData(
-                        glyph.AdvanceX, glyph.OffsetX, glyph.OffsetY, (int)rectangle.Width, (int)rectangle.Height, (int)rectangle.X, (int)rectangle.Y);
-                }
-
-                return new FontFace(metrics, bakeSize, atlas.Width, atlas.Height, alpha, table);
+                glyphs = Raylib.LoadFontData(fileData, data.Length, bakeSize, points, codepoints.Length, FontType.Default);
             }
             finally
             {
-                Raylib.UnloadImage(atlas);
-                Raylib.UnloadFontData(glyphs, codepoints.Length);
-                Raylib.MemFree(rectangles);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             }
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var sizes = new (int Width, int Height)[codepoints.Length];
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+            }
+
+            var (width, height, places) = GlyphAtlasPacker.Pack(sizes, AtlasPadding);
+            var alpha = new byte[width * height];
+            var table = new Dictionary<int, GlyphData>(codepoints.Length);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var glyph = glyphs[i];
+                var (x, y) = places[i];
+                var (glyphWidth, glyphHeight) = sizes[i];
+                var pixels = new ReadOnlySpan<byte>(glyph.Image.Data, glyphWidth * glyphHeight);
+                for (var row = 0; row < glyphHeight; row++)
+                {
+                    pixels.Slice(row * glyphWidth, glyphWidth).CopyTo(alpha.AsSpan(((y + row) * width) + x, glyphWidth));
+                }
+
+                table[glyph.Value] = new GlyphData(glyph.AdvanceX, glyph.OffsetX, glyph.OffsetY, glyphWidth, glyphHeight, x, y);
+            }
+
+            return new FontFace(metrics, bakeSize, width, height, alpha, table);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
     }
 }

@@ -65,11 +65,12 @@ internal static class ScreenParts
         return button;
     }
 
-    /// <summary>The cross in the card's upper-right corner with no action of its own: the caller gives it one.</summary>
+    /// <summary>The cross in the card's upper-right corner with no action of its own: the caller gives it one. The back key presses it.</summary>
     public static Button CornerCross(RectTransform card)
     {
         var button = WidgetFactory.IconButton(card, "Close", UiIcons.Close);
         button.RectTransform.Place(Vector2.One, new Vector2(-22f, -22f), new Vector2(52f, 52f));
+        button.GameObject.AddComponent<BackKeyButton>();
         return button;
     }
 }

@@ -77,6 +77,27 @@ public sealed class AnalyticsStandInTests : IDisposable
     }
 
     [Fact]
+    public void Append_PastTheSizeCap_StartsAFreshFileAndKeepsOneOlder()
+    {
+        var path = Path.Combine(_folder.Path, "capped.jsonl");
+        var log = new AnalyticsCallLog(path, maxFileBytes: 400);
+        var data = new Dictionary<string, object?> { ["event"] = "level_finish" };
+
+        for (var i = 0; i < 40; i++)
+        {
+            log.Append("metrics", "ReportEvent" + i, data);
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, 400);
+        Assert.InRange(new FileInfo(path + AnalyticsCallLog.OlderSuffix).Length, 1, 400);
+        Assert.Equal(["capped.jsonl", "capped.jsonl" + AnalyticsCallLog.OlderSuffix], _folder.FileNames());
+        var newest = File.ReadAllLines(path);
+        Assert.EndsWith("\"ReportEvent39\",\"data\":{\"event\":\"level_finish\"}}", newest[^1], StringComparison.Ordinal);
+        Assert.All(newest.Concat(File.ReadAllLines(path + AnalyticsCallLog.OlderSuffix)), line => JsonDocument.Parse(line).Dispose());
+        Assert.Equal(40, log.Calls.Count);
+    }
+
+    [Fact]
     public void GetInstanceId_ScriptedFailures_FailThenAnswerInLaterFrames()
     {
         var crash = CrashService.Current;

@@ -191,4 +191,99 @@ public sealed class PreferenceStoreTests : IDisposable
         var contents = _folder.FileNames().Select(name => File.ReadAllText(Path.Combine(_folder.Path, name))).Order();
         Assert.Equal(["first", "second"], contents);
     }
+
+    [Fact]
+    public void Flush_Twice_KeepsTheFirstGenerationAsTheBackup()
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetFloat("currency_gold", 100f);
+        store.Flush();
+        Assert.False(File.Exists(store.BackupPath), "a first flush has no previous generation");
+
+        store.SetFloat("currency_gold", 250f);
+        store.Flush();
+
+        Assert.Equal([PreferenceStore.FileName, PreferenceStore.FileName + PreferenceStore.BackupSuffix], _folder.FileNames());
+        File.Copy(store.BackupPath, store.FilePath, overwrite: true);
+        Assert.Equal(100f, new PreferenceStore(_folder.Path).GetFloat("currency_gold"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"currency_gold\":{\"float\":")]
+    [InlineData("[1,2,3]")]
+    public void Open_UnreadableFileWithGoodBackup_ReadsTheBackupAndMovesTheFileAside(string damaged)
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetFloat("currency_gold", 100f);
+        store.SetInt("DisableAds", 1);
+        store.Flush();
+        store.SetFloat("currency_gold", 250f);
+        store.Flush();
+        File.WriteAllText(store.FilePath, damaged);
+
+        using var log = Debug.Capture();
+        var reopened = new PreferenceStore(_folder.Path);
+
+        Assert.Equal((100f, 1), (reopened.GetFloat("currency_gold"), reopened.GetInt("DisableAds")));
+        var line = Assert.Single(log.Entries, entry => entry.Level == LogLevel.Error).Message;
+        Assert.Contains(store.BackupPath, line, StringComparison.Ordinal);
+        Assert.Contains(PreferenceStore.CorruptSuffix, line, StringComparison.Ordinal);
+        Assert.Contains(_folder.FileNames(), name => name.StartsWith(PreferenceStore.FileName + PreferenceStore.CorruptSuffix, StringComparison.Ordinal));
+        Assert.False(File.Exists(store.FilePath));
+
+        reopened.SetInt("DisableAds", 0);
+        reopened.Flush();
+        Assert.Equal((100f, 0), (new PreferenceStore(_folder.Path).GetFloat("currency_gold"), new PreferenceStore(_folder.Path).GetInt("DisableAds")));
+    }
+
+    [Fact]
+    public void Open_MissingFileWithBackup_ReadsTheBackupWithAWarning()
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetInt("runs", 3);
+        store.Flush();
+        store.SetInt("runs", 4);
+        store.Flush();
+        File.Delete(store.FilePath);
+
+        using var log = Debug.Capture();
+        Assert.Equal(3, new PreferenceStore(_folder.Path).GetInt("runs"));
+        Assert.True(log.Contains(LogLevel.Warning, store.BackupPath));
+    }
+
+    [Fact]
+    public void Open_FileAndBackupBothUnreadable_MovesBothAsideAndStartsEmpty()
+    {
+        var path = Path.Combine(_folder.Path, PreferenceStore.FileName);
+        File.WriteAllText(path, "torn");
+        File.WriteAllText(path + PreferenceStore.BackupSuffix, "also torn");
+
+        using var log = Debug.Capture();
+        var store = new PreferenceStore(_folder.Path);
+
+        Assert.False(store.HasKey("torn"));
+        Assert.True(log.Contains(LogLevel.Error, "could not be read either"));
+        var contents = _folder.FileNames().Select(name => File.ReadAllText(Path.Combine(_folder.Path, name))).Order();
+        Assert.Equal(["also torn", "torn"], contents);
+        Assert.All(_folder.FileNames(), name => Assert.Contains(PreferenceStore.CorruptSuffix, name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Get_OfAValueOfAnotherKind_LogsOneWarningNamingTheKey_UntilTheKeyIsWritten()
+    {
+        var store = new PreferenceStore(_folder.Path);
+        store.SetString("currency_gold", "lots");
+
+        using var log = Debug.Capture();
+        Assert.Equal(0, store.GetInt("currency_gold"));
+        Assert.Equal(0, store.GetInt("currency_gold"));
+        Assert.Equal(0, store.GetInt("absent"));
+        Assert.Single(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("'currency_gold'", StringComparison.Ordinal));
+        Assert.Single(log.Entries);
+
+        store.SetString("currency_gold", "still text");
+        Assert.Equal(2.5f, store.GetFloat("currency_gold", 2.5f));
+        Assert.Equal(2, log.Entries.Count);
+    }
 }

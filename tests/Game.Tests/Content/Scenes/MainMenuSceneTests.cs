@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI.EventSystems;
 using Game.Content.Scenes;
 using Gameplay.GameModes;
 using General.Installers;
@@ -75,6 +76,39 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("HomeScreen", Manager.CurrentScreen!.Name);
         Assert.True(Manager.CurrentScreen.IsShown);
         Assert.False(EngineObject.FindAnyObjectByType<SettingsScreen>(includeInactive: true)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackKey_ClosesTheTopPopupThenTheScreen_AndDoesNothingOnTheHomeScreen()
+    {
+        using var game = Boot();
+        var pointer = new TestPointerSource();
+        EventSystem.Current!.PointerSource = pointer;
+        void PressBack()
+        {
+            pointer.PressKey(UiKey.Escape);
+            game.Host.RunSeconds(0.5f);
+        }
+
+        PressBack();
+        Assert.Equal("HomeScreen", Manager.CurrentScreen!.Name);
+        Assert.True(Manager.CurrentScreen.IsShown);
+
+        OpenSettings(game);
+        PressBack();
+        Assert.Equal("HomeScreen", Manager.CurrentScreen!.Name);
+
+        Click("GameModesButton");
+        game.Host.RunSeconds(0.5f);
+        var modes = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>()!;
+        modes.ActivateCarSelectionPopup([]);
+        game.Host.RunFrames(2);
+        PressBack();
+        Assert.False(modes.CarSelectionPopup.GameObject.ActiveSelf, "the car pop-up closes first");
+        Assert.Same(modes, Manager.CurrentScreen);
+
+        PressBack();
+        Assert.Equal("HomeScreen", Manager.CurrentScreen!.Name);
     }
 
     [Fact]

@@ -41,6 +41,18 @@ public sealed class CurrencySaveControllerTests : IDisposable
     }
 
     [Fact]
+    public void Initialize_WithCoinsStoredAsText_StartsFromZeroAndLogsTheKey()
+    {
+        VeskaSDK.Data.SetString("currency_coins", "250");
+
+        using var log = Debug.Capture();
+        _controller.Initialize();
+
+        Assert.Equal(0f, CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.True(log.Contains(LogLevel.Warning, "'currency_coins'"), "the fallback names its key");
+    }
+
+    [Fact]
     public void Spending_SavesTheNewBalanceAtOnce()
     {
         _controller.Initialize();
