@@ -49,7 +49,10 @@ internal static class SceneParts
         return solid;
     }
 
-    /// <summary>Scales the canvas from the 1280 × 720 reference so that the whole reference area stays inside the screen.</summary>
+    /// <summary>
+    /// Scales the canvas from the 1280 × 720 reference, expanding along whichever side the window has more of, so
+    /// a window of any shape shows the whole reference layout.
+    /// </summary>
     public static void ScaleFromReference(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
