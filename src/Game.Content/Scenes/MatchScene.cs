@@ -164,6 +164,8 @@ internal static class MatchScene
         var pc = UiFactory.Rect(hud, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
         var mobileRect = UiFactory.Rect(hud, "Mobile HUD", typeof(MobileHudView)).Stretch();
         var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
+        mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
         mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
         mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
         mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
