@@ -31,6 +31,8 @@ public static class GameContent
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(PolygonScene.Name, PolygonScene.Build);
         SceneManager.Register(UphillScene.Name, UphillScene.Build);
+        SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
+        SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
         PopupContent.Register();

@@ -38,7 +38,7 @@ internal static class MountainLevel
     /// <summary>The trigger over the whole valley floor that catches cars gone off the road.</summary>
     public static FallDetectorView FallDetector(GameObject world, MountainRoad road)
     {
-        var detector = SceneParts.Child(world, "Fall Detector", new Vector3(0f, MountainRoad.ValleyFloor - 5f, 0f)).AddComponent<FallDetectorView>();
+        var detector = SceneParts.Child(world, "Fall Detector", new Vector3(0f, road.ValleyFloor - 5f, 0f)).AddComponent<FallDetectorView>();
         var box = detector.GameObject.AddComponent<BoxCollider>();
         box.Size = new Vector3(600f, 14f, 3000f);
         box.IsTrigger = true;

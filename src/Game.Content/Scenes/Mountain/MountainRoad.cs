@@ -16,8 +16,8 @@ internal sealed class MountainRoad
     /// <summary>Metres across the asphalt.</summary>
     public const float Width = 10f;
 
-    /// <summary>Height of the valley floor below the start.</summary>
-    public const float ValleyFloor = -25f;
+    // Metres the valley floor lies below the road's lowest point.
+    private const float ValleyDepth = 25f;
 
     private const float AnchorSpacing = 20f;
     private const float RowSpacing = 2f;
@@ -44,8 +44,8 @@ internal sealed class MountainRoad
         _period = period;
     }
 
-    /// <summary>The highest point of the road above the start.</summary>
-    public float Top => MathF.Max(0f, _climb);
+    /// <summary>Height of the valley floor, below the whole road.</summary>
+    public float ValleyFloor => MathF.Min(0f, _climb) - ValleyDepth;
 
     /// <summary>The centre line at <paramref name="z"/> metres along the course; straight at both ends for the start and the finish.</summary>
     public Vector3 Centre(float z)

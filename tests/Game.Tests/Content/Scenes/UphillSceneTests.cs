@@ -46,7 +46,7 @@ public sealed class UphillSceneTests : IDisposable
             Assert.True(distance < config.MaxBotRespawnDistance, $"a bot stands {distance:F0} m away");
         }
 
-        car.WarpToPosition(new Vector3(200f, MountainRoad.ValleyFloor + 20f, car.Transform.Position.Z), Quaternion.Identity, resetSpeed: true);
+        car.WarpToPosition(new Vector3(200f, UphillScene.Road.ValleyFloor + 20f, car.Transform.Position.Z), Quaternion.Identity, resetSpeed: true);
         Assert.True(
             game.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, start) < 3f, 400),
             $"the car falling into the valley should come back to its start, not stay at {car.Transform.Position}");
