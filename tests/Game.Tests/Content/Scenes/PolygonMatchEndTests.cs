@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Services.Assets;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
+using Gameplay.Health;
 using Gameplay.Players;
 using Gameplay.Stats;
 using Gameplay.UI;
@@ -141,5 +142,31 @@ public sealed class PolygonMatchEndTests : IDisposable
         Assert.Equal(PolygonScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(MatchState.Countdown, GameRun.SceneScope().Resolve<MatchStateModel>().MatchState);
         Assert.Equal(1f, Engine.Core.Time.TimeScale);
+    }
+
+    [Fact]
+    public void DeadDriver_ShowsItsCauseThenTheGameOverTitleWithNoChanceLeft()
+    {
+        using var game = PolygonRun.Start(_saveFolder.Path);
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var ui = scope.Resolve<GameUiView>();
+        PolygonRun.RunUntilTheMatchStarts(game);
+
+        ((HealthModel)scope.Resolve<PlayerModel>().Player!.CharacterHealth).TryDamage(1e6f);
+        game.Host.Step();
+
+        var window = ui.GameHudScreen.GameOverWindow;
+        Assert.Equal((MatchState.GameOverTimer, MatchResult.CharacterDestroyed), (match.MatchState, scope.Resolve<MatchResultModel>().MatchResult));
+        Assert.Equal(window.CharacterDestroyedText.Value, window.GameOverText.Value);
+        Assert.False(ui.GameHudScreen.SurvivalChancePanel.GameObject.ActiveSelf, "the survival chance hides under the game-over window");
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
+        PolygonRun.Tap(game, Key.F);
+        game.Host.RunSeconds(1f);
+
+        var results = ui.GameResultScreen;
+        Assert.Equal(results.BaseGameOverText.Value, results.ResultText.Value);
+        Assert.Equal(0f, scope.Resolve<PlayerStatsModel>().SurvivalChanceNormalized);
+        Assert.Contains(">0%<", results.SurvivalChancePanel.SurvivalChanceText.Value, StringComparison.Ordinal);
     }
 }
