@@ -3,8 +3,7 @@ using Engine.Core;
 using Engine.Services.Storage;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
-using Gameplay.Health;
-using Gameplay.Players;
+using Game.Tests.Content.Scenes;
 using General.Ads;
 using General.GameState;
 using General.Installers;
@@ -123,14 +122,13 @@ public sealed class SavedKeysTests : IDisposable
         GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30));
         game.Host.RunFrames(2);
-        var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
-        ((HealthModel)scope.Resolve<PlayerModel>().Player!.CarHealth).TryDamage(1e6f);
+        PolygonRun.RunUntilTheMatchStarts(game);
+        PolygonRun.WreckTheCar();
+        var match = GameRun.SceneScope().Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         game.Host.Step();
         match.ShowResults();
-        scope.Resolve<SceneSwitchModel>().RequestGoToMainMenu();
+        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestGoToMainMenu();
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 120));
     }
 

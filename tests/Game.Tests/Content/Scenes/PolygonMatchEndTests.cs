@@ -9,7 +9,6 @@ using Gameplay.Stats;
 using Gameplay.UI;
 using General.Currency;
 using General.GameState;
-using General.SceneSwitching;
 using Veskaport.SDK;
 
 namespace Game.Tests.Content.Scenes;
@@ -26,7 +25,7 @@ public sealed class PolygonMatchEndTests : IDisposable
     public void WreckedCar_AfterADrive_ShowsTheWindowThenPaysAndOpensTheResultsOnTheResultsKey()
     {
         float balance;
-        using (var game = StartPolygon())
+        using (var game = PolygonRun.Start(_saveFolder.Path))
         {
             balance = PlayToTheMenu(game);
         }
@@ -46,12 +45,12 @@ public sealed class PolygonMatchEndTests : IDisposable
         var player = scope.Resolve<PlayerModel>().Player!;
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        PolygonRun.RunUntilTheMatchStarts(game);
 
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(5f);
         game.Host.Input.ReleaseKey(Key.W);
-        ((HealthModel)player.CarHealth).TryDamage(1e6f);
+        PolygonRun.WreckTheCar();
         game.Host.Step();
 
         var window = ui.GameHudScreen.GameOverWindow;
@@ -60,7 +59,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         Assert.True(window.GameObject.ActiveInHierarchy, "the game-over window should show over the HUD");
         Assert.Equal(window.CarDestroyedText.Value, window.GameOverText.Value);
         Assert.True(window.TimerPanel.ActiveSelf);
-        Tap(game, Key.F);
+        PolygonRun.Tap(game, Key.F);
         Assert.Equal(MatchState.GameOverTimer, match.MatchState);
 
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400), "the game-over countdown should end");
@@ -69,7 +68,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var paid = CurrencyModel.GetCurrencyAmount(coins) - before;
         Assert.InRange(paid, 140f, 310f);
 
-        Tap(game, Key.F);
+        PolygonRun.Tap(game, Key.F);
         game.Host.RunSeconds(1f);
         var results = ui.GameResultScreen;
         var stats = scope.Resolve<PlayerStatsModel>();
@@ -94,18 +93,18 @@ public sealed class PolygonMatchEndTests : IDisposable
     [Fact]
     public void LeavingFromThePauseMenu_ShowsTheMatchSoFarWithOnlyOkAndPaysNothing()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var ui = scope.Resolve<GameUiView>();
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        PolygonRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(3f);
         game.Host.Input.ReleaseKey(Key.W);
 
-        Tap(game, Key.Tab);
+        PolygonRun.Tap(game, Key.Tab);
         game.Host.RunSeconds(1f);
         Assert.True(ui.PauseMenuScreen.IsShown, "the pause menu should show");
         ui.PauseMenuScreen.ExitButton.OnClick.Invoke();
@@ -128,13 +127,13 @@ public sealed class PolygonMatchEndTests : IDisposable
     [Fact]
     public void RestartFromTheResults_LoadsAFreshPolygon()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
-        ((HealthModel)scope.Resolve<PlayerModel>().Player!.CarHealth).TryDamage(1e6f);
+        PolygonRun.RunUntilTheMatchStarts(game);
+        PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
-        Tap(game, Key.F);
+        PolygonRun.Tap(game, Key.F);
         game.Host.RunSeconds(1f);
 
         scope.Resolve<GameUiView>().GameResultScreen.RestartButton.OnClick.Invoke();
@@ -145,22 +144,29 @@ public sealed class PolygonMatchEndTests : IDisposable
         Assert.Equal(1f, Engine.Core.Time.TimeScale);
     }
 
-    private GameHost StartPolygon()
+    [Fact]
+    public void DeadDriver_ShowsItsCauseThenTheGameOverTitleWithNoChanceLeft()
     {
-        var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        game.Host.RunFrames(2);
-        return game;
-    }
+        using var game = PolygonRun.Start(_saveFolder.Path);
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var ui = scope.Resolve<GameUiView>();
+        PolygonRun.RunUntilTheMatchStarts(game);
 
-    private static void Tap(GameHost game, Key key)
-    {
-        game.Host.Input.PressKey(key);
+        ((HealthModel)scope.Resolve<PlayerModel>().Player!.CharacterHealth).TryDamage(1e6f);
         game.Host.Step();
-        game.Host.Input.ReleaseKey(key);
-        game.Host.Step();
+
+        var window = ui.GameHudScreen.GameOverWindow;
+        Assert.Equal((MatchState.GameOverTimer, MatchResult.CharacterDestroyed), (match.MatchState, scope.Resolve<MatchResultModel>().MatchResult));
+        Assert.Equal(window.CharacterDestroyedText.Value, window.GameOverText.Value);
+        Assert.False(ui.GameHudScreen.SurvivalChancePanel.GameObject.ActiveSelf, "the survival chance hides under the game-over window");
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
+        PolygonRun.Tap(game, Key.F);
+        game.Host.RunSeconds(1f);
+
+        var results = ui.GameResultScreen;
+        Assert.Equal(results.BaseGameOverText.Value, results.ResultText.Value);
+        Assert.Equal(0f, scope.Resolve<PlayerStatsModel>().SurvivalChanceNormalized);
+        Assert.Contains(">0%<", results.SurvivalChancePanel.SurvivalChanceText.Value, StringComparison.Ordinal);
     }
 }

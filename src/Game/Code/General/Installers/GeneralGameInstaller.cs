@@ -175,6 +175,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<PlayerStatsModel>(Lifetime.Singleton);
         builder.Register<StatSpeedUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<StatDistanceUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<StatBonesUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<StatSurvivalChanceUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameOverWindowController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PauseMenuController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameHudController>(Lifetime.Singleton);
@@ -189,6 +191,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameOverTimerController>();
         resolver.Resolve<StatSpeedUpdateController>();
         resolver.Resolve<StatDistanceUpdateController>();
+        resolver.Resolve<StatBonesUpdateController>();
+        resolver.Resolve<StatSurvivalChanceUpdateController>();
         resolver.Resolve<GameOverWindowController>();
         resolver.Resolve<PauseMenuController>();
         resolver.Resolve<GameHudController>();
