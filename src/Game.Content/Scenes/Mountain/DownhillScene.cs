@@ -48,8 +48,8 @@ public static class DownhillScene
         var installer = scope.GetComponent<DownhillGameModeInstaller>()!;
         installer._gameModeConfig = config;
         installer._levelView = levelView;
+        installer._finishZone = MountainLevel.FinishArch(world, path);
         scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
-        MountainLevel.FinishArch(world, path);
     }
 
     // Every 150 m from 120 m on: a cone chicane, a barrel cluster or a broken fence line, in turn.

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Services.Paths;
 using Game.Content.Vehicles;
 using Gameplay.GameModes.FallDetector;
+using Gameplay.GameOver;
 using Gameplay.SpawnPoints;
 
 namespace Game.Content.Scenes.Mountain;
@@ -46,7 +47,7 @@ internal static class MountainLevel
     }
 
     /// <summary>The chequered arch over the road's end, with the finish zone's volume under it.</summary>
-    public static GameObject FinishArch(GameObject world, BezierPathComponent path)
+    public static FinishZoneView FinishArch(GameObject world, BezierPathComponent path)
     {
         var end = path.GetPointAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
         var forward = path.GetDirectionAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
@@ -75,7 +76,12 @@ internal static class MountainLevel
             SceneParts.Solid(arch, $"Line {i}", Primitives.Box(new Vector3(square, 0.03f, 1f)), i % 2 == 0 ? white : black, new Vector3(x, 0.03f, 0f));
         }
 
-        return arch;
+        var zone = arch.AddComponent<FinishZoneView>();
+        var trigger = arch.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(2f * half, 6f, 4f);
+        trigger.Center = new Vector3(0f, 3f, 0f);
+        trigger.IsTrigger = true;
+        return zone;
     }
 
     private static Transform Point(GameObject root, string name, BezierPathComponent path, float distance, float side)

@@ -50,7 +50,7 @@ public static class StonefallScene
         installer._gameModeConfig = config;
         installer._stonefallLevelView = stonefallLevel;
         installer._downhillLevelView = downhillLevel;
+        installer._finishZone = MountainLevel.FinishArch(world, path);
         scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
-        MountainLevel.FinishArch(world, path);
     }
 }

@@ -54,7 +54,7 @@ public static class UphillScene
         var installer = scope.GetComponent<UphillGameModeInstaller>()!;
         installer._gameModeConfig = config;
         installer._areaSpawnPointProvider = provider;
+        installer._finishZone = MountainLevel.FinishArch(world, path);
         scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
-        MountainLevel.FinishArch(world, path);
     }
 }

@@ -12,6 +12,9 @@ internal sealed class RoadFollower(GameHost game, MountainRoad road)
     // Metres per second: slow enough to hold the hairpins on the keys alone.
     private const float MaxSpeed = 13f;
 
+    // Metres per second over the cornering speed at which it brakes, for the descents.
+    private const float BrakeMargin = 3f;
+
     /// <summary>Drives for <paramref name="seconds"/> of game time, or until <paramref name="stop"/> holds.</summary>
     public void Drive(CarView car, float seconds, Func<bool>? stop = null)
     {
@@ -22,13 +25,16 @@ internal sealed class RoadFollower(GameHost game, MountainRoad road)
             var transform = car.Transform;
             var target = road.Centre(transform.Position.Z + LookAhead);
             var local = transform.InverseTransformPoint(target);
-            Hold(input, Key.W, car.Vehicle.Velocity.Total < MaxSpeed);
+            var speed = car.Vehicle.Velocity.Total;
+            Hold(input, Key.W, speed < MaxSpeed);
+            Hold(input, Key.S, speed > MaxSpeed + BrakeMargin);
             Steer(input, local.X > 0.4f ? Key.D : local.X < -0.4f ? Key.A : (Key?)null);
             game.Host.Step();
         }
 
         Steer(input, null);
         input.ReleaseKey(Key.W);
+        input.ReleaseKey(Key.S);
     }
 
     private static void Steer(TestInputDevice input, Key? key)

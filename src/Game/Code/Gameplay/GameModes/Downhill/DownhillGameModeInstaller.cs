@@ -6,7 +6,7 @@ using Gameplay.GameModes.Installers;
 namespace Gameplay.GameModes.Downhill;
 
 /// <summary>The downhill run: bots that follow the level's path down.</summary>
-public sealed class DownhillGameModeInstaller : BaseGameModeInstaller<DownhillGameModeConfig>
+public sealed class DownhillGameModeInstaller : FinishGameModeInstaller<DownhillGameModeConfig>
 {
     [SerializeField]
     internal DownhillLevelView _levelView = null!;

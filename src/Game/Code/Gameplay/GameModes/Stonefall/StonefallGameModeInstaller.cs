@@ -7,7 +7,7 @@ using Gameplay.GameModes.Installers;
 namespace Gameplay.GameModes.Stonefall;
 
 /// <summary>The falling-props run: the downhill bots, and the chosen props dropped along the road ahead of the player.</summary>
-public sealed class StonefallGameModeInstaller : BaseGameModeInstaller<StonefallGameModeConfig>
+public sealed class StonefallGameModeInstaller : FinishGameModeInstaller<StonefallGameModeConfig>
 {
     [SerializeField]
     internal StonefallLevelView _stonefallLevelView = null!;

@@ -8,7 +8,7 @@ using Gameplay.SpawnPoints;
 namespace Gameplay.GameModes.Uphill;
 
 /// <summary>The uphill run: bots placed ahead of the player on the road and placed ahead again once left behind.</summary>
-public sealed class UphillGameModeInstaller : BaseGameModeInstaller<UphillGameModeConfig>
+public sealed class UphillGameModeInstaller : FinishGameModeInstaller<UphillGameModeConfig>
 {
     [SerializeField]
     internal AreaSpawnPointProvider _areaSpawnPointProvider = null!;

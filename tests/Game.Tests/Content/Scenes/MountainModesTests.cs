@@ -1,0 +1,83 @@
+using Engine.Core;
+using Engine.Services.Assets;
+using Game.Content.Scenes.Mountain;
+using Gameplay.Bots;
+using Gameplay.Bots.Behaviours;
+using Gameplay.GameModes.Stonefall;
+using Gameplay.Players;
+using Gameplay.UI;
+using General.Currency;
+using General.FallingProps;
+using General.GameState;
+using General.LaunchOptions;
+using General.SceneSwitching;
+
+namespace Game.Tests.Content.Scenes;
+
+public sealed class MountainModesTests : IDisposable
+{
+    private const string CoinsPath = "Configs/Currencies/Coins.json";
+
+    private readonly TemporaryFolder _saveFolder = new();
+
+    // The uphill bots come down at the player; the scripted driver cannot dodge them, so it climbs alone.
+    public static TheoryData<string, bool> Modes => new() { { UphillScene.Name, false }, { DownhillScene.Name, true }, { StonefallScene.Name, true } };
+
+    public void Dispose() => _saveFolder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void DrivingTheRoadToTheFinish_WinsAndShowsTheVictoryWithItsReward(string sceneName, bool useBots)
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        game.BootGame();
+        game.Host.RunFrames(3);
+        var menu = GameRun.SceneScope();
+        menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
+        var props = menu.Resolve<FallingPropSelectionModel>();
+        props.SelectedProp = props.PropDisplayOrder[0];
+        props.PropQuantity = props.GetParameter("quantity_normal");
+        menu.Resolve<SceneSwitchModel>().RequestStartGame(sceneName);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == sceneName, 30), $"the {sceneName} should load");
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
+        var before = CurrencyModel.GetCurrencyAmount(coins);
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        var road = RoadOf(sceneName);
+
+        new RoadFollower(game, road).Drive(car, 300f, () => match.MatchState == MatchState.Results);
+
+        Assert.Equal(MatchState.Results, match.MatchState);
+        Assert.Equal(MatchResult.Victory, scope.Resolve<MatchResultModel>().MatchResult);
+        game.Host.RunSeconds(1f);
+        var results = scope.Resolve<GameUiView>().GameResultScreen;
+        Assert.True(results.IsShown, "the results should show at the finish");
+        Assert.Equal(results.BaseVictoryText.Value, results.ResultText.Value);
+        Assert.True(CurrencyModel.GetCurrencyAmount(coins) - before >= 250f, "the finish pays its reward");
+        CheckModeRules(scope, sceneName, useBots);
+    }
+
+    private static MountainRoad RoadOf(string sceneName) => sceneName switch
+    {
+        UphillScene.Name => UphillScene.Road,
+        DownhillScene.Name => DownhillScene.Road,
+        _ => StonefallScene.Road,
+    };
+
+    private static void CheckModeRules(Engine.Services.Injection.IObjectResolver scope, string sceneName, bool useBots)
+    {
+        var bots = scope.Resolve<BotsModel>();
+        Assert.Equal(useBots, bots.AllBots.Count > 0);
+        foreach (var bot in bots.AllBots)
+        {
+            Assert.IsType<DownhillBotBehaviour>(bot.BehaviourSwitcher.CurrentBehaviour);
+        }
+
+        if (sceneName == StonefallScene.Name)
+        {
+            Assert.NotEmpty(scope.Resolve<FallingPropsController>().ActiveProps);
+        }
+    }
+}
