@@ -59,6 +59,39 @@ public sealed class MountainModesTests : IDisposable
         CheckModeRules(scope, sceneName, useBots);
     }
 
+    [Fact]
+    public void Stonefall_StandingAtTheStart_DropsPropsAheadOnTheRoadUpToThePoolCap()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        game.BootGame();
+        game.Host.RunFrames(3);
+        var menu = GameRun.SceneScope();
+        var props = menu.Resolve<FallingPropSelectionModel>();
+        props.SelectedProp = props.PropDisplayOrder[0];
+        props.PropQuantity = props.GetParameter("quantity_normal");
+        var perSecond = props.SelectedPropConfig!.GetGameplayQuantityPerSecond(props.PropQuantity);
+        menu.Resolve<SceneSwitchModel>().RequestStartGame(StonefallScene.Name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == StonefallScene.Name, 30));
+        var scope = GameRun.SceneScope();
+        var config = scope.Resolve<StonefallGameModeConfig>();
+        var controller = scope.Resolve<FallingPropsController>();
+        var level = scope.Resolve<StonefallLevelView>();
+        var cap = FallingPropsController.PoolSize(perSecond, config.BaseMaxPropsCount);
+
+        var earliest = config.MinMaxDistance.Min / level.PathLength;
+        for (var dropped = 0; dropped < cap; dropped++)
+        {
+            Assert.True(game.Host.RunUntil(() => controller.ActiveProps.Count > dropped, 200), "props should keep falling");
+            var prop = controller.ActiveProps[^1].Transform.Position;
+            var road = level.RoadPath.GetClosestPoint(prop);
+            Assert.True(level.RoadPath.GetClosestTime(prop) >= earliest - 0.001f, $"a prop at {prop} fell before {config.MinMaxDistance.Min} m of road");
+            Assert.InRange(prop.Y - road.Y, config.HeightOffset.Min - 1f, config.HeightOffset.Max + 1f);
+        }
+
+        game.Host.RunSeconds(3f);
+        Assert.Equal(cap, controller.ActiveProps.Count);
+    }
+
     private static MountainRoad RoadOf(string sceneName) => sceneName switch
     {
         UphillScene.Name => UphillScene.Road,

@@ -44,7 +44,7 @@ public sealed class UphillBotRespawnChecker : ITickable
         for (var i = 0; i < bots.Count; i++)
         {
             var bot = bots[i];
-            if (NeedsRespawn(bot.Transform.Position, bot.Transform.Forward, playerPosition))
+            if (NeedsRespawn(bot.Transform.Position, bot.Transform.Forward, playerPosition, _respawnDistanceSqr, _maxRespawnDistanceSqr))
             {
                 var (position, rotation) = _botFactory.PoseAhead();
                 bot.Respawn(position, rotation, _gameModeConfig.InitialBotSpeed.RandomValue);
@@ -53,15 +53,15 @@ public sealed class UphillBotRespawnChecker : ITickable
     }
 
     /// <summary>Beyond the maximum distance always; beyond the respawn distance when not heading toward the player.</summary>
-    public bool NeedsRespawn(Vector3 botPosition, Vector3 botForward, Vector3 playerPosition)
+    public static bool NeedsRespawn(Vector3 botPosition, Vector3 botForward, Vector3 playerPosition, float respawnDistanceSqr, float maxRespawnDistanceSqr)
     {
         var distanceSqr = Vector3.DistanceSquared(botPosition, playerPosition);
-        if (distanceSqr > _maxRespawnDistanceSqr)
+        if (distanceSqr > maxRespawnDistanceSqr)
         {
             return true;
         }
 
-        return distanceSqr > _respawnDistanceSqr
+        return distanceSqr > respawnDistanceSqr
             && Vector3.Dot(botForward, Vector3.Normalize(playerPosition - botPosition)) < HeadingTowardPlayerCos;
     }
 }
