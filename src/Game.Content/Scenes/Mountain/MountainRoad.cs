@@ -109,7 +109,9 @@ internal sealed class MountainRoad
 
         var normals = new Vector3[vertices.Count];
         Array.Fill(normals, Vector3.UnitY);
-        return new Mesh { Name = name, Vertices = [.. vertices], Normals = normals, Uv = new Vector2[vertices.Count], Triangles = [.. triangles] };
+        var mesh = new Mesh { Name = name, Vertices = [.. vertices], Normals = normals, Uv = new Vector2[vertices.Count], Triangles = [.. triangles] };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     // The ridge under the road: level just below the asphalt along it, then falling to the valley floor.
@@ -154,6 +156,7 @@ internal sealed class MountainRoad
 
         var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = triangles };
         mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
         return mesh;
     }
 

@@ -3,6 +3,7 @@ using Engine.Services.Assets;
 using Game.Content.Audio;
 using Game.Content.Characters;
 using Game.Content.FallingProps;
+using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.UI;
 using Game.Content.Vehicles;
@@ -25,6 +26,7 @@ public static class TestBootScene
         UiSounds.Register();
         UiTemplates.Register();
         FallingPropTemplates.Register();
+        PropTemplates.Register();
         VehicleContent.Register();
         CharacterContent.Register();
         SceneManager.Register(Name, () =>
