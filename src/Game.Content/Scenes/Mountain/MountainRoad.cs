@@ -74,6 +74,7 @@ internal sealed class MountainRoad
         var road = Ribbon(path.Path, name + " Road", Width * 0.5f, 0f, 0f, 0f);
         var surface = SceneParts.Solid(root, name + " Road", road, asphalt, Vector3.Zero);
         surface.AddComponent<MeshCollider>().SharedMesh = road;
+        SceneParts.Child(root, name + " Bot Ground", Vector3.Zero, MountainLayers.BotGround).AddComponent<MeshCollider>().SharedMesh = road;
         SceneParts.Solid(root, name + " Centre Line", Ribbon(path.Path, name + " Centre Line", 0.15f, 0.02f, 3f, 3f), stripe, Vector3.Zero);
         SceneParts.Solid(root, name + " Left Edge", Ribbon(path.Path, name + " Left Edge", 0.12f, 0.02f, 0f, 0f, -Width * 0.5f + 0.4f), stripe, Vector3.Zero);
         SceneParts.Solid(root, name + " Right Edge", Ribbon(path.Path, name + " Right Edge", 0.12f, 0.02f, 0f, 0f, Width * 0.5f - 0.4f), stripe, Vector3.Zero);

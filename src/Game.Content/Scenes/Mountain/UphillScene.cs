@@ -34,6 +34,7 @@ public static class UphillScene
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.7f, 0.77f, 0.88f);
 
+        MountainLayers.Define();
         var world = new GameObject("Uphill");
         SceneParts.Sun(world, SunRotation, 1.25f, 0.7f);
         var config = AssetDatabase.Load<UphillGameModeConfig>(GameModeConfigPath);
@@ -47,6 +48,7 @@ public static class UphillScene
         zone.IsTrigger = true;
         provider.SpawnZone = zone;
         provider._forwardDirection = Vector3.UnitZ;
+        provider._groundLayerMask = new LayerMask(1 << MountainLayers.BotGround);
         provider._obstacleLayerMask = new LayerMask(1 << VehicleLayers.Vehicle);
 
         var start = spawnPoints.PlayerSpawnPoint!;

@@ -17,7 +17,7 @@ public sealed class UphillSceneTests : IDisposable
     public void Dispose() => _saveFolder.Dispose();
 
     [Fact]
-    public void Uphill_DrivingUpTheRoad_BotsComeAheadAndAFallPutsTheCarBackAtTheStart()
+    public void Uphill_DrivingUpTheRoad_BotsArePlacedOnTheRoadAheadAndAFallPutsTheCarBackAtTheStart()
     {
         using var game = new GameHost(_saveFolder.Path);
         game.BootGame();
@@ -28,6 +28,14 @@ public sealed class UphillSceneTests : IDisposable
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == UphillScene.Name, 30), "the Uphill should load");
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
+        game.Host.RunFrames(2);
+        foreach (var bot in scope.Resolve<BotsModel>().AllBots)
+        {
+            var position = bot.Transform.Position;
+            var road = UphillScene.Road.Centre(position.Z);
+            Assert.True(MathF.Abs(position.X - road.X) < MountainRoad.Width && MathF.Abs(position.Y - road.Y) < 3f, $"a bot was placed off the road, at {position}");
+        }
+
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var start = car.Transform.Position;
