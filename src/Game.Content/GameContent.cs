@@ -1,8 +1,10 @@
 using Engine.Core;
 using Game.Content.Audio;
+using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Scenes;
+using Game.Content.Scenes.Polygon;
 using Game.Content.UI;
 using Game.Content.Vehicles;
 using Rubrik.RbUI;
@@ -21,10 +23,13 @@ public static class GameContent
         GameMixer.Register();
         UiSounds.Register();
         MenuMusic.Register();
+        MatchMusic.Register();
         UiTemplates.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        SceneManager.Register(PolygonScene.Name, PolygonScene.Build);
         VehicleContent.Register();
+        CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
     }

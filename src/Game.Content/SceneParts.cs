@@ -1,7 +1,11 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Audio;
+using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 
 namespace Game.Content;
 
@@ -43,5 +47,30 @@ internal static class SceneParts
         solid.AddComponent<MeshFilter>().SharedMesh = mesh;
         solid.AddComponent<MeshRenderer>().SharedMaterial = material;
         return solid;
+    }
+
+    /// <summary>
+    /// Scales the canvas from the 1280 × 720 reference. The canvas expands beyond the reference along whichever
+    /// side the window has more of, so a window of any shape shows the whole layout and nothing falls off its edges.
+    /// </summary>
+    public static void ScaleFromReference(GameObject canvas)
+    {
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+    }
+
+    /// <summary>The scene's music player, looping its clip through the mixer's music group.</summary>
+    public static MusicPlayerComponent Music(AudioClip clip)
+    {
+        var music = new GameObject("Music", typeof(AudioSource), typeof(MusicPlayerComponent));
+        var source = music.GetComponent<AudioSource>()!;
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.OutputAudioMixerGroup = GameMixer.Music;
+        var player = music.GetComponent<MusicPlayerComponent>()!;
+        player._clips = [clip];
+        return player;
     }
 }

@@ -29,9 +29,9 @@ public static class CarSounds
     private static AudioClip? _brakeSqueal;
     private static AudioClip? _blinker;
 
-    public static AudioClip Engine => _engine ??= EngineLoop();
+    public static AudioClip Engine => _engine ??= EngineLoop(EngineName, 55f, 0.4f, 900f, 1.5f, seed: 17);
 
-    public static AudioClip Horn => _horn ??= TwoToneHorn();
+    public static AudioClip Horn => _horn ??= HornBlast(HornName, 400f, 500f, Waveform.Square);
 
     public static AudioClip SmallCrash => _smallCrash ??= Crash(SmallCrashName, 0.35f, 95f, metalHits: 1, glassPings: 0, seed: 21);
 
@@ -42,6 +42,27 @@ public static class CarSounds
     public static AudioClip BrakeSqueal => _brakeSqueal ??= Squeal();
 
     public static AudioClip Blinker => _blinker ??= TickTock();
+
+    /// <summary>Each player car's own engine and horn, and crash sets for light and heavy bodies, by clip name.</summary>
+    private static readonly Dictionary<string, Func<AudioClip>> OwnClips = new()
+    {
+        ["Cars/EngineLoopHatchback"] = () => EngineLoop("Cars/EngineLoopHatchback", 72f, 0.5f, 1200f, 1.3f, seed: 41),
+        ["Cars/EngineLoopPickup"] = () => EngineLoop("Cars/EngineLoopPickup", 38f, 0.2f, 650f, 2.2f, seed: 42),
+        ["Cars/EngineLoopSportsCar"] = () => EngineLoop("Cars/EngineLoopSportsCar", 82f, 0.35f, 1800f, 1.8f, seed: 43),
+        ["Cars/EngineLoopOffRoader"] = () => EngineLoop("Cars/EngineLoopOffRoader", 34f, 0.6f, 520f, 2.6f, seed: 44),
+        ["Cars/HornHatchback"] = () => HornBlast("Cars/HornHatchback", 520f, 0f, Waveform.Square),
+        ["Cars/HornPickup"] = () => HornBlast("Cars/HornPickup", 290f, 365f, Waveform.Saw),
+        ["Cars/HornSportsCar"] = () => HornBlast("Cars/HornSportsCar", 440f, 554f, Waveform.Square),
+        ["Cars/HornOffRoader"] = () => HornBlast("Cars/HornOffRoader", 250f, 315f, Waveform.Saw),
+        ["Cars/CrashSmallLight"] = () => Crash("Cars/CrashSmallLight", 0.3f, 120f, metalHits: 2, glassPings: 0, seed: 51),
+        ["Cars/CrashMediumLight"] = () => Crash("Cars/CrashMediumLight", 0.6f, 95f, metalHits: 4, glassPings: 2, seed: 52),
+        ["Cars/CrashLargeLight"] = () => Crash("Cars/CrashLargeLight", 1.1f, 70f, metalHits: 6, glassPings: 6, seed: 53),
+        ["Cars/CrashSmallHeavy"] = () => Crash("Cars/CrashSmallHeavy", 0.45f, 70f, metalHits: 1, glassPings: 0, seed: 61),
+        ["Cars/CrashMediumHeavy"] = () => Crash("Cars/CrashMediumHeavy", 0.85f, 55f, metalHits: 3, glassPings: 1, seed: 62),
+        ["Cars/CrashLargeHeavy"] = () => Crash("Cars/CrashLargeHeavy", 1.6f, 40f, metalHits: 7, glassPings: 5, seed: 63),
+    };
+
+    private static readonly Dictionary<string, AudioClip> Made = [];
 
     /// <summary>Registers the clips for the running engine (again for each new one).</summary>
     [RunBeforeFirstScene]
@@ -54,34 +75,46 @@ public static class CarSounds
         AssetRegistry<AudioClip>.Register(LargeCrashName, LargeCrash);
         AssetRegistry<AudioClip>.Register(BrakeSquealName, BrakeSqueal);
         AssetRegistry<AudioClip>.Register(BlinkerName, Blinker);
+        foreach (var (name, make) in OwnClips)
+        {
+            if (!Made.TryGetValue(name, out var clip))
+            {
+                Made[name] = clip = make();
+            }
+
+            AssetRegistry<AudioClip>.Register(name, clip);
+        }
     }
 
-    // A four-cylinder idle: a low saw and its sub-octave, chopped by the firing pulses, with a rumble beneath.
-    private static AudioClip EngineLoop()
+    // An engine loop around a firing note: a saw and its sub-octave chopped by the firing pulses, a rumble beneath,
+    // filtered and driven harder for bigger engines.
+    private static AudioClip EngineLoop(string name, float note, float rumble, float cutoff, float drive, int seed)
     {
-        return new SoundBuilder(1.1f, SampleRate, seed: 17)
-            .Add(new Oscillator(Waveform.Saw, 55f) { Amplitude = 0.6f, VibratoRate = 3f, VibratoDepth = 0.01f })
-            .Add(new Oscillator(Waveform.Square, 27.5f) { Amplitude = 0.35f })
-            .Add(new Oscillator(Waveform.Triangle, 110f) { Amplitude = 0.2f })
-            .AddNoise(NoiseColor.Brown, 0.4f)
-            .Tremolo(27.5f, 0.45f)
-            .LowPass(900f)
-            .Distort(1.5f)
+        return new SoundBuilder(1.1f, SampleRate, seed)
+            .Add(new Oscillator(Waveform.Saw, note) { Amplitude = 0.6f, VibratoRate = 3f, VibratoDepth = 0.01f })
+            .Add(new Oscillator(Waveform.Square, note * 0.5f) { Amplitude = 0.35f })
+            .Add(new Oscillator(Waveform.Triangle, note * 2f) { Amplitude = 0.2f })
+            .AddNoise(NoiseColor.Brown, rumble)
+            .Tremolo(note * 0.5f, 0.45f)
+            .LowPass(cutoff)
+            .Distort(drive)
             .LoopCrossfade(0.1f)
             .Normalize(0.8f)
-            .Build(EngineName);
+            .Build(name);
     }
 
-    private static AudioClip TwoToneHorn()
+    // One or two reeds; a second tone of 0 leaves a single-note horn.
+    private static AudioClip HornBlast(string name, float low, float high, Waveform waveform)
     {
         var envelope = new Adsr(0.015f, 0.05f, 0.9f, 0.06f);
-        return new SoundBuilder(0.6f, SampleRate)
-            .Add(new Oscillator(Waveform.Square, 400f) { Amplitude = 0.5f, VibratoRate = 5f, VibratoDepth = 0.004f }, envelope: envelope)
-            .Add(new Oscillator(Waveform.Saw, 500f) { Amplitude = 0.45f }, envelope: envelope)
-            .LowPass(2400f)
-            .Distort(1.2f)
-            .Normalize(0.8f)
-            .Build(HornName);
+        var horn = new SoundBuilder(0.6f, SampleRate)
+            .Add(new Oscillator(waveform, low) { Amplitude = 0.5f, VibratoRate = 5f, VibratoDepth = 0.004f }, envelope: envelope);
+        if (high > 0f)
+        {
+            horn.Add(new Oscillator(waveform, high) { Amplitude = 0.45f }, envelope: envelope);
+        }
+
+        return horn.LowPass(2400f).Distort(1.2f).Normalize(0.8f).Build(name);
     }
 
     // A thump that drops in pitch, a noise burst, clanks of bent metal and, for harder hits, falling glass.

@@ -21,7 +21,7 @@ public static class GarageBuilder
 
     public static readonly Vector3 CameraTarget = new(-0.2f, 0.55f, 0.4f);
 
-    public static readonly Vector3 CarSpawnPosition = new(0f, SedanMeshes.SpawnHeight, 0f);
+    public static readonly Vector3 CarSpawnPosition = new(0f, CarShapes.Sedan.SpawnHeight, 0f);
 
     // Turned so the camera sees the front three-quarters.
     public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 160f, 0f);

@@ -22,7 +22,7 @@ public static class GaragePopupStageTemplate
 
     public static readonly Vector3 FloorSize = new(30f, 0.4f, 30f);
 
-    public static readonly Vector3 CarSpawnPosition = new(0f, SedanMeshes.SpawnHeight, -7f);
+    public static readonly Vector3 CarSpawnPosition = new(0f, CarShapes.Sedan.SpawnHeight, -7f);
 
     public static readonly Vector3 StopPosition = Vector3.Zero;
 

@@ -32,6 +32,8 @@ public static class BootScene
         CurrencyIcons.RegisterForRun();
         GameModeIcons.RegisterForRun();
         FallingPropIcons.RegisterForRun();
+        CarIcons.RegisterForRun();
+        CharacterIcons.RegisterForRun();
     }
 
     /// <summary>The persistent objects of the interstitial, rewarded and banner wrappers; they keep themselves across scenes.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -52,7 +51,7 @@ public static class MainMenuScene
         var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
         PopupPanelBuilder.Build((RectTransform)canvas.Transform);
         var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
-        BuildMusic();
+        SceneParts.Music(MenuMusic.Clip);
         BuildClickSounds();
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(CameraInstaller), typeof(UiRaycasterInstaller), typeof(MainMenuInstaller));
@@ -74,17 +73,10 @@ public static class MainMenuScene
         installer._garageView = garage;
     }
 
-    /// <summary>
-    /// The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first. The canvas
-    /// expands beyond the reference along whichever side the window has more of, so a window of any shape
-    /// shows the whole 1280 × 720 layout and no card or close button falls off its edges.
-    /// </summary>
+    /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
     private static MenuScreens BuildScreens(GameObject canvas)
     {
-        var scaler = canvas.GetComponent<CanvasScaler>()!;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        SceneParts.ScaleFromReference(canvas);
         var root = (RectTransform)canvas.Transform;
         var settings = SettingsScreenBuilder.Build(root);
         var gameModes = GameModeSelectionScreenBuilder.Build(root);
@@ -96,17 +88,6 @@ public static class MainMenuScene
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
         return new MenuScreens(home, dailyRewardsButton, rewardChainHint, settings, gameModes, dailyRewards, rewardChain, fallingProps);
-    }
-
-    /// <summary>The menu music, looping through the mixer's music group.</summary>
-    private static void BuildMusic()
-    {
-        var music = new GameObject("Music", typeof(AudioSource), typeof(General.MusicPlayer.MusicPlayer));
-        var source = music.GetComponent<AudioSource>()!;
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.OutputAudioMixerGroup = GameMixer.Music;
-        music.GetComponent<General.MusicPlayer.MusicPlayer>()!._clips = [MenuMusic.Clip];
     }
 
     /// <summary>The one source the buttons' click sounds play on, in the mixer's sound-effect group.</summary>

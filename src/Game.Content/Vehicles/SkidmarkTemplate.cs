@@ -22,7 +22,7 @@ public static class SkidmarkTemplate
         trail.Alignment = TrailAlignment.TransformZ;
         trail.Emitting = false;
         trail.ShadowCastingMode = ShadowCastingMode.Off;
-        trail.SharedMaterial = SedanAssets.Material(SedanAssets.Skidmark);
+        trail.SharedMaterial = CarAssets.Material(CarAssets.Skidmark);
         return root;
     }
 }

@@ -16,7 +16,7 @@ public static class VehicleContent
         VehicleLayers.Define();
         // Licence-plate character sets are single characters.
         AssetValueConverters.RegisterText(static (char value) => value.ToString(), ParseCharacter);
-        Templates.Register(SedanTemplate.Name, SedanTemplate.Build);
+        CarTemplate.Register();
         Templates.Register(SkidmarkTemplate.Name, SkidmarkTemplate.Build);
         Templates.Register(WheelSparksTemplate.Name, WheelSparksTemplate.Build);
     }

@@ -70,6 +70,18 @@ public sealed class TextTests : IDisposable
         Assert.Equal("<b>x</b>", string.Concat(elements.Select(e => (char)e.Codepoint)));
     }
 
+    [Theory]
+    [InlineData("<size=50%><noparse><b>x</size></noparse>y</size>", "<b>x</size>y", new[] { 7f, 7f, 7f, 7f, 7f, 7f, 7f, 7f, 7f, 7f, 7f, 7f })]
+    [InlineData("a<noparse><noparse></NOPARSE>b", "a<noparse>b", new[] { 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f })]
+    [InlineData("<noparse><size=2>open", "<size=2>open", new[] { 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f, 14f })]
+    public void Parse_NoParse_ShowsItsTextAsWrittenInsideTheSurroundingStyle(string markup, string expectedText, float[] sizes)
+    {
+        var elements = Parse(markup);
+
+        Assert.Equal(expectedText, string.Concat(elements.Select(e => (char)e.Codepoint)));
+        Assert.Equal(sizes, elements.Select(e => e.Size));
+    }
+
     [Fact]
     public void DefaultFont_HasTheGlyphsOfTheGamesTexts()
     {

@@ -25,7 +25,7 @@ public sealed class SedanTests : IDisposable
     public SedanTests()
     {
         VehicleContent.Register();
-        SedanAssets.Register();
+        CarAssets.Register();
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");
         _config = AssetDatabase.Load<ArcadeVehicleConfig>(VehicleContent.SedanConfigPath);
         TestCar.Ground();
@@ -46,7 +46,7 @@ public sealed class SedanTests : IDisposable
         Assert.Equal(4, car.View!.WheelViews.Count(view => view.TrailRenderer is not null));
         var body = car.Transform.Find("Body")!.GetComponent<MeshRenderer>()!.SharedMaterials;
         Assert.Equal(ColorUtility.TryParseHtmlString("#C8231EFF", out var red) ? red : default, body[0]!.Color);
-        Assert.NotSame(SedanAssets.Material(SedanAssets.Paint), body[0]);
+        Assert.NotSame(CarAssets.Material(CarAssets.Paint), body[0]);
     }
 
     [Fact]

@@ -9,12 +9,15 @@ namespace Engine.UI.Typography;
 /// name, quoted or not) .. <c>&lt;/color&gt;</c>, <c>&lt;size=N&gt;</c> (or N% of the base size) ..
 /// <c>&lt;/size&gt;</c>, <c>&lt;b&gt;</c> .. <c>&lt;/b&gt;</c>, <c>&lt;i&gt;</c> .. <c>&lt;/i&gt;</c> and
 /// <c>&lt;sprite name="coin"&gt;</c> (or <c>&lt;sprite="coin"&gt;</c>) for a sprite registered in
-/// <see cref="TextSprites"/>. Closing tags pop the innermost open one. Anything that is not a known tag is
-/// shown as written. Without rich text every character is literal.
+/// <see cref="TextSprites"/>. Closing tags pop the innermost open one. Between <c>&lt;noparse&gt;</c> and the
+/// next <c>&lt;/noparse&gt;</c> every character is literal, so text from outside can be shown as written inside
+/// markup. Anything that is not a known tag is shown as written. Without rich text every character is literal.
 /// </summary>
 internal static class TextMarkup
 {
     private const int MaxTagLength = 128;
+    private const string NoParse = "<noparse>";
+    private const string NoParseEnd = "</noparse>";
 
     // Reused by every parse (main thread only), so rebuilding a text allocates nothing here.
     private static readonly Stack<Color32> Colors = new();
@@ -30,9 +33,25 @@ internal static class TextMarkup
         var bold = 0;
         var italic = 0;
         var index = 0;
+        var literalEnd = -1;
         while (index < text.Length)
         {
-            if (richText && text[index] == '<')
+            if (index == literalEnd)
+            {
+                index += NoParseEnd.Length;
+                literalEnd = -1;
+                continue;
+            }
+
+            if (richText && literalEnd < 0 && text.AsSpan(index).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+            {
+                index += NoParse.Length;
+                var end = text.IndexOf(NoParseEnd, index, StringComparison.OrdinalIgnoreCase);
+                literalEnd = end < 0 ? text.Length : end;
+                continue;
+            }
+
+            if (richText && literalEnd < 0 && text[index] == '<')
             {
                 var close = text.IndexOf('>', index + 1);
                 if (close > index && close - index <= MaxTagLength)

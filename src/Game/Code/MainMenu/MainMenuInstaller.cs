@@ -97,6 +97,9 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GarageCarsModel>(Lifetime.Singleton);
         builder.Register<GarageCarsFactory>(Lifetime.Singleton);
         builder.Register<GarageCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GarageCharactersModel>(Lifetime.Singleton);
+        builder.Register<GarageCharactersFactory>(Lifetime.Singleton);
+        builder.Register<GarageCharactersController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<DailyRewardsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<RewardChainScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -117,6 +120,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
+        resolver.Resolve<GarageCharactersController>();
         resolver.Resolve<RewardChainScreenController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();
     }

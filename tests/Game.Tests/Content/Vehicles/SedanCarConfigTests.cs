@@ -3,6 +3,8 @@ using Game.Content.Audio;
 using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars.Effects;
 using Gameplay.Cars.Modifications;
+using Gameplay.Nitro;
+using Rubrik.RbVehicle.Mods;
 
 namespace Game.Tests.Content.Vehicles;
 
@@ -25,8 +27,23 @@ public sealed class SedanCarConfigTests : IDisposable
         Assert.Equal("0123456789", new string(sedan.LicensePlateConfig.Numbers));
         Assert.IsType<WheelSparksVisualEffectView>(sedan.DestructionConfig.WheelSparksTemplate);
         Assert.NotSame(sedan.DestructionConfig.DoorDestructionConfig, sedan.DestructionConfig.BumperDestructionConfig);
-        var horn = Assert.IsType<HornSoundModificationConfigTable>(Assert.Single(sedan.VehicleConfig.CustomModifications));
+        Assert.Equal(3, sedan.VehicleConfig.CustomModifications.Length);
+        Assert.IsType<LicensePlateModificationConfigTable>(sedan.VehicleConfig.CustomModifications[2]);
+        var horn = Assert.IsType<HornSoundModificationConfigTable>(sedan.VehicleConfig.CustomModifications[0]);
         Assert.Same(CarSounds.Horn, horn.First.Value.AudioClip);
+    }
+
+    [Fact]
+    public void Load_SedanNitroTable_OffersAHeldNitroThenItsUpgrade()
+    {
+        var nitro = Assert.IsType<NitroModificationConfigTable>(SedanCar.Load().VehicleConfig.CustomModifications[1]);
+
+        var (standard, upgraded) = (nitro[0].Value!, nitro[1].Value!);
+
+        Assert.Equal(2, nitro.Length);
+        Assert.Equal((false, 100f, 4f), (standard.InstantUsage, standard.Capacity, standard.FullUsageTime));
+        Assert.True(upgraded.FullUsageTime > standard.FullUsageTime && upgraded.Acceleration > standard.Acceleration);
+        Assert.Equal(new TableEntry(nitro.Id, 1), nitro[1].TableEntry);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Gameplay.Cars.Audio;
 using Gameplay.Cars.Configs;
+using Gameplay.Cars.Views;
 using General.Audio;
 using Rubrik.RbDatabase;
 using Rubrik.RbVehicle.Arcade;
@@ -132,6 +133,7 @@ public sealed class CarFactory
 
     private static void ApplyCustomModifications(CarConfig carConfig, CarView view)
     {
+        view.GetComponent<LicensePlateView>()?.EnsureRegistered();
         var tables = carConfig.VehicleConfig.CustomModifications;
         for (var i = 0; i < tables.Length; i++)
         {

@@ -37,6 +37,9 @@ public sealed class PlayerCarData : IShopProduct
         ProductItems = [];
     }
 
+    /// <summary>The stored record of a car never saved: locked, not purchased, no tuning.</summary>
+    internal static PlayerCarData EmptyRecord() => new();
+
     /// <summary>After every change of a saved value.</summary>
     public event Action<PlayerCarData>? SaveRequest;
 
@@ -46,6 +49,12 @@ public sealed class PlayerCarData : IShopProduct
     public PlayerCarConfig PlayerCarConfig { get; }
 
     public string ID => PlayerCarConfig.CarConfig.ID;
+
+    /// <summary>The key of the car's record.</summary>
+    public string DataSaveKey => "car_" + ID;
+
+    /// <summary>The key of the car's tuning text, which decides the car's tuning at every start.</summary>
+    public string TuningSaveKey => "car_tuning_" + ID;
 
     public IReadOnlyList<IClaimableItem> ProductItems { get; }
 
@@ -109,6 +118,22 @@ public sealed class PlayerCarData : IShopProduct
         SaveRequest?.Invoke(this);
         IsPurchased = stored._isPurchased;
         Tuning = stored._tuning;
+    }
+
+    /// <summary>The key of the unlock mask of one of the car's tuning shop tables.</summary>
+    public string UnlockedTuningSaveKey(TuningShopItemTable table) => "unlocked_tuning_" + ID + table.Id;
+
+    /// <summary>Stores the table's starting unlock state, in which exactly the free rows are unlocked, and returns it.</summary>
+    public TableState64 InitializeEmptyTable(TuningShopItemTable table)
+    {
+        var state = new TableState64(table.Id);
+        for (var i = 0; i < table.Length; i++)
+        {
+            state.Add(i, table[i].IsFree);
+        }
+
+        UnlockedTuningTables[table.Id] = state;
+        return state;
     }
 
     public void UpdateUnlockedTuning(ShortId tableId, TableState64 state) => UnlockedTuningTables[tableId] = state;

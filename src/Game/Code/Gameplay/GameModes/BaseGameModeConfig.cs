@@ -1,6 +1,12 @@
 using Engine.Core;
+using Gameplay.Bots.Configs;
+using Gameplay.CarCamera;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
+using Gameplay.Players;
+using Gameplay.Props;
+using Gameplay.SpawnPoints;
+using Gameplay.Traffic;
 using General.Configs;
 using General.Settings;
 using Utility.Localization;
@@ -8,7 +14,7 @@ using Utility.Localization;
 namespace Gameplay.GameModes;
 
 /// <summary>The configuration every game mode's own configuration derives from.</summary>
-public abstract class BaseGameModeConfig : ScriptableObject
+public abstract class BaseGameModeConfig : ScriptableObject, IGameModeData
 {
     /// <summary>The scene loaded for this mode.</summary>
     public string SceneName = string.Empty;
@@ -48,7 +54,10 @@ public abstract class BaseGameModeConfig : ScriptableObject
 
     public bool EnableBotCarAudio = true;
 
+    /// <summary>Bots besides the player; the spawn points hold one slot more.</summary>
     public int BotCount;
+
+    public BotCarConfigList? BotCarConfigList;
 
     /// <summary>Metres per second.</summary>
     public MinMaxFloat InitialBotSpeed = new();
@@ -57,11 +66,26 @@ public abstract class BaseGameModeConfig : ScriptableObject
 
     public DistanceProgressBarConfig? DistanceProgressBarConfig;
 
+    public GameModeGoalHintConfig? GoalHintConfig;
+
+    /// <summary>None: every spawn slot stays empty.</summary>
+    public BaseSpawningModeConfig? SpawningModeConfig;
+
+    public TrafficConfig? TrafficConfig;
+
     /// <summary>The fog distances of each graphics quality level in this mode.</summary>
     public GameModeGraphicsConfig? GraphicsConfig;
+
+    public PhysicsPropsConfig? PhysicsPropsConfig;
+
+    public PlayerConfig? PlayerConfig;
+
+    public CameraConfig? CameraConfig;
 
     /// <summary>Metres per second.</summary>
     public MinMaxFloat InitialPlayerSpeed = new();
 
     public bool EnablePlayerSkidMarks = true;
+
+    BotCarConfigList? IGameModeData.BotCarConfigList => BotCarConfigList;
 }

@@ -22,6 +22,9 @@ public sealed class PlayerCharacterData : SavedShopProduct<PlayerCharacterData>
 
     public PlayerCharacterConfig PlayerCharacterConfig { get; }
 
+    /// <summary>The stored record of a driver never saved: locked, not purchased.</summary>
+    internal static PlayerCharacterData EmptyRecord() => new();
+
     public override string ID => PlayerCharacterConfig.CharacterConfig.ID;
 
     public string DataSaveKey => "character_" + ID;

@@ -42,8 +42,12 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(NitroUpgradeSaveController),
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
+        typeof(CarSaveController),
+        typeof(CharacterSaveController),
+        typeof(TuningSaveController),
         typeof(AdPurchaseSavingController),
         typeof(UsernameSaveController),
         typeof(QuestsSaveController),
@@ -120,6 +124,7 @@ public class GlobalInstaller : Behaviour
         builder.Register<G66PopupAnalyticsModel>(Lifetime.Singleton);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
+        builder.Register<TuningSaveModel>(Lifetime.Singleton);
         RegisterEntryPoint<SaveDataController>(builder);
         foreach (var saveController in SaveControllers)
         {

@@ -214,7 +214,7 @@ public sealed class CarFactoryTests : IDisposable
 
     private static IEnumerable<GameObject> TemplateBlinkerObjects()
     {
-        var blinkers = Templates.Get(SedanTemplate.Name).GetComponent<CarView>()!.BlinkersView!;
+        var blinkers = Templates.Get(CarTemplate.SedanName).GetComponent<CarView>()!.BlinkersView!;
         return blinkers.LeftBlinkerObjects.Concat(blinkers.RightBlinkerObjects);
     }
 

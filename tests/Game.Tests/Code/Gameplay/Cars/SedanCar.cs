@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Services.Assets;
 using Game.Content.Audio;
+using Game.Content.UI;
 using Game.Content.Vehicles;
 using Gameplay.Cars;
 
@@ -11,11 +12,12 @@ namespace Game.Tests.Code.Gameplay.Cars;
 /// <summary>The game's sedan as the car factory builds it, on a flat test ground, for a host's tests.</summary>
 internal static class SedanCar
 {
-    /// <summary>Registers the vehicle content, its meshes, sounds and mixer, and loads the sedan's car config.</summary>
+    /// <summary>Registers the vehicle content, its meshes, icons, sounds and mixer, and loads the sedan's car config.</summary>
     public static CarConfig Load()
     {
         VehicleContent.Register();
-        SedanAssets.Register();
+        CarAssets.Register();
+        CarIcons.RegisterForRun();
         CarSounds.Register();
         GameMixer.Register();
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");

@@ -1,8 +1,11 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.Audio;
+using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Scenes;
 using Game.Content.UI;
+using Game.Content.Vehicles;
 using Game.Tests.Code.Gameplay.Cars;
 using General.Configs;
 
@@ -19,8 +22,11 @@ public static class TestBootScene
     public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
     {
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        UiSounds.Register();
         UiTemplates.Register();
         FallingPropTemplates.Register();
+        VehicleContent.Register();
+        CharacterContent.Register();
         SceneManager.Register(Name, () =>
         {
             BootScene.RegisterIconsForRun();

@@ -1,16 +1,14 @@
-using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Gameplay.Cars.Audio;
-using Rubrik.RbVehicle.Common;
 
 namespace Game.Tests.Code.Gameplay.Cars.Audio;
 
 public sealed class SimpleEngineSoundTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly EngineStub _engine = new();
+    private readonly VehicleStub.EngineStub _engine = new();
 
     public void Dispose() => _host.Dispose();
 
@@ -72,52 +70,8 @@ public sealed class SimpleEngineSoundTests : IDisposable
     private SimpleEngineSound Create(out AudioSource source)
     {
         var car = new GameObject("Car");
-        car.AddComponent<VehicleStub>().EngineStub = _engine;
+        car.AddComponent<VehicleStub>().Engines = _engine;
         source = car.AddComponent<AudioSource>();
         return car.AddComponent<SimpleEngineSound>();
-    }
-
-    private sealed class EngineStub : IEngine
-    {
-        public float MinRpm => 800f;
-
-        public float MaxRpm { get; set; } = 6000f;
-
-        public float Rpm { get; set; }
-    }
-
-    private sealed class VehicleStub : Vehicle
-    {
-        public EngineStub EngineStub { get; set; } = new();
-
-        public override IEngine Engine => EngineStub;
-
-        public override ITransmission Transmission => throw new NotSupportedException();
-
-        public override VelocityData Velocity { get; } = new();
-
-        public override bool IsGrounded => true;
-
-        public override IReadOnlyList<IWheel> Wheels => [];
-
-        public override float MaxSteerAngle => 0f;
-
-        public override bool IsBraking => false;
-
-        public override VehicleState GetState() => throw new NotSupportedException();
-
-        public override void ApplyState(VehicleState state) => throw new NotSupportedException();
-
-        public override void Warp(Vector3 position, bool resetSpeed) => throw new NotSupportedException();
-
-        public override void Warp(Vector3 position, Quaternion rotation, bool resetSpeed) => throw new NotSupportedException();
-
-        public override void UpdatePhysic(float deltaTime)
-        {
-        }
-
-        public override void UpdateView(float deltaTime)
-        {
-        }
     }
 }

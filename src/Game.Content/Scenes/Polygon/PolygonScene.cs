@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Services.Assets;
+using Engine.UI;
+using Engine.UI.EventSystems;
+using Engine.UI.Widgets;
+using Game.Content.Audio;
+using Game.Content.UI;
+using Game.Content.Vehicles;
+using Gameplay.CarCamera;
+using Gameplay.Cars.Views;
+using Gameplay.GameModes.Polygon;
+using Gameplay.Hud;
+using Gameplay.Nitro.UI;
+using Gameplay.UI;
+using Gameplay.SpawnPoints;
+using General.Ads;
+using General.Installers;
+using General.UI.ProgressBars;
+
+namespace Game.Content.Scenes.Polygon;
+
+/// <summary>
+/// The free-driving Polygon: its open ground, the spawn points of the player and eight bots, the camera, the sun and
+/// fog, the match music, the HUD canvas, and the scope object with the general and the Polygon installers.
+/// </summary>
+public static class PolygonScene
+{
+    public const string Name = "Polygon";
+
+    public const string GameModeConfigPath = "Configs/GameModes/PolygonGameModeConfig.json";
+
+    /// <summary>Where the player's car starts, facing the ramps.</summary>
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, CarShapes.Sedan.SpawnHeight + 0.3f, -150f);
+
+    private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
+
+    public static void Build()
+    {
+        RenderSettings.AmbientLight = new Color(0.5f, 0.53f, 0.58f);
+        RenderSettings.SkyColor = new Color(0.55f, 0.7f, 0.88f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.68f, 0.77f, 0.88f);
+
+        var world = new GameObject("Polygon");
+        SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
+        PolygonGround.Build(world);
+        var spawnPoints = BuildSpawnPoints(world);
+
+        var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = PlayerSpawnPosition + new Vector3(0f, 3f, -7f);
+        camera.Transform.LookAt(PlayerSpawnPosition + new Vector3(0f, 1f, 0f));
+        var cameraView = camera.GetComponent<CameraView>()!;
+        cameraView._camera = camera.GetComponent<Camera>()!;
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit._distance = 6f;
+        orbit._minVerticalAngle = -10f;
+        orbit._maxVerticalAngle = 60f;
+        orbit._defaultVerticalAngle = 15f;
+        // The player's own car and its loose parts never hide it from the camera.
+        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
+        cameraView._orbitCamera = orbit;
+
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        _ = new GameObject("EventSystem", typeof(EventSystem));
+        var (countdown, brakes) = BuildHud(canvas);
+        var speedometer = BuildSpeedometer(canvas);
+        var (mobile, pc, result) = BuildInputHud(canvas);
+        var music = SceneParts.Music(MatchMusic.Clip);
+
+        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
+        scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
+        var config = AssetDatabase.Load<PolygonGameModeConfig>(GameModeConfigPath);
+        var general = scope.GetComponent<GeneralGameInstaller>()!;
+        general._gameModeConfig = config;
+        general._spawnPointRootView = spawnPoints;
+        general._cameraView = cameraView;
+        general._musicPlayer = music;
+        general._countdownPanel = countdown;
+        general._brakeOverheatView = brakes;
+        general._speedometer = speedometer;
+        general._mobileHudView = mobile;
+        general._pcHudView = pc;
+        general._resultButton = result;
+        scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
+    }
+
+    /// <summary>The player's own point on the start pad and eight bot slots in two rows beside and behind it.</summary>
+    private static SpawnPointRootView BuildSpawnPoints(GameObject world)
+    {
+        var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
+        root.PlayerSpawnPoint = SceneParts.Child(root.GameObject, "Player Spawn Point", PlayerSpawnPosition).Transform;
+        var slots = new Transform[9];
+        slots[0] = root.PlayerSpawnPoint;
+        for (var i = 1; i < slots.Length; i++)
+        {
+            var column = (i - 1) % 4;
+            var row = (i - 1) / 4;
+            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 7f : 14f);
+            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 9f)).Transform;
+        }
+
+        root.SpawnPoints = slots;
+        return root;
+    }
+
+    private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(GameObject canvas)
+    {
+        SceneParts.ScaleFromReference(canvas);
+        var hud = UiFactory.Rect(canvas.Transform, "Game HUD").Stretch();
+
+        var countdown = UiFactory.Rect(hud, "Countdown Panel", typeof(CountdownPanelView)).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
+        var countdownView = countdown.GameObject.GetComponent<CountdownPanelView>()!;
+        countdownView._timeText = UiFactory.PlainText(countdown, "Time", 150, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)countdownView._timeText.Transform).Stretch();
+        countdown.GameObject.SetActive(false);
+
+        var brakes = UiFactory.Rect(hud, "Brake Overheat", typeof(BrakeOverheatUiView)).Place(new Vector2(0f, 0f), new Vector2(40f, 150f), new Vector2(60f, 200f), new Vector2(0f, 0f));
+        var brakesView = brakes.GameObject.GetComponent<BrakeOverheatUiView>()!;
+        var bar = UiFactory.Rect(brakes, "Bar", typeof(Image), typeof(ImageColorProgressBarView)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(24f, 160f), new Vector2(0.5f, 0f));
+        var barView = bar.GameObject.GetComponent<ImageColorProgressBarView>()!;
+        barView.Image = bar.GameObject.GetComponent<Image>();
+        barView.StartColor = new Color(0.3f, 0.7f, 1f);
+        barView.EndColor = new Color(1f, 0.2f, 0.1f);
+        barView.OutOfRangeColor = new Color(0.35f, 0.35f, 0.35f);
+        barView.SetNormalizedProgress(0f);
+        brakesView._mainProgressBar = barView;
+        brakesView._temperatureText = UiFactory.PlainText(brakes, "Temperature", 22, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)brakesView._temperatureText.Transform).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80f, 28f), new Vector2(0.5f, 0f));
+        brakesView.SetValues(0f, 0f);
+        return (countdownView, brakesView);
+    }
+
+    /// <summary>The dial at the bottom right: the revolutions as two arcs, the speed in km/h and the gear.</summary>
+    private static Speedometer BuildSpeedometer(GameObject canvas)
+    {
+        var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
+        var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
+        var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
+        speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f), 14f);
+        speedometer._fillAmountRange = new Vector2(0f, 0.75f);
+        speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
+        speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)speedometer._speed.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(180f, 70f));
+        var unit = UiFactory.Label(dial, "Unit", "км/ч", "km/h", 18, TextAnchor.MiddleCenter);
+        ((RectTransform)unit.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 24f));
+        speedometer._gear = UiFactory.PlainText(dial, "Gear", 26, TextAnchor.MiddleCenter, bold: true, color: new Color(1f, 0.66f, 0.2f));
+        ((RectTransform)speedometer._gear.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -64f), new Vector2(60f, 32f));
+        return speedometer;
+    }
+
+    private static Image Arc(RectTransform dial, string name, Color color, float inset)
+    {
+        var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillOrigin = 0;
+        arc.FillClockwise = true;
+        arc.Color = color;
+        arc.FillAmount = 0f;
+        return arc;
+    }
+
+    /// <summary>
+    /// The HUD views the input controller switches: the desktop one, the touch one with its look area, driving and
+    /// nitro buttons, and the game-over window's result button, which stays hidden until the game-over window shows it.
+    /// </summary>
+    private static (MobileHudView Mobile, PCHudView Pc, Button Result) BuildInputHud(GameObject canvas)
+    {
+        var pc = UiFactory.Rect(canvas.Transform, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
+        var mobileRect = UiFactory.Rect(canvas.Transform, "Mobile HUD", typeof(MobileHudView)).Stretch();
+        var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
+        mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
+        mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
+        mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
+        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f));
+        mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f));
+        mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f));
+        mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f));
+        mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f));
+        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f));
+        mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
+        mobile.UnlockNitroAdButton = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject.GetComponent<Button>()!;
+        var result = UiFactory.Rect(canvas.Transform, "Result Button", typeof(Image), typeof(Button))
+            .Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(260f, 70f)).GameObject.GetComponent<Button>()!;
+        result.GameObject.SetActive(false);
+        return (mobile, pc, result);
+    }
+
+    private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
+        UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
+            .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
+}

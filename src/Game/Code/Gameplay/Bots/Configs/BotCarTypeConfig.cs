@@ -1,0 +1,13 @@
+using Engine.Core;
+using Gameplay.Cars.Configs;
+
+namespace Gameplay.Bots.Configs;
+
+/// <summary>One kind of computer-driven car: the cars it may get and the overrides laid over each of them.</summary>
+public class BotCarTypeConfig : ScriptableObject
+{
+    public BotCarSpawnEntry[] PossibleCarConfigs = [];
+
+    /// <summary>Applied after each car's own overrides, so it wins over them.</summary>
+    public VehicleOverridesConfig? VehicleOverrides;
+}

@@ -1,0 +1,6 @@
+namespace Gameplay.Chase;
+
+public interface IArrestSourceProvider
+{
+    IReadOnlyList<IArrestSource> ArrestSources { get; }
+}

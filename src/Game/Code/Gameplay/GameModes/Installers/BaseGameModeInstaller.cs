@@ -1,0 +1,43 @@
+using Engine.Core;
+using Engine.Services.Injection;
+using Gameplay.GameOver;
+using Gameplay.Players;
+using Gameplay.Ragdoll;
+using General.Installers;
+
+namespace Gameplay.GameModes.Installers;
+
+/// <summary>
+/// The base of every mode's installer, over the mode's configuration type: the player, the mode's configuration,
+/// the match entry point, the player's builders with the driver's, and the player's death. A mode's installer calls this first, then adds its own.
+/// </summary>
+public abstract class BaseGameModeInstaller<T> : BaseInstaller
+    where T : BaseGameModeConfig
+{
+    [SerializeField]
+    internal T _gameModeConfig = null!;
+
+    public override void Inject(IContainerBuilder builder)
+    {
+        base.Inject(builder);
+        InstallPlayer(builder);
+        InstallGameModeConfig(builder);
+        builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PlayerModel>(Lifetime.Singleton);
+        builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
+        builder.Register<PlayerViewFactory>(Lifetime.Singleton);
+        builder.Register<CharacterBoneFactory>(Lifetime.Singleton);
+        builder.Register<RagdollCharacterFactory>(Lifetime.Singleton);
+        builder.Register<PlayerRagdollCharacterFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+    }
+
+    // Listening before the player is built, so the player's death ends the match.
+    protected override void ResolveNonLazy(IObjectResolver resolver) => resolver.Resolve<PlayerDeathController>();
+
+    protected virtual void InstallPlayer(IContainerBuilder builder) =>
+        builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    protected virtual void InstallGameModeConfig(IContainerBuilder builder) =>
+        builder.RegisterInstance(_gameModeConfig).As<T>().As<BaseGameModeConfig>().AsImplementedInterfaces();
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Services.Assets;
+using Gameplay.GameModes.Polygon;
+using Game.Content.Scenes;
+using Game.Content.Scenes.Polygon;
+using Engine.Input;
+using Gameplay.Players;
+using General.GameState;
+using General.SceneSwitching;
+
+namespace Game.Tests.Content.Scenes;
+
+public sealed class PolygonSceneTests : IDisposable
+{
+    private readonly TemporaryFolder _saveFolder = new();
+
+    public void Dispose() => _saveFolder.Dispose();
+
+    [Fact]
+    public void Polygon_LoadedFromTheMenu_CountsDownWithThePlayerHeldThenLetsItDrive()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var player = scope.Resolve<PlayerModel>().Player!;
+
+        Assert.Equal(MatchState.Countdown, match.MatchState);
+        Assert.Equal(AppState.Game, scope.Resolve<AppStateModel>().AppState);
+        Assert.True(player.IsActive);
+        Assert.False(player.IsEnabled);
+
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        Assert.True(player.IsEnabled);
+    }
+
+    [Fact]
+    public void Player_AcceleratingAfterTheCountdown_TravelsMoreThanFiftyMetres()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var start = car.Transform.Position;
+
+        game.Host.Input.PressKey(Key.W);
+        game.Host.RunSeconds(8f);
+        game.Host.Input.ReleaseKey(Key.W);
+
+        var travelled = Vector3.Distance(start, car.Transform.Position);
+        Assert.True(travelled > 50f, $"the car travelled {travelled:F1} m");
+    }
+
+    [Fact]
+    public void Player_DrivingIntoTheRampCratesAndBlocks_DentsTheCarAndCostsItHealth()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var player = scope.Resolve<PlayerModel>().Player!;
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+
+        game.Host.Input.PressKey(Key.W);
+        var hit = game.Host.RunUntil(() => player.CarHealth.Health < player.CarHealth.MaxHealth, 60 * 20);
+
+        Assert.True(hit, $"the car should be hurt by the course straight ahead (it reached z = {player.CarView.Transform.Position.Z:F0})");
+    }
+
+    [Fact]
+    public void Driver_SitsInTheCarAndTheCourseStraightAheadHurtsHim()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var player = scope.Resolve<PlayerModel>().Player!;
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        Assert.Equal(15, player.AliveBones);
+        Assert.All(player.Bones, bone => Assert.True(Vector3.Distance(bone.Transform.Position, player.CarView.Transform.Position) < 2f, $"{bone.Type} sits in the car"));
+
+        game.Host.Input.PressKey(Key.W);
+        var hurt = game.Host.RunUntil(() => player.CharacterHealth.Health < player.CharacterHealth.MaxHealth, 60 * 20);
+
+        Assert.True(hurt, $"the driver should be hurt by the course straight ahead (the car reached z = {player.CarView.Transform.Position.Z:F0})");
+    }
+
+    [Fact]
+    public void PauseKey_PausesTheMatchAndPressedAgainResumesIt()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var appState = scope.Resolve<AppStateModel>();
+        Assert.True(game.Host.RunUntil(() => scope.Resolve<MatchStateModel>().MatchState == MatchState.Game, 400));
+
+        Tap(game, Key.Tab);
+        Assert.Equal((AppState.Pause, 0f), (appState.AppState, Time.TimeScale));
+        var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
+        var pausedAt = car.Position;
+        game.Host.RunSeconds(1f);
+        Assert.Equal(pausedAt, car.Position);
+
+        Tap(game, Key.P);
+        Assert.Equal((AppState.Game, 1f), (appState.AppState, Time.TimeScale));
+    }
+
+    [Fact]
+    public void Drive_OfThirtySecondsWithTheSameRecordedInput_EndsInTheSamePhysicsState()
+    {
+        var first = RecordedDrive();
+        var second = RecordedDrive();
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Polygon_WithoutSpawnPoints_LogsOneErrorAndReturnsToTheMenu()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        game.BootGame();
+        game.Host.RunFrames(3);
+        AssetDatabase.Load<PolygonGameModeConfig>(PolygonScene.GameModeConfigPath).SpawningModeConfig = null;
+        using var log = Debug.Capture();
+
+        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
+        game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30);
+
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 60), "the menu should load again");
+        var error = Assert.Single(log.Entries, entry => entry.Level >= LogLevel.Error);
+        Assert.Contains("'polygon' match cannot start", error.Message, StringComparison.Ordinal);
+    }
+
+    // Accelerates, weaves left and right, brakes and boosts on a fixed timetable, then hashes the car's body state.
+    private string RecordedDrive()
+    {
+        GameRandom.InitState(1234);
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var input = game.Host.Input;
+        input.PressKey(Key.W);
+        var frames = (int)(30f / game.Host.FrameTime);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var second = frame / 60;
+            input.SetKey(Key.A, second % 6 == 2);
+            input.SetKey(Key.D, second % 6 == 4);
+            input.SetKey(Key.Space, second % 10 == 9);
+            game.Host.Step();
+        }
+
+        var body = scope.Resolve<PlayerModel>().Player!.CarView.Rigidbody;
+        var state = new[] { body.Position, body.Velocity, body.AngularVelocity };
+        var rotation = body.Rotation;
+        var hash = new HashCode();
+        foreach (var vector in state)
+        {
+            hash.Add(BitConverter.SingleToInt32Bits(vector.X));
+            hash.Add(BitConverter.SingleToInt32Bits(vector.Y));
+            hash.Add(BitConverter.SingleToInt32Bits(vector.Z));
+        }
+
+        hash.Add(BitConverter.SingleToInt32Bits(rotation.X));
+        hash.Add(BitConverter.SingleToInt32Bits(rotation.Y));
+        hash.Add(BitConverter.SingleToInt32Bits(rotation.Z));
+        hash.Add(BitConverter.SingleToInt32Bits(rotation.W));
+        return $"{body.Position} {hash.ToHashCode():X8}";
+    }
+
+    private GameHost StartPolygon()
+    {
+        var game = new GameHost(_saveFolder.Path);
+        game.BootGame();
+        game.Host.RunFrames(3);
+        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
+        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
+        game.Host.RunFrames(2);
+        return game;
+    }
+
+    private static void Tap(GameHost game, Key key)
+    {
+        game.Host.Input.PressKey(key);
+        game.Host.Step();
+        game.Host.Input.ReleaseKey(key);
+        game.Host.Step();
+    }
+}
