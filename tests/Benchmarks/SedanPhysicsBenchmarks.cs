@@ -35,7 +35,7 @@ public class SedanPhysicsBenchmarks
         Debug.ConsoleEnabled = false;
         _host = new HeadlessHost(Step);
         VehicleContent.Register();
-        SedanAssets.Register();
+        CarAssets.Register();
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");
         var config = AssetDatabase.Load<CarConfig>(VehicleContent.SedanCarConfigPath);
         var ground = new GameObject("Ground");
