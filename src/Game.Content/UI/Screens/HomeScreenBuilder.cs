@@ -57,7 +57,7 @@ internal static class HomeScreenBuilder
         screen.RewardChainPopup = RewardChainHint(rect);
         screen.UsernamePanel = UsernamePanel(rect);
         var wallet = UiFactory.Rect(rect, "Wallet");
-        wallet.Place(Vector2.One, new Vector2(-240f, -10f), new Vector2(240f, 70f), Vector2.One);
+        wallet.Place(Vector2.One, new Vector2(-24f, -10f), new Vector2(240f, 70f), Vector2.One);
         screen.CurrencyCounter = ScreenParts.CoinCounter(wallet);
         return screen;
     }
