@@ -3,6 +3,7 @@ using Game.Content.Audio;
 using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
+using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Game.Content.UI;
@@ -32,5 +33,7 @@ public static class GameContent
         CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
+        PropSounds.Register();
+        PropTemplates.Register();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Audio;
@@ -50,8 +51,8 @@ internal static class SceneParts
     }
 
     /// <summary>
-    /// Scales the canvas from the 1280 × 720 reference. The canvas expands beyond the reference along whichever
-    /// side the window has more of, so a window of any shape shows the whole layout and nothing falls off its edges.
+    /// Scales the canvas from the 1280 × 720 reference, expanding along whichever side the window has more of, so
+    /// a window of any shape shows the whole reference layout.
     /// </summary>
     public static void ScaleFromReference(GameObject canvas)
     {
@@ -72,5 +73,14 @@ internal static class SceneParts
         var player = music.GetComponent<MusicPlayerComponent>()!;
         player._clips = [clip];
         return player;
+    }
+
+    /// <summary>A convex collider around the drawn mesh of <paramref name="piece"/>, or around <paramref name="shape"/> when given.</summary>
+    public static MeshCollider ConvexHull(GameObject piece, Mesh? shape = null)
+    {
+        var hull = piece.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.SharedMesh = shape ?? piece.GetComponent<MeshFilter>()!.SharedMesh;
+        return hull;
     }
 }

@@ -15,6 +15,8 @@ internal static class UiIcons
     private static Sprite? _close;
     private static Sprite? _lock;
     private static Sprite? _pencil;
+    private static Sprite? _disc;
+    private static Sprite? _ring;
 
     /// <summary>The dropdowns' arrow.</summary>
     public static Sprite ChevronDown => _chevronDown ??= IconPainter.Paint("Icons/ChevronDown", Size, static p =>
@@ -27,6 +29,12 @@ internal static class UiIcons
     /// <summary>The close buttons' cross.</summary>
     public static Sprite Close => _close ??= IconPainter.Paint("Icons/Close", Size, static p =>
         Stroked(MathF.Min(IconPainter.SegmentDistance(p, new(-0.5f, -0.5f), new(0.5f, 0.5f)), IconPainter.SegmentDistance(p, new(-0.5f, 0.5f), new(0.5f, -0.5f)))));
+
+    /// <summary>A filled circle: the speedometer's face.</summary>
+    public static Sprite Disc => _disc ??= IconPainter.Paint("Icons/Disc", 128, static p => p.Length() <= 0.98f ? Color.White : Color.Clear);
+
+    /// <summary>A thick ring: the speedometer's revolution arcs, filled radially.</summary>
+    public static Sprite Ring => _ring ??= IconPainter.Paint("Icons/Ring", 128, static p => MathF.Abs(p.Length() - 0.86f) <= 0.1f ? Color.White : Color.Clear);
 
     /// <summary>The padlock of the products still to be bought: a body with a shackle above it.</summary>
     public static Sprite Lock => _lock ??= IconPainter.Paint("Icons/Lock", Size, static p =>

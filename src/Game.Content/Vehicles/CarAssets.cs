@@ -27,11 +27,11 @@ public static class CarAssets
     public const string RimDark = Prefix + "RimDark";
     public const string Skidmark = Prefix + "Skidmark";
     public const string Lamp = Prefix + "Lamp";
+    public const string Plate = Prefix + "Plate";
+    public const string PlateBacking = Prefix + "PlateBacking";
     public const string StrutCoil = Prefix + "StrutCoil";
     public const string StrutRod = Prefix + "StrutRod";
     public const string Strut = Prefix + "Strut";
-    public const string Plate = Prefix + "Plate";
-    public const string PlateBacking = Prefix + "PlateBacking";
     public const string HeadLamp = Prefix + "HeadLamp";
     public const string TailLamp = Prefix + "TailLamp";
     public const string StopLamp = Prefix + "StopLamp";

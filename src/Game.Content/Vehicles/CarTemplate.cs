@@ -14,8 +14,8 @@ namespace Game.Content.Vehicles;
 
 /// <summary>
 /// A player car's object template from its <see cref="CarShape"/>: body and cabin with a convex hull, a bonnet
-/// that comes loose on a hinge, a spoiler slot, four wheels that can be knocked off with a strut each, the vehicle, view, customizer
-/// and dent components on the root, and the car layer's parts (<see cref="CarParts"/>).
+/// that comes loose on a hinge, a spoiler slot, four wheels that can be knocked off with a strut each, the
+/// vehicle, view, customizer and dent components on the root, and the car layer's parts (<see cref="CarParts"/>).
 /// </summary>
 public static class CarTemplate
 {

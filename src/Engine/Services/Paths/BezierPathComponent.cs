@@ -36,7 +36,7 @@ public sealed class BezierPathComponent : Component
             var matrix = Transform.LocalToWorldMatrix;
             if (_worldPath is null || matrix != _worldMatrix)
             {
-                _localPath ??= BezierPath.FromAnchors(_anchors, _isClosed, _smoothing);
+                _localPath ??= BezierPath.FromAnchors(AnchorsOrPoint(), _isClosed, _smoothing);
                 _worldPath = _localPath.Transform(matrix);
                 _worldMatrix = matrix;
                 _vertices = SampleVertices(_worldPath, _vertexSpacing);
@@ -58,14 +58,12 @@ public sealed class BezierPathComponent : Component
         }
     }
 
-    /// <summary>Replaces the anchors the curve passes through; control points follow with the smoothing.</summary>
+    /// <summary>
+    /// Replaces the anchors the curve passes through; control points follow with the smoothing. Fewer than two
+    /// anchors make a path that stands still at its one point (or the origin).
+    /// </summary>
     public void SetAnchors(ReadOnlySpan<Vector3> anchors, bool isClosed, float smoothing = BezierPath.DefaultSmoothing, float vertexSpacing = 1f)
     {
-        if (anchors.Length < 2)
-        {
-            throw new ArgumentException("A path needs at least two anchors.", nameof(anchors));
-        }
-
         _anchors = anchors.ToArray();
         _isClosed = isClosed;
         _smoothing = smoothing;
@@ -97,6 +95,14 @@ public sealed class BezierPathComponent : Component
         _localPath = null;
         _worldPath = null;
     }
+
+    // So that every query on a path too short to run anywhere answers instead of throwing mid-match.
+    private Vector3[] AnchorsOrPoint() => _anchors.Length switch
+    {
+        0 => [Vector3.Zero, Vector3.Zero],
+        1 => [_anchors[0], _anchors[0]],
+        _ => _anchors,
+    };
 
     private static Vector3[] SampleVertices(BezierPath path, float spacing)
     {

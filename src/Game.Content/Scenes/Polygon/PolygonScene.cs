@@ -33,7 +33,7 @@ public static class PolygonScene
     public const string GameModeConfigPath = "Configs/GameModes/PolygonGameModeConfig.json";
 
     /// <summary>Where the player's car starts, facing the ramps.</summary>
-    public static readonly Vector3 PlayerSpawnPosition = new(0f, CarShapes.Sedan.SpawnHeight + 0.3f, -150f);
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f, -150f);
 
     private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
 
@@ -47,6 +47,7 @@ public static class PolygonScene
         var world = new GameObject("Polygon");
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
         PolygonGround.Build(world);
+        PolygonProps.Build(world);
         var spawnPoints = BuildSpawnPoints(world);
 
         var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
@@ -87,19 +88,21 @@ public static class PolygonScene
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
     }
 
-    /// <summary>The player's own point on the start pad and eight bot slots in two rows beside and behind it.</summary>
+    /// <summary>The player's own point on the start pad and nine bot slots in two rows beside it and one behind it.</summary>
     private static SpawnPointRootView BuildSpawnPoints(GameObject world)
     {
         var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
         root.PlayerSpawnPoint = SceneParts.Child(root.GameObject, "Player Spawn Point", PlayerSpawnPosition).Transform;
         var slots = new Transform[9];
-        slots[0] = root.PlayerSpawnPoint;
+
+        // The player has its own point; a bot given the player's point as a slot would start inside its car.
+        slots[0] = SceneParts.Child(root.GameObject, "Spawn Point 0", PlayerSpawnPosition + new Vector3(0f, 0f, -18f)).Transform;
         for (var i = 1; i < slots.Length; i++)
         {
             var column = (i - 1) % 4;
             var row = (i - 1) / 4;
-            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 7f : 14f);
-            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 9f)).Transform;
+            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 12f : 24f);
+            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 14f)).Transform;
         }
 
         root.SpawnPoints = slots;
@@ -139,9 +142,10 @@ public static class PolygonScene
         var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
         var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
         var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
+        back.Sprite = UiIcons.Disc;
         back.Color = new Color(0.05f, 0.07f, 0.12f, 0.55f);
         speedometer._arrowFill = Arc(dial, "Revolutions", new Color(1f, 0.66f, 0.2f), 0f);
-        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f), 14f);
+        speedometer._arrowFillSecondary = Arc(dial, "Red Line", new Color(1f, 0.25f, 0.15f, 0.6f), 24f);
         speedometer._fillAmountRange = new Vector2(0f, 0.75f);
         speedometer._fillAmountRangeSecondary = new Vector2(0f, 0.75f);
         speedometer._speed = UiFactory.PlainText(dial, "Speed", 56, TextAnchor.MiddleCenter, bold: true);
@@ -156,6 +160,7 @@ public static class PolygonScene
     private static Image Arc(RectTransform dial, string name, Color color, float inset)
     {
         var arc = UiFactory.Rect(dial, name, typeof(Image)).Stretch(inset, inset, inset, inset).GameObject.GetComponent<Image>()!;
+        arc.Sprite = UiIcons.Ring;
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
         arc.FillOrigin = 0;

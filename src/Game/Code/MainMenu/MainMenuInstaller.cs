@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.GameModes;
+using Gameplay.Nitro;
 using General.GameState;
 using General.Installers;
 using General.Settings;
@@ -78,6 +79,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GarageCharactersModel>(Lifetime.Singleton);
         builder.Register<GarageCharactersFactory>(Lifetime.Singleton);
         builder.Register<GarageCharactersController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<MainMenuNitroUpgradeController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CarCountQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<DailyRewardsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<RewardChainScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -101,6 +103,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
         resolver.Resolve<GarageCharactersController>();
+        resolver.Resolve<MainMenuNitroUpgradeController>();
         resolver.Resolve<CarCountQuestsController>();
         resolver.Resolve<RewardChainScreenController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();

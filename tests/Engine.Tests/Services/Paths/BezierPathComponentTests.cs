@@ -32,6 +32,20 @@ public sealed class BezierPathComponentTests : IDisposable
         AssertClose(new Vector3(5, 0, 0), road.GetPointAtTime(0.5f));
     }
 
+    [Fact]
+    public void Queries_PathOfOneAnchor_StandStillAtThatPoint()
+    {
+        var point = new Vector3(3, 1, 4);
+        var road = new GameObject("Road").AddComponent<BezierPathComponent>();
+        road.SetAnchors([point], isClosed: false);
+
+        Assert.Equal(0f, road.Length);
+        AssertClose(point, road.GetPointAtTime(0.7f));
+        AssertClose(point, road.GetClosestPoint(new Vector3(10, 0, 0)));
+        AssertClose(point, road.GetVertex(road.VertexCount - 1));
+        Assert.True(float.IsFinite(road.GetClosestTime(new Vector3(10, 0, 0))));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -6,6 +6,9 @@ using Gameplay.GameModes.Polygon;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Engine.Input;
+using Gameplay.Input;
+using Gameplay.CarCamera;
+using Gameplay.Participants;
 using Gameplay.Players;
 using General.GameState;
 using General.SceneSwitching;
@@ -33,6 +36,53 @@ public sealed class PolygonSceneTests : IDisposable
 
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
         Assert.True(player.IsEnabled);
+    }
+
+    [Fact]
+    public void Polygon_AtItsFirstFrames_HasBuiltThePlayerThenItsInputAndAimedTheCameraAtIt()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var player = scope.Resolve<PlayerModel>().Player!;
+
+        Assert.Same(player, Assert.Single(scope.Resolve<GameParticipantsModel>().AlivePlayers));
+        Assert.Same(player.CarView.CameraPositions[0].CameraPosition, scope.Resolve<CameraView>().OrbitCamera!.Target);
+        Assert.Equal(PlayerViewFactory.PlayerTag, player.View.GameObject.Tag);
+        Assert.NotNull(player.CarController.Nitro);
+        Assert.True(scope.Resolve<InputModel>().BoostButtonEnabled, "the sedan's nitro should switch the boost controls on");
+    }
+
+    [Fact]
+    public void AccelerateKey_InTheMatch_ReachesTheCarInTheSameFrame()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var vehicle = scope.Resolve<PlayerModel>().Player!.CarView.Vehicle;
+
+        game.Host.Input.PressKey(Key.W);
+        game.Host.Step();
+
+        Assert.Equal(1f, vehicle.Input.Throttle);
+    }
+
+    [Fact]
+    public void Polygon_WithoutACountdown_StartsTheMatchAtOnce()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        game.BootGame();
+        game.Host.RunFrames(3);
+        AssetDatabase.Load<PolygonGameModeConfig>(PolygonScene.GameModeConfigPath).CountdownTime = 0f;
+
+        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30));
+        game.Host.RunFrames(2);
+
+        var scope = GameRun.SceneScope();
+        Assert.Equal(MatchState.Game, scope.Resolve<MatchStateModel>().MatchState);
+        Assert.Equal(AppState.Game, scope.Resolve<AppStateModel>().AppState);
+        Assert.True(scope.Resolve<PlayerModel>().Player!.IsEnabled);
     }
 
     [Fact]
@@ -83,6 +133,21 @@ public sealed class PolygonSceneTests : IDisposable
         var hurt = game.Host.RunUntil(() => player.CharacterHealth.Health < player.CharacterHealth.MaxHealth, 60 * 20);
 
         Assert.True(hurt, $"the driver should be hurt by the course straight ahead (the car reached z = {player.CarView.Transform.Position.Z:F0})");
+    }
+
+    [Fact]
+    public void Player_LyingUpsideDown_LosesTheMatchByTheUpturnedCar()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+
+        car.Place(car.Transform.Position + new Vector3(0f, 1.5f, 0f), Rotation.Euler(0f, 0f, 180f));
+
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOverTimer, 300), "the game-over countdown should start");
+        Assert.Equal(MatchResult.CarUpsideDown, scope.Resolve<MatchResultModel>().MatchResult);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Bots;
 using Gameplay.Input;
 using Gameplay.Players;
 using Gameplay.SpawnPoints;
@@ -10,13 +11,14 @@ using General.SceneSwitching;
 namespace Gameplay.GameModes;
 
 /// <summary>
-/// Builds the player and then its input controller at the initialize step and starts the match one frame later. A scene whose spawn points cannot
-/// seat the match's participants is not played: one error line, and back to the menu.
+/// Builds the player and then its input controller at the initialize step; one frame later the bots, then starts the
+/// match. A scene whose spawn points cannot seat the match's participants is not played: one error line, and back to the menu.
 /// </summary>
 public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostStartable
 {
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly PlayerController _playerController;
+    private readonly BotsController _botsController;
     private readonly InputInitializer _inputInitializer;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
@@ -28,6 +30,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         MatchStateModel matchStateModel,
         AppStateModel appStateModel,
         PlayerController playerController,
+        BotsController botsController,
         InputInitializer inputInitializer,
         SpawnPointsProvider spawnPointsProvider,
         LaunchOptionsModel launchOptionsModel,
@@ -36,6 +39,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
     {
         _gameModeConfig = gameModeConfig;
         _playerController = playerController;
+        _botsController = botsController;
         _inputInitializer = inputInitializer;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
@@ -61,6 +65,7 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
     {
         if (_canStart)
         {
+            _botsController.ManualInitialize();
             TryStartMatch();
         }
     }

@@ -9,6 +9,7 @@ using Gameplay.Input;
 using Gameplay.Nitro;
 using Gameplay.Ragdoll;
 using Gameplay.SpawnPoints;
+using Gameplay.UI;
 using General.LaunchOptions;
 using Rubrik.RbVehicle.Arcade;
 using Utility.Timers;
@@ -24,6 +25,7 @@ public sealed class PlayerFactory : IPlayerFactory
     private readonly BaseGameModeConfig _gameModeConfig;
     private readonly BrakeOverheatUiView _brakeOverheatView;
     private readonly Speedometer _speedometer;
+    private readonly MobileHudView _mobileHudView;
     private readonly InputModel _inputModel;
     private readonly TimerFactory _timerFactory;
     private readonly SpawnPointsProvider _spawnPointsProvider;
@@ -37,6 +39,7 @@ public sealed class PlayerFactory : IPlayerFactory
         BaseGameModeConfig gameModeConfig,
         BrakeOverheatUiView brakeOverheatView,
         Speedometer speedometer,
+        MobileHudView mobileHudView,
         InputModel inputModel,
         TimerFactory timerFactory,
         SpawnPointsProvider spawnPointsProvider,
@@ -49,6 +52,7 @@ public sealed class PlayerFactory : IPlayerFactory
         _gameModeConfig = gameModeConfig;
         _brakeOverheatView = brakeOverheatView;
         _speedometer = speedometer;
+        _mobileHudView = mobileHudView;
         _inputModel = inputModel;
         _timerFactory = timerFactory;
         _spawnPointsProvider = spawnPointsProvider;
@@ -92,6 +96,7 @@ public sealed class PlayerFactory : IPlayerFactory
         }
 
         var view = _playerViewFactory.Create(carView, carData);
+        var nitro = TryGetNitroConfig(carView, carConfig);
         var model = new CarModel
         {
             View = carView,
@@ -99,9 +104,10 @@ public sealed class PlayerFactory : IPlayerFactory
             InputModel = _inputModel,
             DestructionSettings = playerCarConfig.CarDestructionSettings,
             Speedometer = _speedometer,
+            NitroUIView = nitro is { InstantUsage: true } ? _mobileHudView.BoostHudView : _mobileHudView.NitroHudView,
             HealthModel = new HealthModel(carConfig.HealthConfig, _timerFactory, 1f),
         };
-        var controller = CreateCarController(model, carView, brakeOverheat);
+        var controller = CreateCarController(model, carView, nitro, brakeOverheat);
         return new Player(view, controller, _ragdollCharacterFactory.Create(carView));
     }
 
@@ -144,7 +150,7 @@ public sealed class PlayerFactory : IPlayerFactory
         return state.TryGetIndex(table.Id, out var index) && index >= 0 && index < table.Length ? table[index].Value : null;
     }
 
-    private CarController CreateCarController(CarModel model, CarView carView, bool brakeOverheat)
+    private CarController CreateCarController(CarModel model, CarView carView, NitroConfig? nitroConfig, bool brakeOverheat)
     {
         var carConfig = model.Config;
         var controller = new CarController(model);
@@ -159,7 +165,7 @@ public sealed class PlayerFactory : IPlayerFactory
             controller.AddProps(new CarPropsController(props));
         }
 
-        if (TryGetNitroConfig(carView, carConfig) is { } nitro)
+        if (nitroConfig is { } nitro)
         {
             controller.AddNitroController(new CarNitroController(nitro, _inputModel, carView, model.NitroUIView));
         }

@@ -9,7 +9,7 @@ namespace Gameplay.UI;
 /// <summary>The touch HUD: the look area, the driving buttons and the two nitro displays.</summary>
 public sealed class MobileHudView : BaseUiView
 {
-    /// <summary>The driver's body diagram; none in a HUD without one.</summary>
+    /// <summary>The driver's body diagram; a HUD without a driver has none.</summary>
     public RagdollHealthUiView? RagdollHealthView;
 
     public NitroHudView BoostHudView = null!;

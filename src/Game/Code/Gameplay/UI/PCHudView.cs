@@ -6,6 +6,6 @@ namespace Gameplay.UI;
 /// <summary>The desktop HUD, shown when the match is driven by keyboard, mouse or gamepad.</summary>
 public sealed class PCHudView : BaseUiView
 {
-    /// <summary>The driver's body diagram; none in a HUD without one.</summary>
+    /// <summary>The driver's body diagram; a HUD without a driver has none.</summary>
     public RagdollHealthUiView? RagdollHealthView;
 }

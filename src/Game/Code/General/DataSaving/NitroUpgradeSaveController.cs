@@ -12,7 +12,7 @@ namespace General.DataSaving;
 /// </summary>
 public sealed class NitroUpgradeSaveController : BaseSaveController
 {
-    internal const string Key = "NitroUpgrade";
+    internal const string Key = NitroUpgradeService.NITRO_UPGRADE_SAVE_KEY;
 
     private readonly DonateStoreModel _donateStoreModel;
     private readonly Action<NitroConfig> _onNitroUpgraded;

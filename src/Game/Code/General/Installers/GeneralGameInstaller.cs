@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Engine.UI.Widgets;
+using Gameplay.Bots;
+using Gameplay.Bots.Input;
 using Gameplay.CarCamera;
 using Gameplay.Cars.Controllers;
 using Gameplay.Cars.Views;
@@ -9,6 +11,7 @@ using Gameplay.Hud;
 using Gameplay.Input;
 using Gameplay.Participants;
 using Gameplay.Players;
+using Gameplay.Props;
 using Gameplay.SpawnPoints;
 using Gameplay.UI;
 using General.Cursor;
@@ -61,12 +64,14 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterCamera(builder);
         RegisterGameState(builder);
         RegisterSpawnPoints(builder);
+        RegisterBots(builder);
         RegisterMusic(builder);
         RegisterProps(builder);
         builder.Register<MatchStateAnalyticsSender>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
+        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
@@ -82,11 +87,13 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
+        resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
         resolver.Resolve<CursorController>();
         resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
+        resolver.Resolve<BotsController>();
     }
 
     private void RegisterCamera(IContainerBuilder builder)
@@ -126,12 +133,18 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.RegisterComponent(_musicPlayer);
     }
 
+    private static void RegisterBots(IContainerBuilder builder)
+    {
+        builder.Register<BotsModel>(Lifetime.Singleton);
+        builder.Register<InputControllerFactory>(Lifetime.Singleton);
+    }
+
+    // A mode without breakable props gets an empty config: the controller then finds what static props there are
+    // and breaks them without copies to swap in.
     private void RegisterProps(IContainerBuilder builder)
     {
-        if (_gameModeConfig.PhysicsPropsConfig is { } props)
-        {
-            builder.RegisterInstance(props);
-        }
+        builder.RegisterInstance(_gameModeConfig.PhysicsPropsConfig ?? ScriptableObject.CreateInstance<PhysicsPropsConfig>());
+        builder.Register<PhysicsPropController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     private void RegisterHud(IContainerBuilder builder)

@@ -6,7 +6,6 @@ using Game.Tests.Code.Gameplay.Ragdoll;
 using Gameplay.Cars;
 using Gameplay.Cars.Controllers;
 using Gameplay.GameModes.Polygon;
-using Gameplay.GameOver;
 using Gameplay.Health;
 using Gameplay.Input;
 using Gameplay.Players;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Gameplay.Bots.Behaviours;
 using Gameplay.Cars.Configs;
 
 namespace Gameplay.Bots.Configs;
@@ -10,4 +11,10 @@ public class BotCarTypeConfig : ScriptableObject
 
     /// <summary>Applied after each car's own overrides, so it wins over them.</summary>
     public VehicleOverridesConfig? VehicleOverrides;
+
+    /// <summary>The behaviour a bot starts with and comes back to between its other behaviours.</summary>
+    public BaseBehaviourConfig IdleBehaviour = null!;
+
+    /// <summary>The behaviours picked from, uniformly, after each idle spell.</summary>
+    public BaseBehaviourConfig[] PossibleBehaviours = [];
 }

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
-using Gameplay.GameOver;
+using Gameplay.Bots;
 using Gameplay.Players;
 using Gameplay.Ragdoll;
 using General.Installers;
@@ -9,7 +9,8 @@ namespace Gameplay.GameModes.Installers;
 
 /// <summary>
 /// The base of every mode's installer, over the mode's configuration type: the player, the mode's configuration,
-/// the match entry point, the player's builders with the driver's, and the player's death. A mode's installer calls this first, then adds its own.
+/// the match entry point and the player's builders with the driver's. A mode's installer calls this first, then adds
+/// its own.
 /// </summary>
 public abstract class BaseGameModeInstaller<T> : BaseInstaller
     where T : BaseGameModeConfig
@@ -22,6 +23,7 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         base.Inject(builder);
         InstallPlayer(builder);
         InstallGameModeConfig(builder);
+        InstallBots(builder);
         builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerModel>(Lifetime.Singleton);
         builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
@@ -29,14 +31,18 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         builder.Register<CharacterBoneFactory>(Lifetime.Singleton);
         builder.Register<RagdollCharacterFactory>(Lifetime.Singleton);
         builder.Register<PlayerRagdollCharacterFactory>(Lifetime.Singleton);
-        builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
-
-    // Listening before the player is built, so the player's death ends the match.
-    protected override void ResolveNonLazy(IObjectResolver resolver) => resolver.Resolve<PlayerDeathController>();
 
     protected virtual void InstallPlayer(IContainerBuilder builder) =>
         builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    /// <summary>The bots' factory and controller; a mode with a bot factory of its own replaces this step.</summary>
+    protected virtual void InstallBots(IContainerBuilder builder)
+    {
+        builder.Register<BotFactory>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<BotCarViewFactory>(Lifetime.Singleton);
+        builder.Register<BotsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+    }
 
     protected virtual void InstallGameModeConfig(IContainerBuilder builder) =>
         builder.RegisterInstance(_gameModeConfig).As<T>().As<BaseGameModeConfig>().AsImplementedInterfaces();

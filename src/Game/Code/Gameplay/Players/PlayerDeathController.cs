@@ -1,12 +1,11 @@
 using Gameplay.Participants;
-using Gameplay.Players;
 using General.GameState;
 
-namespace Gameplay.GameOver;
+namespace Gameplay.Players;
 
 /// <summary>
-/// Ends the match through the game-over window when the player's car is destroyed or upturned or the driver dies:
-/// the result names the cause, and the game-over timer starts unless the match is already ending.
+/// Ends the match when the player's car is destroyed or lies upside down or the driver dies: the result, then the
+/// game-over countdown.
 /// </summary>
 public sealed class PlayerDeathController : IDisposable
 {
@@ -28,7 +27,7 @@ public sealed class PlayerDeathController : IDisposable
         _onCarDestroyed = OnCarDestroyed;
         _onCarUpsideDown = OnCarUpsideDown;
         _onCharacterDestroyed = OnCharacterDestroyed;
-        playerModel.PlayerCreated += _onPlayerCreated;
+        _playerModel.PlayerCreated += _onPlayerCreated;
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ using Scripts.SuspensionVisualRig;
 
 namespace Game.Tests.Content.Vehicles;
 
-public sealed class SedanSuspensionTests : IDisposable
+public sealed class CarSuspensionTests : IDisposable
 {
     private readonly HeadlessHost _host = new(0.02f);
 

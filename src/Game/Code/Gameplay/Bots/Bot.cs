@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services.Injection;
+using Gameplay.Bots.Behaviours;
+using Gameplay.Bots.Configs;
+using Gameplay.Bots.Input;
+using Gameplay.Cars;
+using Gameplay.Cars.Controllers;
+using Gameplay.Chase;
+using Gameplay.Participants;
+
+namespace Gameplay.Bots;
+
+/// <summary>
+/// A computer-driven car of the match: its car controller, the input controller that steers it and the switcher
+/// of its behaviours. Ticked and disposed by the bots controller, never by the container. A bot never dies as a
+/// participant.
+/// </summary>
+public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipant, IArrestSource
+{
+    private readonly CarController _carController;
+    private readonly BaseBotTargetPointInputController _inputController;
+    private readonly BotCarBehaviourSwitcher _behaviourSwitcher;
+
+    public Bot(
+        BotCarTypeConfig carTypeConfig,
+        BotCarView view,
+        CarController carController,
+        BaseBotTargetPointInputController inputController,
+        BotCarBehaviourSwitcher behaviourSwitcher)
+    {
+        CarTypeConfig = carTypeConfig;
+        View = view;
+        _carController = carController;
+        _inputController = inputController;
+        _behaviourSwitcher = behaviourSwitcher;
+    }
+
+    /// <summary>Never raised: a bot never dies as a participant.</summary>
+    public event Action<IGameParticipant>? Death
+    {
+        add { }
+        remove { }
+    }
+
+    public BotCarTypeConfig CarTypeConfig { get; }
+
+    public BotCarView View { get; }
+
+    public bool IsAlive => true;
+
+    public bool IsActive { get; private set; } = true;
+
+    public bool IsEnabled { get; private set; }
+
+    public bool IsAudioActive { get; private set; }
+
+    public CarView CarView => _carController.View;
+
+    public Transform Transform => CarView.Transform;
+
+    public CarController CarController => _carController;
+
+    public BaseBotTargetPointInputController InputController => _inputController;
+
+    public BotCarBehaviourSwitcher BehaviourSwitcher => _behaviourSwitcher;
+
+    /// <summary>Shows or hides the car; a hidden bot is not ticked.</summary>
+    public void SetActive(bool active)
+    {
+        IsActive = active;
+        CarView.GameObject.SetActive(active);
+    }
+
+    /// <summary>Lets the bot drive, with its engine and blinker sounds, or holds it still and silent.</summary>
+    public void SetEnabled(bool enabled)
+    {
+        IsEnabled = enabled;
+        _carController.SetMovementEnabled(enabled);
+        _carController.SetEngineAudioActive(enabled);
+        _carController.SetBlinkersAudioActive(enabled);
+    }
+
+    public void SetAudioActive(bool active)
+    {
+        IsAudioActive = active;
+        _carController.SetEngineAudioActive(active);
+        _carController.SetBlinkersAudioActive(active);
+    }
+
+    /// <summary>Moves the car by the offset keeping its speed, and its behaviour's target with it.</summary>
+    public void Warp(Vector3 offset)
+    {
+        CarView.Warp(offset, resetSpeed: false);
+        _behaviourSwitcher.Warp(offset);
+    }
+
+    /// <summary>Stands the car at the pose driving forward at <paramref name="speed"/> m/s, its body repaired.</summary>
+    public void Respawn(Vector3 position, Quaternion rotation, float speed)
+    {
+        CarView.WarpToPosition(position, rotation, resetSpeed: true);
+        CarView.Rigidbody.Velocity = CarView.Transform.Forward * speed;
+        CarView.DeformableBody.Repair();
+    }
+
+    // Input first, so the car reads this frame's input; a target the behaviour sets drives from the next frame.
+    public void Tick()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        _inputController.Tick();
+        _carController.Tick();
+        if (IsEnabled)
+        {
+            _behaviourSwitcher.Tick();
+        }
+    }
+
+    public void FixedTick()
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        _inputController.FixedTick();
+        _carController.FixedTick();
+    }
+
+    public void Dispose()
+    {
+        _inputController.Dispose();
+        _behaviourSwitcher.DisposeCurrentBehaviour();
+        _carController.Dispose();
+    }
+}
