@@ -4,6 +4,7 @@ using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Gameplay.Cars;
+using Gameplay.Quests;
 using General.Characters;
 using General.Currency;
 using MainMenu.CarSelection;
@@ -35,8 +36,11 @@ public sealed class CarAndDriverShopTests : IDisposable
             ClickAt(game, shop.ItemList.ItemPanels[2]);
             Assert.Equal("pickup", Cars.SelectedCar.ID);
             Assert.Same(Resolve<GarageCarsModel>().Cars[2], Resolve<GarageCarsModel>().ActiveCar);
+            var reportedCounts = new List<float>();
+            Resolve<QuestEventBus>().QuestProgressRewrite += (_, progress) => reportedCounts.Add(progress.ProgressIncrement);
             ClickAt(game, shop.ButtonsPanel!.PurchaseButtons.PurchaseButtons[0]);
 
+            Assert.Equal([1f], reportedCounts);
             Assert.Equal(500f, CurrencyModel.GetCurrencyAmount(Coins));
             var pickup = Cars.PlayerCars.Single(car => car.ID == "pickup");
             Assert.True(pickup is { IsUnlocked: true, IsPurchased: true });

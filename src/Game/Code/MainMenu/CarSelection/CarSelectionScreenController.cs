@@ -19,13 +19,13 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
     private readonly ShopPurchaseModel _purchaseModel;
     private readonly CurrencyCounterController _currencyCounterController;
     private readonly InterstitialPopupModel _interstitialPopupModel;
+    private readonly PendingShopPurchase _pendingPurchase;
     private readonly Action<IShopProduct> _onPurchaseComplete;
     private readonly Action<IShopProduct> _onPurchaseFailed;
     private readonly Action<ShopProductPanelView, int> _onPopupItemClicked;
     private readonly Action<ShopProductPanelView, int> _onItemSelected;
     private readonly Action<ShopProductPanelView, int, PriceConfig> _onItemPurchaseRequest;
     private readonly Action<ShopProductPanelView, int> _onItemEquipped;
-    private IShopProduct? _pendingPurchase;
 
     public CarSelectionScreenController(
         CarSelectionScreen view,
@@ -41,10 +41,11 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         _currencyCounterController = currencyCounterController;
         _interstitialPopupModel = interstitialPopupModel;
         _onPurchaseComplete = OnPurchaseComplete;
-        _onPurchaseFailed = OnPurchaseFailed;
+        _pendingPurchase = new PendingShopPurchase(_purchaseModel, RewardSource.CarStore);
+        _onPurchaseFailed = product => _pendingPurchase.TryTake(product);
         _onPopupItemClicked = (panel, _) => OnPopupItemClicked(panel);
         _onItemSelected = (panel, _) => _model.SelectCar(panel.AssignedProduct?.ID);
-        _onItemPurchaseRequest = (panel, _, price) => OnItemPurchaseRequest(panel, price);
+        _onItemPurchaseRequest = (panel, _, price) => _pendingPurchase.Request(panel, price);
         _onItemEquipped = (_, _) => _model.EquipSelectedCar();
 
         _currencyCounterController.SetView(view.CurrencyDisplay);
@@ -104,34 +105,16 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         }
     }
 
-    private void OnItemPurchaseRequest(ShopProductPanelView panel, PriceConfig price)
-    {
-        _pendingPurchase = panel.AssignedProduct;
-        if (_pendingPurchase is not null)
-        {
-            _purchaseModel.TryPurchase(_pendingPurchase, price, RewardSource.CarStore);
-        }
-    }
-
     private void OnPurchaseComplete(IShopProduct product)
     {
-        if (product == _pendingPurchase)
+        if (_pendingPurchase.TryTake(product))
         {
-            _pendingPurchase = null;
             View.CarShopPanel.OnEquipButtonClicked();
             View.CarShopPanel.UpdateSelectedItem();
         }
         else if (View.IsShown)
         {
             View.CarShopPanel.RefreshAllProducts();
-        }
-    }
-
-    private void OnPurchaseFailed(IShopProduct product)
-    {
-        if (product == _pendingPurchase)
-        {
-            _pendingPurchase = null;
         }
     }
 }

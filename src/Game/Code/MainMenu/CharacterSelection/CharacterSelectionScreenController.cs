@@ -19,12 +19,12 @@ public sealed class CharacterSelectionScreenController : UIScreenController<Char
     private readonly GarageCarsModel _garageCarsModel;
     private readonly ShopPurchaseModel _shopPurchaseModel;
     private readonly CurrencyCounterController _currencyCounterController;
+    private readonly PendingShopPurchase _pendingPurchase;
     private readonly Action<IShopProduct> _onPurchaseComplete;
     private readonly Action<IShopProduct> _onPurchaseFailed;
     private readonly Action<ShopProductPanelView, int> _onItemSelected;
     private readonly Action<ShopProductPanelView, int, PriceConfig> _onItemPurchaseRequest;
     private readonly Action<ShopProductPanelView, int> _onItemEquipped;
-    private IShopProduct? _pendingPurchase;
 
     public CharacterSelectionScreenController(
         CharacterSelectionScreen view,
@@ -40,9 +40,10 @@ public sealed class CharacterSelectionScreenController : UIScreenController<Char
         _shopPurchaseModel = shopPurchaseModel;
         _currencyCounterController = currencyCounterController;
         _onPurchaseComplete = OnPurchaseComplete;
-        _onPurchaseFailed = OnPurchaseFailed;
+        _pendingPurchase = new PendingShopPurchase(_shopPurchaseModel, RewardSource.CharacterStore);
+        _onPurchaseFailed = product => _pendingPurchase.TryTake(product);
         _onItemSelected = (panel, _) => _model.SelectCharacter(panel.AssignedProduct?.ID);
-        _onItemPurchaseRequest = (panel, _, price) => OnItemPurchaseRequest(panel, price);
+        _onItemPurchaseRequest = (panel, _, price) => _pendingPurchase.Request(panel, price);
         _onItemEquipped = (_, _) => _model.EquipSelectedCharacter();
 
         View.ShopPanel.Initialize(adPurchaseModel);
@@ -97,29 +98,11 @@ public sealed class CharacterSelectionScreenController : UIScreenController<Char
         _model.SelectCharacter(_model.EquippedCharacterIndex);
     }
 
-    private void OnItemPurchaseRequest(ShopProductPanelView panel, PriceConfig price)
-    {
-        _pendingPurchase = panel.AssignedProduct;
-        if (_pendingPurchase is not null)
-        {
-            _shopPurchaseModel.TryPurchase(_pendingPurchase, price, RewardSource.CharacterStore);
-        }
-    }
-
     private void OnPurchaseComplete(IShopProduct product)
     {
-        if (product == _pendingPurchase)
+        if (_pendingPurchase.TryTake(product))
         {
-            _pendingPurchase = null;
             View.ShopPanel.OnEquipButtonClicked();
-        }
-    }
-
-    private void OnPurchaseFailed(IShopProduct product)
-    {
-        if (product == _pendingPurchase)
-        {
-            _pendingPurchase = null;
         }
     }
 }
