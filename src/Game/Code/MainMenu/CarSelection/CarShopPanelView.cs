@@ -10,10 +10,6 @@ namespace MainMenu.CarSelection;
 /// <summary>The car shop: beside the base shop it shows the selected car's name, icon and figures.</summary>
 public sealed class CarShopPanelView : ShopPanelView
 {
-    private const float WattsPerHorsepower = 735.5f;
-    private const float KilometresPerHourPerMetrePerSecond = 3.6f;
-    private const float MillimetresPerMetre = 1000f;
-
     public ClaimableItemPanelView SelectedCarInfo = null!;
 
     public FormatValueText MassText = null!;
@@ -46,24 +42,19 @@ public sealed class CarShopPanelView : ShopPanelView
     {
         SelectedCarInfo.SetInfo(car.ProductItems[0]);
         var vehicle = car.PlayerCarConfig.CarConfig.VehicleConfig;
-        var mass = vehicle.Mass;
-        var (maxSpeed, acceleration) = vehicle.Acceleration is { Length: > 0 } table
-            ? (table[0].Value.MaxSpeed, table[0].Value.Acceleration.Evaluate(table[0].Value.MaxSpeed))
-            : (0f, 0f);
-        MassText.SetValue(Whole(mass));
-        MaxSpeedText.SetValue(Whole(maxSpeed * KilometresPerHourPerMetrePerSecond));
-        PowerText.SetValue(Whole(PowerDisplayMultiplier * (mass * acceleration * maxSpeed / WattsPerHorsepower)));
-        MaxRpmText.SetValue(Whole(vehicle.Engine.MaxRpm));
+        var figures = CarFigures.Of(vehicle, PowerDisplayMultiplier);
+        MassText.SetValue(Whole(figures.Mass));
+        MaxSpeedText.SetValue(Whole(figures.MaxSpeed));
+        PowerText.SetValue(Whole(figures.Power));
+        MaxRpmText.SetValue(Whole(figures.MaxRpm));
         if (vehicle.Template?.GetComponent<CarView>() is { Collider: MeshCollider { SharedMesh: { } mesh } })
         {
             var extents = mesh.Bounds.Extents;
-            LengthText.SetValue(Millimetres(extents.Z));
-            WidthText.SetValue(Millimetres(extents.X));
-            HeightText.SetValue(Millimetres(extents.Y));
+            LengthText.SetValue(CarFigures.Millimetres(extents.Z));
+            WidthText.SetValue(CarFigures.Millimetres(extents.X));
+            HeightText.SetValue(CarFigures.Millimetres(extents.Y));
         }
     }
 
-    private static string Whole(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
-
-    private static string Millimetres(float extent) => (extent * 2f * MillimetresPerMetre).ToString("0", CultureInfo.InvariantCulture);
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
