@@ -9,19 +9,23 @@ using Gameplay.Props;
 namespace Benchmarks;
 
 /// <summary>
-/// One frame with broken props tumbling in a heap on the ground: 200 pooled copies of each breakable prop kind
-/// falling and rolling over each other, one physics step per frame.
+/// One frame with broken props tumbling: 200 pooled copies of a breakable prop knocked flying together, falling,
+/// bouncing and rolling over each other on the ground, one physics step per frame. Each iteration throws them again
+/// and measures the fifty frames that follow, while they still tumble.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(FramesPerThrow)]
 public class PropsBenchmarks
 {
     private const float FrameTime = 0.02f;
     private const int Props = 200;
+    private const int FramesPerThrow = 50;
 
     private readonly List<PhysicsPropsPool> _pools = [];
+    private readonly Random _random = new(5);
     private HeadlessHost? _host;
 
-    [Params(PropTemplates.Cone, PropTemplates.Barrel)]
+    [Params(PropTemplates.Cone, PropTemplates.Barrel, PropTemplates.Fence)]
     public string Template { get; set; } = PropTemplates.Cone;
 
     [GlobalSetup]
@@ -40,12 +44,26 @@ public class PropsBenchmarks
         _pools.Add(pool);
         for (var i = 0; i < Props; i++)
         {
-            var prop = pool.Get(0f);
-            prop.Transform.SetPositionAndRotation(new Vector3(i % 10 - 4.5f, 1f + i / 10 * 0.9f, (i / 10 % 4) - 1.5f), Quaternion.Identity);
+            pool.Get(0f);
         }
+    }
 
-        // Still falling and tumbling over each other when measured.
-        _host.RunFrames(20);
+    // Rows of props knocked flying together, as a line of them hit at speed, each with a spin of its own.
+    [IterationSetup]
+    public void Throw()
+    {
+        var props = _pools[0].ActiveObjects;
+        for (var i = 0; i < props.Count; i++)
+        {
+            var position = new Vector3((i % 20 - 9.5f) * 3.5f, 0.6f + i / 100 * 1.5f, (i / 20 % 5 - 2f) * 2f);
+            var anchor = props[i].Rigidbodies[0].Position;
+            foreach (var body in props[i].Rigidbodies)
+            {
+                body.Position = position + (body.Position - anchor);
+                body.Velocity = new Vector3(Spread(4f), 3f + Spread(2f), 8f + Spread(4f));
+                body.AngularVelocity = new Vector3(Spread(10f), Spread(10f), Spread(10f));
+            }
+        }
     }
 
     [GlobalCleanup]
@@ -61,4 +79,6 @@ public class PropsBenchmarks
 
     [Benchmark(Description = "Frame with 200 broken props")]
     public void Frame() => _host!.Step();
+
+    private float Spread(float range) => ((float)_random.NextDouble() * 2f - 1f) * range;
 }

@@ -13,7 +13,8 @@ namespace Benchmarks;
 /// One frame of the UI update (layout, graphic rebuilds, draw-list building; no GPU) for a shop-like canvas of
 /// 500 elements: 100 rows in a vertical layout, each a horizontal layout of a background, three icons and a price
 /// text. Everything dirty (the worst frame) against an idle frame, which must rebuild nothing, and a frame where
-/// one text changes. The budget is 4 ms for the full rebuild.
+/// one text changes, with its layout share alone. The budget is 4 ms for the full rebuild and 0.1 ms for the
+/// layout of one changed text.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmarks
@@ -22,6 +23,7 @@ public class UiBenchmarks
 
     private readonly List<Graphic> _graphics = [];
     private readonly List<Text> _texts = [];
+    private readonly List<RectTransform> _layoutWork = [];
     private HeadlessHost? _host;
     private RectTransform _list = null!;
     private UiSystem _ui = null!;
@@ -80,6 +82,20 @@ public class UiBenchmarks
         text.Value = _counter / Rows % 2 == 0 ? "Продано" : "Цена: 100 ₽";
         _counter++;
         _ui.UpdateCanvases();
+    }
+
+    /// <summary>The layout share of <see cref="OneTextChanged"/>: only the changed text's row and the list are worked out again.</summary>
+    [Benchmark]
+    public void OneTextChangedLayout()
+    {
+        var text = _texts[_counter % Rows];
+        text.Value = _counter / Rows % 2 == 0 ? "Продано" : "Цена: 100 ₽";
+        _counter++;
+        _ui.LayoutQueue.TakeAll(_layoutWork);
+        for (var i = 0; i < _layoutWork.Count; i++)
+        {
+            LayoutRebuilder.Rebuild(_layoutWork[i]);
+        }
     }
 
     [Benchmark]

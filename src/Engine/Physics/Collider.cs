@@ -198,6 +198,9 @@ public abstract class Collider : Component
     /// <summary>True when the source data changed since the shapes were built (mesh contents).</summary>
     internal virtual bool SourceChanged => false;
 
+    /// <summary>Updates the existing solver shapes in place for a changed source; false when they must be made again.</summary>
+    internal virtual bool TryRefreshShapes(in ShapePlacement placement) => false;
+
     internal virtual JBoundingBox ComputeWorldBox()
     {
         var body = SolverBody!;

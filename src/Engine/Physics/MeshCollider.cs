@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Rendering;
 using Jitter2.Collision.Shapes;
@@ -28,6 +29,8 @@ public sealed class MeshCollider : Collider
 
     private Mesh? _builtMesh;
     private int _builtVersion = -1;
+    private int _builtLayout = -1;
+    private TriangleMesh? _triangles;
     private JBoundingBox _bodyBox;
 
     /// <summary>The mesh; null leaves the collider without shapes until a mesh is set.</summary>
@@ -95,11 +98,82 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// When only the vertex positions of the same triangle mesh changed, moves the existing triangles in place
+    /// instead of making new shapes: a terrain tile whose heights changed keeps its shapes and costs a refit.
+    /// </summary>
+    internal override bool TryRefreshShapes(in ShapePlacement placement)
+    {
+        var mesh = LiveMesh;
+        if (_convex || _triangles is null || mesh is null || !ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout
+            || mesh.VertexCount != _triangles.Vertices.Length || Shapes.Count != _triangles.Indices.Length)
+        {
+            return false;
+        }
+
+        var points = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Vertices), _triangles.Vertices.Length);
+        var triangles = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Indices), _triangles.Indices.Length);
+        var winding = NormalWinding(points, triangles);
+        var box = ToBody(mesh.VertexSpan, placement, points);
+
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            ref var triangle = ref triangles[i];
+            var normal = JVector.Cross(points[triangle.IndexB] - points[triangle.IndexA], points[triangle.IndexC] - points[triangle.IndexA]);
+            var length = normal.Length();
+            if (length <= 1e-12f)
+            {
+                // A triangle that collapsed to a line keeps its old facing rather than an undefined one.
+                continue;
+            }
+
+            triangle.Normal = normal * (winding / length);
+        }
+
+        _bodyBox = box;
+        _builtVersion = mesh.Version;
+        return true;
+    }
+
+    /// <summary>Carries the mesh's vertices into the body's space and returns the box around them.</summary>
+    private static JBoundingBox ToBody(ReadOnlySpan<Vector3> vertices, in ShapePlacement placement, Span<JVector> points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var point = placement.ToBody(vertices[i]);
+            points[i] = point;
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        return new JBoundingBox(min, max);
+    }
+
+    /// <summary>+1 or −1: how the solver's stored normals relate to the cross product of the triangles' edges.</summary>
+    private static float NormalWinding(ReadOnlySpan<JVector> points, ReadOnlySpan<TriangleMesh.Triangle> triangles)
+    {
+        foreach (var triangle in triangles)
+        {
+            var cross = JVector.Cross(points[triangle.IndexB] - points[triangle.IndexA], points[triangle.IndexC] - points[triangle.IndexA]);
+            var dot = JVector.Dot(cross, triangle.Normal);
+            if (MathF.Abs(dot) > 1e-12f)
+            {
+                return dot > 0f ? 1f : -1f;
+            }
+        }
+
+        return 1f;
+    }
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {
         var mesh = LiveMesh;
         _builtMesh = mesh;
         _builtVersion = mesh?.Version ?? -1;
+        _builtLayout = mesh?.LayoutVersion ?? -1;
+        _triangles = null;
         if (_convex)
         {
             base.BuildShapes(placement, into);
@@ -113,17 +187,7 @@ public sealed class MeshCollider : Collider
 
         var vertices = mesh.VertexSpan;
         var points = Scratch(ref _vertexScratch, vertices.Length);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var point = placement.ToBody(vertices[i]);
-            points[i] = point;
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
-        }
-
-        _bodyBox = new JBoundingBox(min, max);
+        _bodyBox = ToBody(vertices, placement, points);
         var indexCount = 0;
         for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
         {
@@ -146,6 +210,7 @@ public sealed class MeshCollider : Collider
         }
 
         var triangles = new TriangleMesh(points[..vertices.Length], indices[..written], ignoreDegenerated: true);
+        _triangles = triangles;
         for (var i = 0; i < triangles.Indices.Length; i++)
         {
             into.Add(new ColliderTriangle(triangles, i, this));

@@ -32,6 +32,12 @@ public static class Physics
     }
 
     /// <summary>Stops (or restarts) collisions between two layers; queries are not affected.</summary>
+    /// <summary>
+    /// Takes moved transforms and changed colliders into the physics world now instead of at the next step, so that
+    /// queries made before it (ray casts, overlaps) see objects where the scene has just put them. Main thread.
+    /// </summary>
+    public static void SyncTransforms() => World.SyncTransforms();
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.LayerMatrix.Set(layer1, layer2, !ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !World.LayerMatrix.Collides(layer1, layer2);

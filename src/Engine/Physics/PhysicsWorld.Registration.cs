@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using System.Numerics;
 using Jitter2.Dynamics;
 
@@ -200,8 +201,13 @@ public sealed partial class PhysicsWorld
     private void BuildShapes(Collider collider)
     {
         var body = collider.SolverBody!;
-        RemoveShapes(collider);
         var placement = ComputePlacement(collider);
+        if (RefreshInPlace(collider, placement))
+        {
+            return;
+        }
+
+        RemoveShapes(collider);
         collider.Placement = placement;
         collider.TrackedParent = collider.Transform.Parent;
         collider.TrackedPosition = collider.Transform.Position;
@@ -222,6 +228,35 @@ public sealed partial class PhysicsWorld
 
         collider.Shapes.AddRange(_shapeScratch);
         _shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// A static collider whose placement stayed and whose shapes can follow their changed source in place keeps
+    /// them: the solver only refits their boxes, which is far cheaper than removing and adding shapes.
+    /// </summary>
+    private bool RefreshInPlace(Collider collider, in ShapePlacement placement)
+    {
+        if (collider.Attachment is not null || collider.Shapes.Count == 0 || placement != collider.Placement
+            || !ReferenceEquals(collider.TrackedParent, collider.Transform.Parent) || !collider.TryRefreshShapes(placement))
+        {
+            return false;
+        }
+
+        collider.ShapeDirty = false;
+        var tree = Solver.DynamicTree;
+        foreach (var shape in collider.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+
+            // Reinserting a proxy is the dear part; one whose box still lies inside its tree box keeps its place.
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box))
+            {
+                tree.Update(shape);
+            }
+        }
+
+        return true;
     }
 
     private static ShapePlacement ComputePlacement(Collider collider)

@@ -60,6 +60,24 @@ public sealed partial class PhysicsWorld
     /// <summary>Before the step: shapes whose source or placement changed, joints to make, transforms the game moved.</summary>
     private void SyncFromScene(float dt)
     {
+        SyncTransforms();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rigidbody = _bodies[i];
+            if (rigidbody.HasMovePosition || rigidbody.HasMoveRotation)
+            {
+                PrepareMove(rigidbody, dt);
+            }
+        }
+
+        // Joints are made once the bodies stand where the scene put them, so a hierarchy moved between its
+        // creation and its first step is held together at its new place, not welded to the old one.
+        CreatePendingJoints();
+    }
+
+    /// <summary>Takes changed colliders and the transforms the game moved into the solver.</summary>
+    internal void SyncTransforms()
+    {
         for (var i = 0; i < _colliders.Count; i++)
         {
             SyncCollider(_colliders[i]);
@@ -77,16 +95,7 @@ public sealed partial class PhysicsWorld
                 rigidbody.WrittenRotation = rotation;
                 Teleport(rigidbody, position, rotation);
             }
-
-            if (rigidbody.HasMovePosition || rigidbody.HasMoveRotation)
-            {
-                PrepareMove(rigidbody, dt);
-            }
         }
-
-        // Joints are made once the bodies stand where the scene put them, so a hierarchy moved between its
-        // creation and its first step is held together at its new place, not welded to the old one.
-        CreatePendingJoints();
     }
 
     private void SyncCollider(Collider collider)

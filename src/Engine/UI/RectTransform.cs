@@ -147,6 +147,12 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// True while the layout input computed for this rectangle and everything below it still holds: nothing in
+    /// it was marked for layout since its last pass, so a rebuild above it can reuse it.
+    /// </summary>
+    internal bool LayoutInputValid { get; set; }
+
     /// <summary>The rectangle's size in local units (parent span between the anchors plus the size delta).</summary>
     public Vector2 Size => ParentSize * (_anchorMax - _anchorMin) + _sizeDelta;
 

@@ -32,7 +32,7 @@ public static class PropTemplates
 
     public const float ConeMass = 4f;
     public const float BarrelMass = 40f;
-    public const float FencePieceMass = 12f;
+    public const float FenceMass = 48f;
 
     private const float ConeHeight = 0.75f;
     private const float BarrelRadius = 0.35f;
@@ -124,40 +124,39 @@ public static class PropTemplates
 
         if (solid)
         {
-            Hull(drum);
+            // A coarser hull than the drawn drum: a heap of barrels is dear to collide, and rolls the same.
+            var hull = drum.AddComponent<MeshCollider>();
+            hull.Convex = true;
+            hull.SharedMesh = Primitives.Cylinder(BarrelRadius, BarrelHeight, 8);
         }
     }
 
-    private static void FenceParts(GameObject root)
+    private static void FenceParts(GameObject root) => FenceSection(root, solid: false);
+
+    // A broken fence section is torn off whole: one body of posts and rails that flies and tumbles, cheap
+    // enough for a long line of them to go down at once.
+    private static void FencePieces(GameObject root) => FenceSection(Body(root, FenceMass), solid: true);
+
+    private static void FenceSection(GameObject root, bool solid)
     {
-        foreach (var (name, mesh, material, position) in FenceLayout())
+        var post = new Vector3(PostSize, FenceHeight, PostSize);
+        var rail = new Vector3(FenceWidth, RailHeight, RailThickness);
+        var postX = FenceWidth * 0.5f - PostSize * 0.5f;
+        var pieces = new (string Name, Vector3 Size, Color Color, Vector3 Position)[]
         {
-            SceneParts.Solid(root, name, mesh, material, position);
-        }
-    }
-
-    // Each post and rail of a broken fence flies on its own.
-    private static void FencePieces(GameObject root)
-    {
-        foreach (var (name, mesh, material, position) in FenceLayout())
+            ("PostLeft", post, DarkWood, new Vector3(-postX, FenceHeight * 0.5f, 0f)),
+            ("PostRight", post, DarkWood, new Vector3(postX, FenceHeight * 0.5f, 0f)),
+            ("RailLow", rail, Wood, new Vector3(0f, 0.4f, PostSize)),
+            ("RailHigh", rail, Wood, new Vector3(0f, 0.85f, PostSize)),
+        };
+        foreach (var (name, size, color, position) in pieces)
         {
-            var piece = SceneParts.Solid(root, name, mesh, material, position);
-            piece.AddComponent<BoxCollider>().Size = mesh.Bounds.Size;
-            Body(piece, FencePieceMass);
+            var piece = SceneParts.Solid(root, name, Primitives.Box(size), SceneParts.Lit("Fence " + name, color), position);
+            if (solid)
+            {
+                piece.AddComponent<BoxCollider>().Size = size;
+            }
         }
-    }
-
-    private static IEnumerable<(string Name, Mesh Mesh, Material Material, Vector3 Position)> FenceLayout()
-    {
-        var post = Primitives.Box(new Vector3(PostSize, FenceHeight, PostSize));
-        var rail = Primitives.Box(new Vector3(FenceWidth, RailHeight, RailThickness));
-        var postWood = SceneParts.Lit("Fence Post", DarkWood);
-        var railWood = SceneParts.Lit("Fence Rail", Wood);
-        var halfWidth = FenceWidth * 0.5f - PostSize * 0.5f;
-        yield return ("PostLeft", post, postWood, new Vector3(-halfWidth, FenceHeight * 0.5f, 0f));
-        yield return ("PostRight", post, postWood, new Vector3(halfWidth, FenceHeight * 0.5f, 0f));
-        yield return ("RailLow", rail, railWood, new Vector3(0f, 0.4f, PostSize));
-        yield return ("RailHigh", rail, railWood, new Vector3(0f, 0.85f, PostSize));
     }
 
     private static GameObject BuildHitSound()

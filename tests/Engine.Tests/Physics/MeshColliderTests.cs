@@ -58,6 +58,26 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void Mesh_HeightsRewrittenInPlace_MoveTheSameShapes_AndStillFaceUp()
+    {
+        var mesh = Floor(0f);
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+        var shapes = collider.Shapes.ToArray();
+
+        mesh.SetVertices([new Vector3(-5f, 1f, -5f), new Vector3(-5f, 1f, 5f), new Vector3(5f, 3f, 5f), new Vector3(5f, 3f, -5f)]);
+        _scene.Run(1);
+
+        Assert.Equal(shapes, collider.Shapes);
+        Assert.Equal(2f, HeightBelow(new Vector3(0f, 8f, 1f))!.Value, 3);
+        Assert.False(PhysicsQueries.Raycast(new Vector3(0f, -4f, 1f), Vector3.UnitY, 100f), "the triangles still face up, so a ray from below passes");
+        var box = _scene.Box("Box", new Vector3(0f, 4f, 0f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, 2f, 3.2f);
+    }
+
+    [Fact]
     public void SharedMesh_SetToNoneThenBack_RebuildsCollider()
     {
         var collider = new GameObject("Tile").AddComponent<MeshCollider>();

@@ -41,6 +41,21 @@ public sealed class QueryTests : IDisposable
         { 1 << 0, QueryTriggerInteraction.Collide, false, null },
     };
 
+    [Fact]
+    public void SyncTransforms_AMovedParentOfAStaticCollider_IsSeenByRaysBeforeTheNextStep()
+    {
+        var root = new GameObject("Root");
+        var tile = new GameObject("Tile") { Layer = Far };
+        tile.Transform.SetParent(root.Transform, worldPositionStays: false);
+        tile.AddComponent<BoxCollider>();
+        root.Transform.Position = new Vector3(30f, 0f, 0f);
+
+        Assert.False(PhysicsQueries.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, 1 << Far), "the solver still holds the old place");
+        PhysicsQueries.SyncTransforms();
+
+        Assert.True(PhysicsQueries.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, 10f, 1 << Far));
+    }
+
     [Theory]
     [MemberData(nameof(RaycastCases))]
     public void Raycast_MaskTriggerRuleAndIgnoredBody_HitsTheRightCollider(int mask, QueryTriggerInteraction triggers, bool ignoreBody, string? expected)

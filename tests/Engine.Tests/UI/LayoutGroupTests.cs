@@ -20,6 +20,74 @@ public sealed class LayoutGroupTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void OneTextChanged_InAListOfRows_RecalculatesOnlyItsRowAndTheList_AndPlacesItsRowAgain()
+    {
+        var list = UiBuilder.Rect(_canvas, "List", Vector2.Zero, new Vector2(600, 100), components: [typeof(VerticalLayoutGroup), typeof(ContentSizeFitter)]);
+        list.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.PreferredSize;
+        var layout = list.GetComponent<VerticalLayoutGroup>()!;
+        layout.ChildForceExpandHeight = false;
+        var rows = new List<(InputProbe Probe, Text Text, RectTransform Icon)>();
+        for (var i = 0; i < 20; i++)
+        {
+            var row = UiBuilder.Rect(list, $"Row {i}", Vector2.Zero, new Vector2(600, 40), components: [typeof(HorizontalLayoutGroup), typeof(InputProbe)]);
+            row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = false;
+            var text = UiBuilder.Rect(row, "Price", Vector2.Zero, new Vector2(10, 10), components: typeof(Text)).GetComponent<Text>()!;
+            text.Value = "100";
+            var icon = Child(row, preferredWidth: 30);
+            rows.Add((row.GetComponent<InputProbe>()!, text, icon));
+        }
+
+        _host.RunFrames(3);
+        rows.ForEach(row => row.Probe.Calculations = 0);
+        var iconBefore = rows[7].Icon.AnchoredPosition.X;
+
+        rows[7].Text.Value = "100 000 000";
+        _host.Step();
+
+        Assert.Equal(2, rows[7].Probe.Calculations);
+        Assert.All(rows.Where((_, i) => i != 7), row => Assert.Equal(0, row.Probe.Calculations));
+        Assert.True(rows[7].Icon.AnchoredPosition.X > iconBefore, "the icon moves aside for the longer text");
+        Assert.Equal(rows[6].Icon.AnchoredPosition.X, rows[8].Icon.AnchoredPosition.X);
+
+        var below = (RectTransform)rows[12].Probe.Transform;
+        var belowTop = below.AnchoredPosition.Y;
+        var grown = (RectTransform)rows[11].Probe.Transform;
+        var grownHeight = grown.Size.Y;
+        rows[11].Text.FontSize = 64;
+        _host.Step();
+        Assert.True(grown.Size.Y > grownHeight, "the row grows with its text");
+        Assert.Equal(belowTop - (grown.Size.Y - grownHeight), below.AnchoredPosition.Y, 3);
+
+        list.SizeDelta = new Vector2(300, list.SizeDelta.Y);
+        _host.Step();
+        Assert.All(rows, row => Assert.Equal(300, ((RectTransform)row.Probe.Transform).Size.X, 3));
+    }
+
+    /// <summary>Counts how often its row's layout input is worked out.</summary>
+    private sealed class InputProbe : Engine.Core.Behaviour, ILayoutElement
+    {
+        public int Calculations { get; set; }
+
+        public float MinWidth => -1f;
+
+        public float PreferredWidth => -1f;
+
+        public float FlexibleWidth => -1f;
+
+        public float MinHeight => -1f;
+
+        public float PreferredHeight => -1f;
+
+        public float FlexibleHeight => -1f;
+
+        public int LayoutPriority => -1;
+
+        public void CalculateLayoutInputHorizontal() => Calculations++;
+
+        public void CalculateLayoutInputVertical() => Calculations++;
+    }
+
+    [Fact]
     public void HorizontalGroup_WithPaddingSpacingAndFlexibleChild_PlacesAsWorkedOut()
     {
         var group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));

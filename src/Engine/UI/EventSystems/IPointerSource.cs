@@ -24,6 +24,6 @@ public interface IPointerSource
     /// <summary>True when the button went down at least once this frame, also when it came up again within it.</summary>
     bool WasButtonPressed(PointerButton button);
 
-    /// <summary>True in a frame the key went down or repeated.</summary>
+    /// <summary>True in a frame the key went down or repeated (Escape, the back key, only when it went down).</summary>
     bool WasKeyPressed(UiKey key);
 }

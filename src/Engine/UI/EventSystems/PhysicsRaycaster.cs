@@ -19,6 +19,9 @@ public sealed class PhysicsRaycaster : Behaviour, IPointerRaycastSource
     [SerializeField]
     private float _maxDistance = 1000f;
 
+    // A delegate cached once: sorting an array with a comparer object makes a new delegate on every call.
+    private static readonly Comparison<RaycastHit> NearestFirst = CompareDistance;
+
     private readonly RaycastHit[] _hits = new RaycastHit[MaxHits];
     private Camera? _camera;
 
@@ -44,7 +47,7 @@ public sealed class PhysicsRaycaster : Behaviour, IPointerRaycastSource
 
         var ray = camera.ScreenPointToRay(pointer);
         var count = Engine.Physics.Physics.RaycastNonAlloc(ray, _hits, _maxDistance, _eventMask & camera.CullingMask, QueryTriggerInteraction.Ignore);
-        Array.Sort(_hits, 0, count, HitDistanceComparer.Instance);
+        _hits.AsSpan(0, count).Sort(NearestFirst);
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i];
@@ -66,10 +69,5 @@ public sealed class PhysicsRaycaster : Behaviour, IPointerRaycastSource
 
     protected internal override void OnDisable() => EventSystem.UnregisterRaycastSource(this);
 
-    private sealed class HitDistanceComparer : IComparer<RaycastHit>
-    {
-        public static readonly HitDistanceComparer Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static int CompareDistance(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
 }

@@ -48,9 +48,10 @@ internal sealed class RaylibPointerSource : IPointerSource
 
         // The queue of pressed keys also holds a key that went down and up within the frame, which the
         // key levels miss.
+        // Escape is the back key: one press goes back one step, however long it is held.
         for (var i = 0; i < Keys.Length; i++)
         {
-            _keys[i] = Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
+            _keys[i] = Keys[i].Key != UiKey.Escape && Raylib.IsKeyPressedRepeat(Keys[i].Raylib);
         }
 
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

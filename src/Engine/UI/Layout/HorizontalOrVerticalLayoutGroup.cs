@@ -35,6 +35,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     [SerializeField]
     private bool _reverseArrangement;
 
+    // Each child's layout sizes per axis as last read, in the order of RectChildren: a child whose layout
+    // input still holds keeps them, so a change in one child reads only that child again.
+    private readonly List<ChildInput>[] _childInputs = [[], []];
+
     public float Spacing
     {
         get => _spacing;
@@ -97,10 +101,25 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var totalFlexible = 0f;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        var inputs = _childInputs[axis];
+        if (inputs.Count > children.Count)
+        {
+            inputs.RemoveRange(children.Count, inputs.Count - children.Count);
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            if (i == inputs.Count)
+            {
+                inputs.Add(ChildInput.Read(child, axis));
+            }
+            else if (!child.LayoutInputValid || !ReferenceEquals(inputs[i].Child, child))
+            {
+                inputs[i] = ChildInput.Read(child, axis);
+            }
+
+            GetChildSizes(child, inputs[i], axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             if (useScale)
             {
                 var scale = axis == 0 ? child.LocalScale.X : child.LocalScale.Y;
@@ -148,8 +167,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
             for (var n = 0; n < count; n++)
             {
-                var child = children[_reverseArrangement ? count - 1 - n : n];
-                GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+                var index = _reverseArrangement ? count - 1 - n : n;
+                var child = children[index];
+                GetChildSizes(child, Input(index, child, axis), axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
                 var scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
                 var required = Mathf.Clamp(innerSize, min, flexible > 0f ? size : preferred);
                 var start = GetStartOffset(axis, required * scale);
@@ -190,8 +210,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         for (var n = 0; n < count; n++)
         {
-            var child = children[_reverseArrangement ? count - 1 - n : n];
-            GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            var index = _reverseArrangement ? count - 1 - n : n;
+            var child = children[index];
+            GetChildSizes(child, Input(index, child, axis), axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
             var scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
             var childSize = Mathf.LerpUnclamped(min, preferred, minMaxLerp) + flexible * flexibleMultiplier;
             if (controlSize)
@@ -208,13 +229,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
+    private static void GetChildSizes(RectTransform child, in ChildInput input, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
     {
         if (controlSize)
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            (min, preferred, flexible) = (input.Min, input.Preferred, input.Flexible);
         }
         else
         {
@@ -227,5 +246,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             flexible = MathF.Max(flexible, 1f);
         }
+    }
+
+    /// <summary>The sizes the last input pass read for the child at <paramref name="index"/>, read now when that pass did not see it.</summary>
+    private ChildInput Input(int index, RectTransform child, int axis)
+    {
+        var inputs = _childInputs[axis];
+        return index < inputs.Count && ReferenceEquals(inputs[index].Child, child) ? inputs[index] : ChildInput.Read(child, axis);
+    }
+
+    private readonly record struct ChildInput(RectTransform Child, float Min, float Preferred, float Flexible)
+    {
+        public static ChildInput Read(RectTransform child, int axis) =>
+            new(child, LayoutUtility.GetMinSize(child, axis), LayoutUtility.GetPreferredSize(child, axis), LayoutUtility.GetFlexibleSize(child, axis));
     }
 }

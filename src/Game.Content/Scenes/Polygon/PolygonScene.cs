@@ -99,8 +99,8 @@ public static class PolygonScene
         {
             var column = (i - 1) % 4;
             var row = (i - 1) / 4;
-            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 7f : 14f);
-            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 9f)).Transform;
+            var x = (column < 2 ? -1f : 1f) * (column % 2 == 0 ? 12f : 24f);
+            slots[i] = SceneParts.Child(root.GameObject, "Spawn Point " + i, PlayerSpawnPosition + new Vector3(x, 0f, -row * 14f)).Transform;
         }
 
         root.SpawnPoints = slots;

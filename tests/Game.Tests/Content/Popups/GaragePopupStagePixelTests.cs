@@ -17,6 +17,7 @@ namespace Game.Tests.Content.Popups;
 public sealed class GaragePopupStagePixelTests
 {
     private const string SceneName = "GaragePopupStagePixels";
+    private const int BannerBand = 60;
 
     [DisplayFact]
     public void SceneView_ShowsTheParkedSedanOnTheFocusAreaOverTheWholeScreen()
@@ -34,10 +35,11 @@ public sealed class GaragePopupStagePixelTests
 
     private static int CountCarPixels(Texture2D shot, int fromX, int toX, Color floor, Color back)
     {
+        // The stand-in's bottom banner may have loaded by then: its band is no part of the stage.
         var count = 0;
         for (var x = fromX; x < toX; x += 2)
         {
-            for (var y = 0; y < shot.Height; y += 2)
+            for (var y = 0; y < shot.Height - BannerBand; y += 2)
             {
                 var pixel = shot.GetPixel(x, y);
                 count += Distance(pixel, floor) > 0.3f && Distance(pixel, back) > 0.3f ? 4 : 0;

@@ -31,7 +31,7 @@ public sealed class LevelPropsTests : IDisposable
     [Theory]
     [InlineData(PropTemplates.Cone, 1)]
     [InlineData(PropTemplates.Barrel, 1)]
-    [InlineData(PropTemplates.Fence, 4)]
+    [InlineData(PropTemplates.Fence, 1)]
     public void BreakableTemplate_StandsAsOneTriggerAndBreaksIntoBodies(string template, int pieces)
     {
         var prop = EngineObject.Instantiate(Templates.Get(template)).GetComponent<StaticProp>()!;
@@ -105,12 +105,16 @@ public sealed class LevelPropsTests : IDisposable
         Assert.True(rider.Position.Y > 1f);
     }
 
-    private static GameObject Level()
+    // A scene of its own, so the menu's garage is gone: a ground and an empty parent for the props.
+    private GameObject Level()
     {
-        var level = new GameObject("Level");
-        var ground = new GameObject("Ground");
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 2f, 400f);
-        ground.Transform.Position = new Vector3(0f, -1f, 0f);
-        return level;
+        TestScene.Load(_game.Host, static () =>
+        {
+            var ground = new GameObject("Ground");
+            ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 2f, 400f);
+            ground.Transform.Position = new Vector3(0f, -1f, 0f);
+            _ = new GameObject("Level");
+        });
+        return GameObject.Find("Level")!;
     }
 }
