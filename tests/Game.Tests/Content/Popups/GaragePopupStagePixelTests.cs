@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Popups;
+using Game.Content.Scenes;
 using Game.Tests.Code.Gameplay.InterstitialPopup;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
@@ -51,6 +52,8 @@ public sealed class GaragePopupStagePixelTests
 
     private static void Build()
     {
+        // The stage starts without the boot scene, which registers the icons the car configurations name.
+        BootScene.RegisterIconsForRun();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
         var panel = Rect("Panel", (RectTransform)canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
         panel.GameObject.SetActive(false);

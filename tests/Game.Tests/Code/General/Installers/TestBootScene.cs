@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Assets;
+using Game.Content.Audio;
 using Game.Content.Characters;
 using Game.Content.FallingProps;
 using Game.Content.Scenes;
@@ -21,6 +22,7 @@ public static class TestBootScene
     public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
     {
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        UiSounds.Register();
         UiTemplates.Register();
         FallingPropTemplates.Register();
         VehicleContent.Register();
