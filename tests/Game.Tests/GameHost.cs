@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Hosting;
 using Game.Content;
 
@@ -11,7 +10,6 @@ namespace Game.Tests;
 public sealed class GameHost : IDisposable
 {
     private readonly TemporaryFolder? _ownFolder;
-    private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
 
     public GameHost(string? dataFolder = null)
     {
@@ -22,8 +20,7 @@ public sealed class GameHost : IDisposable
         }
 
         DataFolder = dataFolder;
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, dataFolder);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder: dataFolder);
     }
 
     public HeadlessHost Host { get; }
@@ -40,7 +37,6 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _previousDataFolder);
         _ownFolder?.Dispose();
     }
 }

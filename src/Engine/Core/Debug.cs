@@ -45,6 +45,14 @@ public static class Debug
 
     internal static void Release(LogCapture capture) => Captures.Remove(capture);
 
+    // Open captures stay: each belongs to the code that opened it, which may span several hosts.
+    [ResetStatics]
+    private static void Reset()
+    {
+        ConsoleEnabled = true;
+        ConsoleLevel = LogLevel.Info;
+    }
+
     private static void Write(LogLevel level, object? message, object? context, Exception? exception)
     {
         var text = message?.ToString() ?? "Null";

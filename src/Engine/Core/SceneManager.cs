@@ -45,12 +45,14 @@ public static class SceneManager
 
     internal static void RaiseUnloaded(Scene scene) => SceneUnloaded?.Invoke(scene);
 
-    internal static void ResetEvents()
+    /// <summary>Forgets every registered builder; used when a content set is registered anew.</summary>
+    public static void ClearRegistrations() => Builders.Clear();
+
+    [ResetStatics]
+    private static void Reset()
     {
+        Builders.Clear();
         SceneLoaded = null;
         SceneUnloaded = null;
     }
-
-    /// <summary>Forgets every registered builder; used when a content set is registered anew.</summary>
-    public static void ClearRegistrations() => Builders.Clear();
 }

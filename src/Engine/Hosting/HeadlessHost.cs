@@ -8,16 +8,34 @@ namespace Engine.Hosting;
 /// Runs the engine without a window on a manual clock: every frame lasts <see cref="FrameTime"/> seconds of
 /// host time. Tests and benchmarks drive whole scenes with it. Dispose it to end the run.
 /// </summary>
+/// <remarks>
+/// A host starts from the engine's clean process-wide state (see <see cref="ResetStaticsAttribute"/>): register
+/// scenes, templates and assets after creating it. Its save folder is the one given to the constructor
+/// (several hosts in turn may share one), else a folder of its own under the system's temporary folder, deleted
+/// on dispose; it never reaches the user's data folder.
+/// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameTime = 1f / 60f)
+    private readonly string? _ownDataFolder;
+
+    public HeadlessHost(float frameTime = 1f / 60f, string? dataFolder = null)
     {
         FrameTime = frameTime;
         Context = new EngineContext(hasWindow: false);
+        if (dataFolder is null)
+        {
+            _ownDataFolder = Path.Combine(Path.GetTempPath(), "roadbreaker-host-" + Guid.NewGuid().ToString("N"));
+            dataFolder = _ownDataFolder;
+        }
+
+        Context.DataFolder = dataFolder;
         InputLoop.Attach(Context, Input);
     }
 
     public EngineContext Context { get; }
+
+    /// <summary>The run's save folder.</summary>
+    public string DataFolder => Context.DataFolder!;
 
     /// <summary>The keyboard, mouse, gamepad and touch of the run: tests press keys through it.</summary>
     public TestInputDevice Input { get; } = new();
@@ -80,5 +98,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the host's clock on without running frames (time spent in the background).</summary>
     public void AdvanceRealtime(double seconds) => Context.Realtime += seconds;
 
-    public void Dispose() => Context.Dispose();
+    public void Dispose()
+    {
+        Context.Dispose();
+        if (_ownDataFolder is not null && Directory.Exists(_ownDataFolder))
+        {
+            Directory.Delete(_ownDataFolder, recursive: true);
+        }
+    }
 }

@@ -18,6 +18,9 @@ public sealed class GaragePopupStagePixelTests
 {
     private const string SceneName = "GaragePopupStagePixels";
 
+    // The publisher layer's stand-in banner (50 px at the bottom) shows once its load delay of real time passed.
+    private const int BannerBand = 60;
+
     [DisplayFact]
     public void SceneView_ShowsTheParkedSedanOnTheFocusAreaOverTheWholeScreen()
     {
@@ -37,7 +40,7 @@ public sealed class GaragePopupStagePixelTests
         var count = 0;
         for (var x = fromX; x < toX; x += 2)
         {
-            for (var y = 0; y < shot.Height; y += 2)
+            for (var y = 0; y < shot.Height - BannerBand; y += 2)
             {
                 var pixel = shot.GetPixel(x, y);
                 count += Distance(pixel, floor) > 0.3f && Distance(pixel, back) > 0.3f ? 4 : 0;
