@@ -50,10 +50,26 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Loads a scene now, outside any frame.</summary>
+    /// <exception cref="InvalidOperationException">The scene's builder threw (the inner exception); the active scene is empty.</exception>
     public void LoadScene(string name)
     {
-        SceneManager.LoadScene(name);
-        Context.ProcessPendingSceneLoad();
+        Exception? failure = null;
+        void OnFailed(string scene, Exception exception) => failure = exception;
+        SceneManager.SceneLoadFailed += OnFailed;
+        try
+        {
+            SceneManager.LoadScene(name);
+            Context.ProcessPendingSceneLoad();
+        }
+        finally
+        {
+            SceneManager.SceneLoadFailed -= OnFailed;
+        }
+
+        if (failure is not null)
+        {
+            throw new InvalidOperationException($"Scene '{name}' failed to build.", failure);
+        }
     }
 
     public void Step() => Step(FrameTime);

@@ -55,6 +55,38 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void LoadScene_WhoseBuilderThrows_WakesNothingItBuiltAndReportsTheFailure()
+    {
+        SceneManager.Register("Half", () =>
+        {
+            Recorders.Add(new GameObject("Built"), _journal, "Built");
+            var keeper = new GameObject("NewKeeper");
+            EngineObject.DontDestroyOnLoad(keeper);
+            Recorders.Add(keeper, _journal, "NewKeeper");
+            throw new InvalidOperationException("wheel template missing");
+        });
+        var keeper = new GameObject("OldKeeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var events = new List<string>();
+        SceneManager.SceneLoaded += scene => events.Add("loaded " + scene.Name);
+        SceneManager.SceneLoadFailed += (name, exception) => events.Add("failed " + name + " " + exception.Message);
+        using var log = Debug.Capture();
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => _host.LoadScene("Half"));
+        _host.Step();
+
+        Assert.Equal("wheel template missing", thrown.InnerException?.Message);
+        Assert.Equal(["failed Half wheel template missing"], events);
+        Assert.Empty(_journal);
+        Assert.Null(GameObject.Find("Built"));
+        Assert.Null(GameObject.Find("NewKeeper"));
+        Assert.NotNull(GameObject.Find("OldKeeper"));
+        var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Equal("Scene 'Half' failed to build and was not loaded: InvalidOperationException: wheel template missing", error.Message);
+        Assert.False(log.Contains(LogLevel.Info, "Loaded scene 'Half'"));
+    }
+
+    [Fact]
     public void BeforeFirstSceneHooks_RunOnceInOrder()
     {
         HookProbe.Calls.Clear();

@@ -162,6 +162,30 @@ public sealed class SceneSwitchControllerTests : IDisposable
     }
 
     [Fact]
+    public void RequestStartGame_OfASceneThatFailsToBuild_LogsItOnceAndGoesOnToTheMenu()
+    {
+        SceneManager.Register("Broken", static () =>
+        {
+            _ = new GameObject("HalfBuilt");
+            throw new KeyNotFoundException("Template 'Wheel' is not registered.");
+        });
+        Boot();
+        using var log = Debug.Capture();
+
+        Switch.RequestStartGame("Broken");
+        _game.Host.Step();
+        _game.Host.Step();
+
+        var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Contains("Scene 'Broken'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Template 'Wheel' is not registered.", error.Message, StringComparison.Ordinal);
+        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Null(GameObject.Find("HalfBuilt"));
+        var appState = _global.Resolve<AppStateModel>();
+        Assert.Equal(("Broken", MainMenuScene.Name), (appState.CurrentSceneName, appState.NextSceneName));
+    }
+
+    [Fact]
     public void PopupClosed_WithNoSwitchPending_LoadsNothing()
     {
         StartInMatch();
