@@ -1,11 +1,13 @@
+using Engine.Core;
 using Engine.Hosting;
 using Game.Content;
 
 namespace Game.Tests;
 
 /// <summary>
-/// A headless host whose save folder is a temporary folder: given, so that several runs share it, or its own,
-/// deleted on dispose.
+/// A headless host with the game's content registered, as the game registers it at start, whose save folder is a
+/// temporary folder: given, so that several runs share it, or its own, deleted on dispose. Like every headless
+/// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -21,22 +23,34 @@ public sealed class GameHost : IDisposable
 
         DataFolder = dataFolder;
         Host = new HeadlessHost(dataFolder: dataFolder);
+        GameContent.Register();
     }
 
     public HeadlessHost Host { get; }
 
     public string DataFolder { get; }
 
-    /// <summary>Registers the game's content and boots its first scene with the content's start-up hooks, as the game does.</summary>
+    /// <summary>Boots the game's first scene with the content's start-up hooks, as the game does.</summary>
     public void BootGame()
     {
-        GameContent.Register();
         Host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
     }
 
+    /// <inheritdoc cref="HeadlessHost.ExpectLog"/>
+    public void ExpectLog(LogLevel level, string fragment) => Host.ExpectLog(level, fragment);
+
+    /// <inheritdoc cref="HeadlessHost.AllowLog"/>
+    public void AllowLog(LogLevel level, string fragment) => Host.AllowLog(level, fragment);
+
     public void Dispose()
     {
-        Host.Dispose();
-        _ownFolder?.Dispose();
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            _ownFolder?.Dispose();
+        }
     }
 }

@@ -13,10 +13,16 @@ namespace Engine.Hosting;
 /// scenes, templates and assets after creating it. Its save folder is the one given to the constructor
 /// (several hosts in turn may share one), else a folder of its own under the system's temporary folder, deleted
 /// on dispose; it never reaches the user's data folder.
+/// <para>The host reads its log: disposing it throws <see cref="UnexpectedLogException"/> when an error or
+/// exception line was written that <see cref="ExpectLog"/> or <see cref="AllowLog"/> did not announce, or a line
+/// announced by <see cref="ExpectLog"/> never came.</para>
 /// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? _ownDataFolder;
+    private readonly LogCapture _log;
+    private readonly List<(LogLevel Level, string Fragment)> _expected = [];
+    private readonly List<(LogLevel Level, string Fragment)> _allowed = [];
 
     public HeadlessHost(float frameTime = 1f / 60f, string? dataFolder = null)
     {
@@ -29,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         Context.DataFolder = dataFolder;
+        _log = Debug.Capture();
         InputLoop.Attach(Context, Input);
     }
 
@@ -111,15 +118,65 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Announces that the run writes at least one line of <paramref name="level"/> holding <paramref name="fragment"/>
+    /// (ordinal); such error and exception lines then do not fail the run. Call it any time before disposing.
+    /// </summary>
+    public void ExpectLog(LogLevel level, string fragment) => _expected.Add((level, fragment));
+
+    /// <summary>
+    /// Lets lines of <paramref name="level"/> holding <paramref name="fragment"/> come or not, for fixtures whose
+    /// tests may or may not reach them; a test that means to see one uses <see cref="ExpectLog"/>.
+    /// </summary>
+    public void AllowLog(LogLevel level, string fragment) => _allowed.Add((level, fragment));
+
     /// <summary>Moves the host's clock on without running frames (time spent in the background).</summary>
     public void AdvanceRealtime(double seconds) => Context.Realtime += seconds;
 
+    /// <exception cref="UnexpectedLogException">The run's log does not hold what was expected of it.</exception>
     public void Dispose()
     {
-        Context.Dispose();
-        if (_ownDataFolder is not null && Directory.Exists(_ownDataFolder))
+        try
         {
-            Directory.Delete(_ownDataFolder, recursive: true);
+            Context.Dispose();
+        }
+        finally
+        {
+            _log.Dispose();
+            if (_ownDataFolder is not null && Directory.Exists(_ownDataFolder))
+            {
+                Directory.Delete(_ownDataFolder, recursive: true);
+            }
+        }
+
+        CheckLog();
+    }
+
+    private void CheckLog()
+    {
+        var problems = new List<string>();
+        foreach (var entry in _log.Entries)
+        {
+            if (entry.Level >= LogLevel.Error && !_expected.Exists(e => Matches(entry, e)) && !_allowed.Exists(e => Matches(entry, e)))
+            {
+                problems.Add($"unexpected {entry.Level} line: {entry.Message}");
+            }
+        }
+
+        foreach (var expected in _expected)
+        {
+            if (!_log.Entries.Any(entry => Matches(entry, expected)))
+            {
+                problems.Add($"expected {expected.Level} line holding \"{expected.Fragment}\" was not written");
+            }
+        }
+
+        if (problems.Count > 0)
+        {
+            throw new UnexpectedLogException(problems);
         }
     }
+
+    private static bool Matches(LogEntry entry, (LogLevel Level, string Fragment) expected) =>
+        entry.Level == expected.Level && entry.Message.Contains(expected.Fragment, StringComparison.Ordinal);
 }

@@ -45,6 +45,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void LoadScene_Unregistered_LogsErrorAndKeepsScene()
     {
+        _host.ExpectLog(LogLevel.Error, "Scene 'Nowhere' is not registered.");
         using var log = Debug.Capture();
 
         SceneManager.LoadScene("Nowhere");
@@ -70,6 +71,7 @@ public sealed class SceneTests : IDisposable
         var events = new List<string>();
         SceneManager.SceneLoaded += scene => events.Add("loaded " + scene.Name);
         SceneManager.SceneLoadFailed += (name, exception) => events.Add("failed " + name + " " + exception.Message);
+        _host.ExpectLog(LogLevel.Error, "Scene 'Half' failed to build");
         using var log = Debug.Capture();
 
         var thrown = Assert.Throws<InvalidOperationException>(() => _host.LoadScene("Half"));

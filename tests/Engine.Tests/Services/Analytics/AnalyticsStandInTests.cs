@@ -64,6 +64,7 @@ public sealed class AnalyticsStandInTests : IDisposable
     public void Append_UnwritableFile_LogsOnceAndKeepsCallsInMemory()
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, AnalyticsCallLog.FileName));
+        _host.ExpectLog(LogLevel.Error, "could not be written");
         using var capture = Debug.Capture();
 
         MetricsService.Current.ReportEvent("a");

@@ -152,6 +152,7 @@ public sealed class SceneSwitchControllerTests : IDisposable
         stray.ID = "stray";
         stray.TestDriveCar = CarConfigs.Add(_config, "buggy");
         StartTestDrive(_ => new InterstitialPopupData(stray));
+        _game.ExpectLog(LogLevel.Error, "The pop-up of the finished test drive could not be shown");
         using var log = Debug.Capture();
 
         Switch.RequestRestartScene();
@@ -170,6 +171,7 @@ public sealed class SceneSwitchControllerTests : IDisposable
             throw new KeyNotFoundException("Template 'Wheel' is not registered.");
         });
         Boot();
+        _game.ExpectLog(LogLevel.Error, "Scene 'Broken' failed to build");
         using var log = Debug.Capture();
 
         Switch.RequestStartGame("Broken");
