@@ -1,16 +1,21 @@
 using Engine.Core;
 using Engine.Hosting;
 using Game.Content;
+using Veskaport.SDK;
 
 namespace Game.Tests;
 
 /// <summary>
 /// A headless host with the game's content registered, as the game registers it at start, whose save folder is a
 /// temporary folder: given, so that several runs share it, or its own, deleted on dispose. Like every headless
-/// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>.
+/// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>. The platform's
+/// clock starts at <see cref="StartDate"/> and moves on with the host's manual clock; a test may set it again.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Just before the spring daylight-saving change in Europe, which the tests' cooldowns cross.</summary>
+    public static readonly DateTime StartDate = new(2026, 3, 29, 0, 30, 0, DateTimeKind.Local);
+
     private readonly TemporaryFolder? _ownFolder;
 
     public GameHost(string? dataFolder = null)
@@ -23,6 +28,7 @@ public sealed class GameHost : IDisposable
 
         DataFolder = dataFolder;
         Host = new HeadlessHost(dataFolder: dataFolder);
+        VeskaSDK.Time.CurrentDate = StartDate;
         GameContent.Register();
     }
 

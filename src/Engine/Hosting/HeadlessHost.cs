@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Core;
 using Engine.Input;
+using Engine.Mathematics;
 
 namespace Engine.Hosting;
 
@@ -24,10 +25,14 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<(LogLevel Level, string Fragment)> _expected = [];
     private readonly List<(LogLevel Level, string Fragment)> _allowed = [];
 
-    public HeadlessHost(float frameTime = 1f / 60f, string? dataFolder = null)
+    /// <param name="frameTime">Seconds of host time each frame lasts.</param>
+    /// <param name="dataFolder">The save folder, shared by hosts run in turn; null for a folder of the host's own.</param>
+    /// <param name="randomSeed">The seed of <see cref="GameRandom"/>, so that every run draws the same numbers.</param>
+    public HeadlessHost(float frameTime = 1f / 60f, string? dataFolder = null, int randomSeed = 0)
     {
         FrameTime = frameTime;
         Context = new EngineContext(hasWindow: false);
+        GameRandom.InitState(randomSeed);
         if (dataFolder is null)
         {
             _ownDataFolder = Path.Combine(Path.GetTempPath(), "roadbreaker-host-" + Guid.NewGuid().ToString("N"));
