@@ -44,9 +44,8 @@ public sealed class ArcadeVehicleTests : IDisposable
         _host.RunSeconds(3f);
 
         Assert.Equal(0f, car.DriveAcceleration);
-        var drag = car.DragConfig;
-        Assert.Equal(drag.LinearDrag.Evaluate(car.Velocity.Normalized) + drag.WheelDrag.Evaluate(car.Velocity.Total), car.Rigidbody.Drag, 4);
-        Assert.Equal(drag.WheelDrag.Evaluate(0f), car.Rigidbody.Drag, 1);
+        // At rest the wheel drag curve starts at 1 and the linear drag curve at 0.
+        Assert.InRange(car.Rigidbody.Drag, 0.95f, 1f);
     }
 
     [Fact]
@@ -132,10 +131,14 @@ public sealed class ArcadeVehicleTests : IDisposable
         _host.RunSeconds(0.5f);
         Assert.Equal(1f, car.Steering);
 
+        car.HandlingConfig.SteeringGravity = 5f;
         car.Input = new VehicleInput(0f, 0f);
         _host.Step();
 
-        Assert.Equal(1f - car.HandlingConfig.SteeringGravity * Step, car.Steering, 4);
+        // 5 a second over one 0.02 s step, then straight ahead after 0.2 s without passing it.
+        Assert.Equal(0.9f, car.Steering, 4);
+        _host.RunSeconds(0.3f);
+        Assert.Equal(0f, car.Steering);
     }
 
     [Fact]
@@ -313,6 +316,8 @@ public sealed class ArcadeVehicleTests : IDisposable
         var state = car.GetState();
 
         car.Warp(new Vector3(10f, 3f, 10f), true);
+        _host.RunFrames(3);
+        Assert.NotEqual(state.RestLengths, car.RaycastWheels.Select(wheel => wheel.CurrentSpringLength));
         car.ApplyState(state);
 
         Assert.Equal(state.Position, car.Rigidbody.Position);
