@@ -274,6 +274,38 @@ public sealed class ArcadeVehicleTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// A settled car pushed sideways at 5 m/s with the handbrake on: with the rear wheels' brake factor at 1 the
+    /// handbrake changes only the drag, at 0.2 the braked rear wheels keep a fifth of their side grip, so the car
+    /// keeps more of its side speed.
+    /// </summary>
+    [Fact]
+    public void UpdatePhysic_Handbrake_LeavesTheRearWheelsTheirBrakeFactorOfSideGrip()
+    {
+        TestCar.Ground();
+        float SideSpeedAfterASlide(float brakeFactor, float x)
+        {
+            var car = TestCar.Create(new Vector3(x, SettleHeight, 0f));
+            _host.RunSeconds(1f);
+            foreach (var wheel in car.RaycastWheels.Skip(2))
+            {
+                wheel.Config.BrakeFactor = brakeFactor;
+            }
+
+            car.Input = new VehicleInput(0f, 0f, handbrake: true);
+            car.Rigidbody.Velocity = new Vector3(5f, 0f, 0f);
+            _host.RunSeconds(0.2f);
+            var side = car.Rigidbody.Velocity.X;
+            car.GameObject.SetActive(false);
+            return side;
+        }
+
+        var fullGrip = SideSpeedAfterASlide(1f, -20f);
+        var braked = SideSpeedAfterASlide(0.2f, 20f);
+
+        Assert.True(braked > fullGrip + 0.3f, $"side speed {braked} with the brake factor 0.2, {fullGrip} with 1");
+    }
+
     [Fact]
     public void Warp_WithoutSpeedReset_KeepsTheVelocity()
     {
