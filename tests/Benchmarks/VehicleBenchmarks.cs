@@ -60,8 +60,10 @@ public class VehicleBenchmarks
         foreach (var car in _cars)
         {
             var data = car.TransformData;
-            foreach (var wheel in car.RaycastWheels)
+            var wheels = car.RaycastWheels;
+            for (var i = 0; i < wheels.Count; i++)
             {
+                var wheel = wheels[i];
                 if (PhysicsQueries.Raycast(data.TransformPoint(wheel.LocalPosition), -data.Up, out _, wheel.RestLength + wheel.Radius, wheel.LayerMask, QueryTriggerInteraction.Ignore))
                 {
                     hits++;
