@@ -9,7 +9,8 @@ namespace Game.Tests;
 /// A headless host with the game's content registered, as the game registers it at start, whose save folder is a
 /// temporary folder: given, so that several runs share it, or its own, deleted on dispose. Like every headless
 /// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>. The platform's
-/// clock starts at <see cref="StartDate"/> and moves on with the host's manual clock; a test may set it again.
+/// clock is the open <see cref="ManualClock"/>, else it starts at <see cref="StartDate"/> and moves on with the
+/// host's manual clock; a test may set it again.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -28,7 +29,15 @@ public sealed class GameHost : IDisposable
 
         DataFolder = dataFolder;
         Host = new HeadlessHost(dataFolder: dataFolder);
-        VeskaSDK.Time.CurrentDate = StartDate;
+        if (ManualClock.Open is { } clock)
+        {
+            clock.Apply();
+        }
+        else
+        {
+            VeskaSDK.Time.CurrentDate = StartDate;
+        }
+
         GameContent.Register();
     }
 

@@ -8,6 +8,7 @@ using Engine.UI.EventSystems;
 using Game.Content.Audio;
 using Game.Content.Garage;
 using Game.Content.UI.Panels;
+using Game.Content.UI.Rewards;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
@@ -16,8 +17,12 @@ using General.Installers;
 using General.Settings;
 using General.UI.Sounds;
 using MainMenu;
+using MainMenu.DailyRewards;
 using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
+using MainMenu.Home;
+using MainMenu.RewardChain;
+using UIManager;
 
 namespace Game.Content.Scenes;
 
@@ -43,7 +48,7 @@ public static class MainMenuScene
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
-        var (settingsScreen, gameModesScreen, fallingPropsScreen) = BuildScreens(canvas);
+        var screens = BuildScreens(canvas);
         var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
         PopupPanelBuilder.Build((RectTransform)canvas.Transform);
         var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
@@ -56,16 +61,21 @@ public static class MainMenuScene
         var installer = scope.GetComponent<MainMenuInstaller>()!;
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
-        installer._settingsScreen = settingsScreen;
-        installer._gameModeSelectionScreen = gameModesScreen;
-        installer._fallingPropSelectionScreen = fallingPropsScreen;
+        installer._homeScreen = screens.Home;
+        installer._dailyRewardsButton = screens.DailyRewardsButton;
+        installer._rewardChainHint = screens.RewardChainHint;
+        installer._settingsScreen = screens.Settings;
+        installer._gameModeSelectionScreen = screens.GameModes;
+        installer._dailyRewardsScreen = screens.DailyRewards;
+        installer._rewardChainScreen = screens.RewardChain;
+        installer._fallingPropSelectionScreen = screens.FallingProps;
         installer._tutorialPanel = tutorialPanel;
         installer._purchaseStatusPanel = purchaseStatus;
         installer._garageView = garage;
     }
 
     /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
-    private static (SettingsScreen Settings, GameModeSelectionScreen GameModes, FallingPropSelectionScreen FallingProps) BuildScreens(GameObject canvas)
+    private static MenuScreens BuildScreens(GameObject canvas)
     {
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -75,11 +85,13 @@ public static class MainMenuScene
         var settings = SettingsScreenBuilder.Build(root);
         var gameModes = GameModeSelectionScreenBuilder.Build(root);
         var fallingProps = FallingPropSelectionScreenBuilder.Build(root, gameModes);
-        var home = HomeScreenBuilder.Build(root, settings, gameModes);
+        var dailyRewards = DailyRewardsScreenBuilder.Build(root);
+        var rewardChain = RewardChainScreenBuilder.Build(root);
+        var (home, dailyRewardsButton, rewardChainHint) = HomeScreenBuilder.Build(root, settings, gameModes, dailyRewards, rewardChain);
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
-        return (settings, gameModes, fallingProps);
+        return new MenuScreens(home, dailyRewardsButton, rewardChainHint, settings, gameModes, dailyRewards, rewardChain, fallingProps);
     }
 
     /// <summary>The menu music, looping through the mixer's music group.</summary>
@@ -104,4 +116,14 @@ public static class MainMenuScene
         view.AudioSource = source;
         sounds.GetComponent<SfxPlayer>()!._audioSource = view;
     }
+
+    private sealed record MenuScreens(
+        UIScreen Home,
+        HomeScreenButton DailyRewardsButton,
+        HomeScreenRewardChainPopupView RewardChainHint,
+        SettingsScreen Settings,
+        GameModeSelectionScreen GameModes,
+        DailyRewardsScreen DailyRewards,
+        RewardChainScreen RewardChain,
+        FallingPropSelectionScreen FallingProps);
 }

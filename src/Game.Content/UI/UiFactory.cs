@@ -59,6 +59,25 @@ internal static class UiFactory
         return row;
     }
 
+    /// <summary>
+    /// A horizontal scroll view filling <paramref name="viewport"/>, whose content grows from the left with its
+    /// children laid out side by side.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) HorizontalScrollRow(RectTransform viewport, float spacing, int padding)
+    {
+        var content = CentredRow(viewport, "Content", spacing, typeof(ContentSizeFitter));
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.OffsetMin = Vector2.Zero;
+        content.OffsetMax = Vector2.Zero;
+        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.Padding = new RectOffset(padding, padding, 0, 0);
+        content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
+        return (ScrollView(viewport, viewport, content, horizontal: true), content);
+    }
+
     /// <summary>A scroll view on <paramref name="host"/> that moves <paramref name="content"/> along one axis within its viewport, without overshoot.</summary>
     public static ScrollRect ScrollView(RectTransform host, RectTransform viewport, RectTransform content, bool horizontal)
     {

@@ -25,5 +25,6 @@ internal static class UiPalette
     public static readonly Color Backdrop = new(0.03f, 0.05f, 0.1f, 0.55f);
     public static readonly Color NightTop = new(0.04f, 0.06f, 0.13f, 0.92f);
     public static readonly Color NightBottom = new(0.08f, 0.1f, 0.2f, 0.45f);
+    public static readonly Color Alert = new(0.9f, 0.16f, 0.2f);
     public static readonly Color Divider = new(0.36f, 0.46f, 0.68f, 0.35f);
 }

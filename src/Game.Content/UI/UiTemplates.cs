@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Content.UI.Rewards;
 using Game.Content.UI.Shop;
 
 namespace Game.Content.UI;
@@ -24,5 +25,7 @@ internal static class UiTemplates
         Templates.Register(CheckBox, static () => WidgetFactory.CheckBox(null, "Toggle", "Флажок", "Check box").GameObject);
         Templates.Register(Switch, static () => WidgetFactory.Switch(null, "Switch").GameObject);
         ShopTemplates.Register();
+        DailyRewardsScreenBuilder.RegisterTemplates();
+        RewardChainScreenBuilder.RegisterTemplates();
     }
 }

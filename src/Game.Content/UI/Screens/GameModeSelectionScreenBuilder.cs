@@ -1,14 +1,9 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Services.Assets;
 using Engine.UI;
-using Engine.UI.Layout;
 using Engine.UI.Widgets;
-using Game.Content.UI.Shop;
-using General.Currency;
 using General.UI.Toggles;
 using MainMenu.GameModeSelection;
-using MainMenu.Purchasing;
 using Rubrik.RbUI;
 
 namespace Game.Content.UI.Screens;
@@ -33,7 +28,7 @@ internal static class GameModeSelectionScreenBuilder
         var card = ScreenParts.SlidingCard(screen, new Vector2(1240f, 640f));
         ScreenParts.Title(card, "Режимы игры", "Game modes");
         screen.BackButton = ScreenParts.CloseButton(card);
-        screen.CurrencyCounter = CoinCounter(card);
+        screen.CurrencyCounter = ScreenParts.CoinCounter(card);
 
         var (scroll, content) = ModeList(card);
         screen.ScrollRect = scroll;
@@ -43,36 +38,11 @@ internal static class GameModeSelectionScreenBuilder
         return screen;
     }
 
-    private static CurrencyDisplayPanelView CoinCounter(RectTransform card)
-    {
-        var panel = UiFactory.Panel(card, "CurrencyCounter", PanelStyle.Field, 20f);
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(28f, -26f), new Vector2(190f, 44f));
-        var text = UiFactory.PlainText(panel.RectTransform, "Amount", UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true);
-        text.RectTransform.Stretch(12f, 12f);
-        var counter = panel.GameObject.AddComponent<CurrencyCounterView>();
-        counter.CurrencyConfig = AssetDatabase.Load<CurrencyConfig>(ShopProductPanelBuilder.CoinsPath);
-        counter.CurrencyText = text;
-        var display = panel.GameObject.AddComponent<CurrencyDisplayPanelView>();
-        display.Counters = [counter];
-        return display;
-    }
-
     /// <summary>A horizontal scroll view whose content grows with the mode cards laid out in a row.</summary>
     private static (ScrollRect Scroll, RectTransform Content) ModeList(RectTransform card)
     {
         var viewport = UiFactory.Rect(card, "Viewport", typeof(RectMask2D)).Stretch(20f, 20f, 100f, 40f);
-        var content = UiFactory.CentredRow(viewport, "Content", 12f, typeof(ContentSizeFitter));
-        content.AnchorMin = Vector2.Zero;
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
-        var row = content.GameObject.GetComponent<HorizontalLayoutGroup>()!;
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.Padding = new RectOffset(6, 6, 0, 0);
-        content.GameObject.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
-
-        return (UiFactory.ScrollView(viewport, viewport, content, horizontal: true), content);
+        return UiFactory.HorizontalScrollRow(viewport, 12f, 6);
     }
 
     /// <summary>The switched-off mode card the screen copies for every listed mode.</summary>

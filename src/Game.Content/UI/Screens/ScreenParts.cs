@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.Services.Assets;
 using Engine.UI.Widgets;
+using Game.Content.UI.Shop;
+using General.Currency;
 using General.UI.Screens;
+using MainMenu.Purchasing;
 using UIManager;
 
 namespace Game.Content.UI.Screens;
@@ -37,6 +41,21 @@ internal static class ScreenParts
     public static void Title(RectTransform card, string russian, string english) =>
         UiFactory.Label(card, "Title", russian, english, UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(600f, 56f), new Vector2(0.5f, 0.5f));
+
+    /// <summary>The wallet's coins in the card's upper-left corner.</summary>
+    public static CurrencyDisplayPanelView CoinCounter(RectTransform card)
+    {
+        var panel = UiFactory.Panel(card, "CurrencyCounter", PanelStyle.Field, 20f);
+        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(28f, -26f), new Vector2(190f, 44f));
+        var text = UiFactory.PlainText(panel.RectTransform, "Amount", UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true);
+        text.RectTransform.Stretch(12f, 12f);
+        var counter = panel.GameObject.AddComponent<CurrencyCounterView>();
+        counter.CurrencyConfig = AssetDatabase.Load<CurrencyConfig>(ShopProductPanelBuilder.CoinsPath);
+        counter.CurrencyText = text;
+        var display = panel.GameObject.AddComponent<CurrencyDisplayPanelView>();
+        display.Counters = [counter];
+        return display;
+    }
 
     /// <summary>The close cross in the card's upper-right corner, closing the screen.</summary>
     public static Button CloseButton(RectTransform card)

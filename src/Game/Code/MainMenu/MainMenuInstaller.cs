@@ -5,19 +5,24 @@ using General.GameState;
 using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
+using MainMenu.DailyRewards;
 using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
 using MainMenu.Garage;
+using MainMenu.Home;
 using MainMenu.Purchasing;
+using MainMenu.RewardChain;
 using Tutorial;
+using UIManager;
 
 namespace MainMenu;
 
 /// <summary>
 /// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
-/// game-mode controllers of the application core, the home screen's offer cars, the game-mode list, settings and
-/// falling-prop screens with their controllers, the currency counters, the banner controller, the garage's showroom
-/// cars and the not-enough-currency pop-up, then the menu's game mode.
+/// game-mode controllers of the application core, the home screen's offer cars, daily-rewards badge and
+/// reward-chain hint, the game-mode list, settings and falling-prop screens with their controllers, the currency
+/// counters, the banner controller, the garage's showroom cars, the daily-rewards and reward-chain screens and the
+/// not-enough-currency pop-up, then the menu's game mode.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
@@ -37,10 +42,25 @@ public sealed class MainMenuInstaller : BaseInstaller
     internal PurchaseStatusPanelView _purchaseStatusPanel = null!;
 
     [SerializeField]
+    internal UIScreen _homeScreen = null!;
+
+    [SerializeField]
+    internal HomeScreenButton _dailyRewardsButton = null!;
+
+    [SerializeField]
+    internal HomeScreenRewardChainPopupView _rewardChainHint = null!;
+
+    [SerializeField]
     internal GameModeSelectionScreen _gameModeSelectionScreen = null!;
 
     [SerializeField]
     internal SettingsScreen _settingsScreen = null!;
+
+    [SerializeField]
+    internal DailyRewardsScreen _dailyRewardsScreen = null!;
+
+    [SerializeField]
+    internal RewardChainScreen _rewardChainScreen = null!;
 
     [SerializeField]
     internal FallingPropSelectionScreen _fallingPropSelectionScreen = null!;
@@ -52,8 +72,13 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterComponent(_uiManager);
         builder.RegisterComponent(_tutorialPanel);
         builder.RegisterComponent(_purchaseStatusPanel);
+        builder.RegisterComponent(_homeScreen);
+        builder.RegisterComponent(_dailyRewardsButton);
+        builder.RegisterComponent(_rewardChainHint);
         builder.RegisterComponent(_gameModeSelectionScreen);
         builder.RegisterComponent(_settingsScreen);
+        builder.RegisterComponent(_dailyRewardsScreen);
+        builder.RegisterComponent(_rewardChainScreen);
         builder.RegisterComponent(_fallingPropSelectionScreen);
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -61,6 +86,8 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InterstitialPopupClickableCarFactory>(Lifetime.Singleton);
         builder.Register<HomeScreenCarPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<DailyRewardsBadgeController>(Lifetime.Singleton);
+        builder.Register<RewardChainHintController>(Lifetime.Singleton);
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
@@ -70,6 +97,8 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GarageCarsModel>(Lifetime.Singleton);
         builder.Register<GarageCarsFactory>(Lifetime.Singleton);
         builder.Register<GarageCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<DailyRewardsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<RewardChainScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterInstance(_gameModeConfig).As<MainMenuGameModeConfig>().As<BaseGameModeConfig>();
     }
@@ -80,12 +109,15 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<MainMenuInputController>();
         resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
+        resolver.Resolve<DailyRewardsBadgeController>();
+        resolver.Resolve<RewardChainHintController>();
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<FallingPropSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
+        resolver.Resolve<RewardChainScreenController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();
     }
 }

@@ -1,3 +1,5 @@
+using General.DataSaving;
+
 namespace Gameplay.Quests;
 
 /// <summary>The quests of the configuration, by quest ID in configuration order, and the notices of their changes.</summary>
@@ -20,6 +22,11 @@ public sealed class QuestsModel : IDisposable
             if (string.IsNullOrEmpty(questConfig.QuestId))
             {
                 throw new ArgumentException($"The quest '{questConfig.Name}' has no quest ID.", nameof(config));
+            }
+
+            if (!SaveKeys.Accept("Quest", SaveKeys.QuestPrefix, questConfig.QuestId))
+            {
+                continue;
             }
 
             QuestData quest = questConfig is SpeedQuestConfig speedConfig ? new SpeedQuestData(speedConfig) : new QuestData(questConfig);

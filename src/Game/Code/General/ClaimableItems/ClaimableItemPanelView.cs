@@ -12,6 +12,15 @@ public class ClaimableItemPanelView : Behaviour
 
     public UiText? ItemText;
 
+    /// <summary>Shows a currency item as its amount followed by the currency's inline icon.</summary>
+    public void SetCurrencyInfo(ClaimableItemCurrencyConfig item)
+    {
+        if (ItemText)
+        {
+            ItemText!.Value = item.ItemName + " " + item.Currency.RichTextSprite;
+        }
+    }
+
     public void SetInfo(IClaimableItem item)
     {
         if (ItemIcon && item.Icon is { } icon)

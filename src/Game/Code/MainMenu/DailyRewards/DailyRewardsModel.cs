@@ -1,3 +1,4 @@
+using General.DataSaving;
 using Services;
 using Utility.Timers;
 using Veskaport.SDK;
@@ -21,6 +22,11 @@ public sealed class DailyRewardsModel : IDisposable
     {
         foreach (var rewardConfig in config.DailyRewards)
         {
+            if (!SaveKeys.Accept("Daily reward", SaveKeys.DailyRewardPrefix, rewardConfig.ID))
+            {
+                continue;
+            }
+
             var reward = new DailyRewardData(rewardConfig);
             _dailyRewards.Add(reward.ID, reward);
             _orderedRewards.Add(reward);

@@ -1,3 +1,5 @@
+using General.DataSaving;
+
 namespace MainMenu.DonateStore;
 
 /// <summary>The pack catalogue, by pack ID in catalogue order.</summary>
@@ -9,6 +11,11 @@ public sealed class DonateStoreModel
     {
         foreach (var packConfig in config.DonatePacks)
         {
+            if (!SaveKeys.Accept("Pack", SaveKeys.DonatePackPrefix, packConfig.ID))
+            {
+                continue;
+            }
+
             var pack = new DonatePackData(packConfig);
             _donatePacks.Add(packConfig.ID, pack);
             if (packConfig == config.NoAdsPackConfig)

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering.Video;
 using General.ClaimableItems;
 using General.Configs;
 using General.Currency;
@@ -14,6 +15,9 @@ public sealed class ChainRewardConfig : ScriptableObject
     public ChainRewardDisplayMode DisplayMode;
 
     public SpriteConfig? Icon;
+
+    /// <summary>The clip the panel plays when the display mode asks for video.</summary>
+    public VideoClip? VideoIcon;
 
     /// <summary>Empty means free.</summary>
     public PricesListConfig Prices = new();

@@ -1,3 +1,4 @@
+using General.DataSaving;
 using Veskaport.SDK;
 
 namespace MainMenu.RewardChain;
@@ -17,6 +18,11 @@ public sealed class RewardChainData
         Config = config;
         foreach (var rewardConfig in config.Rewards)
         {
+            if (!SaveKeys.Accept("Chain reward", SaveKeys.ChainRewardPrefix, rewardConfig.ID))
+            {
+                continue;
+            }
+
             var reward = new ChainRewardData(rewardConfig);
             var stored = VeskaSDK.Data.GetObject(reward.SaveID, new ChainRewardSaveData());
             reward.IsUnlocked = stored.IsUnlocked;
@@ -45,6 +51,9 @@ public sealed class RewardChainData
 
     /// <summary>By reward ID, in claiming order.</summary>
     public IReadOnlyDictionary<string, ChainRewardData> ChainRewards => _chainRewards;
+
+    /// <summary>The rewards in claiming order.</summary>
+    public IReadOnlyList<ChainRewardData> Rewards => _orderedRewards;
 
     public ChainRewardData? CurrentReward { get; private set; }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using General.DataSaving;
 using Utility.Timers;
 using Veskaport.SDK;
 
@@ -15,6 +16,7 @@ public sealed class RewardChainModel : IDisposable
     private readonly List<RewardChainData> _orderedChains = [];
     private readonly Action _onTimerFinished;
     private readonly Action<RewardChainData> _onAllRewardsCollected;
+    private RewardChainData? _timedChain;
     private bool _isReady;
 
     /// <exception cref="ArgumentException">Two chains, or two rewards of one chain, share an ID.</exception>
@@ -22,6 +24,11 @@ public sealed class RewardChainModel : IDisposable
     {
         foreach (var config in configList.RewardChainConfigs)
         {
+            if (!SaveKeys.Accept("Reward chain", SaveKeys.RewardChainPrefix, config.ID))
+            {
+                continue;
+            }
+
             var chain = new RewardChainData(config);
             _rewardChains.Add(chain.ID, chain);
             _orderedChains.Add(chain);
@@ -104,6 +111,7 @@ public sealed class RewardChainModel : IDisposable
         {
             ChainExpirationTimer.SetMaxTime(Math.Max(0L, (long)(ExpirationDateTime - now).TotalSeconds));
             ChainExpirationTimer.Restart();
+            _timedChain = chain;
         }
 
         GlobalDataUpdated?.Invoke();
@@ -170,8 +178,15 @@ public sealed class RewardChainModel : IDisposable
         }
     }
 
+    // A chain that does not expire with time can become current while the timer of the one before still runs
+    // (one that expired at start-up, say): that timer's end is no business of the new chain.
     private void OnTimerFinished()
     {
+        if (_timedChain != CurrentChain)
+        {
+            return;
+        }
+
         _isReady = true;
         TryExpireCurrentChain();
     }

@@ -4,8 +4,7 @@ namespace Veskaport.SDK;
 
 public sealed class Time
 {
-    private DateTime? _setDate;
-    private double _setAtRealtime;
+    private Func<DateTime>? _clock;
 
     internal Time()
     {
@@ -19,18 +18,21 @@ public sealed class Time
     }
 
     /// <summary>
-    /// The device's local date and time. Tests set it: from then on it moves on with the engine's real time (the
-    /// host's manual clock), so that dates are the same on every run.
+    /// The device's local date and time, or the clock set in its place. Setting a date makes a clock that moves on
+    /// from it with the engine's real time (in tests, the host's manual clock), so that dates are the same on every run.
     /// </summary>
     public DateTime CurrentDate
     {
 #pragma warning disable RS0030 // The facade is the one place the game reads the wall clock.
-        get => _setDate is { } date ? date.AddSeconds(EngineTime.RealtimeSinceStartupAsDouble - _setAtRealtime) : DateTime.Now;
+        get => _clock?.Invoke() ?? DateTime.Now;
 #pragma warning restore RS0030
         internal set
         {
-            _setDate = value;
-            _setAtRealtime = EngineTime.RealtimeSinceStartupAsDouble;
+            var setAt = EngineTime.RealtimeSinceStartupAsDouble;
+            _clock = () => value.AddSeconds(EngineTime.RealtimeSinceStartupAsDouble - setAt);
         }
     }
+
+    /// <summary>Reads dates from <paramref name="clock"/> instead of the device; none goes back to the device's clock.</summary>
+    internal void SetClock(Func<DateTime>? clock) => _clock = clock;
 }

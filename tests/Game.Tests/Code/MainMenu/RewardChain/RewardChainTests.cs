@@ -75,6 +75,19 @@ public sealed class RewardChainTests : IDisposable
     }
 
     [Fact]
+    public void Restart_AfterTheChainsTimeRanOut_LeavesTheNextChainToItsOwnExpiry()
+    {
+        StoreGlobal(GameHost.StartDate.AddMinutes(-1), "A");
+
+        var model = Start(secondMode: RewardChainExpirationMode.WhenAllRewardsClaimed).Resolve<RewardChainModel>();
+        _game!.Host.RunSeconds(2f);
+
+        Assert.Equal("B", model.CurrentChain!.ID);
+        Assert.False(model.RewardChains["B"].IsExpired);
+        Assert.Equal(string.Empty, VeskaSDK.Data.GetString("reward_chain_B", string.Empty));
+    }
+
+    [Fact]
     public void LastChainExpiring_LeavesNoCurrentChain_AcrossARestart()
     {
         using (new GameHost(_saveFolder.Path))
@@ -121,28 +134,21 @@ public sealed class RewardChainTests : IDisposable
         VeskaSDK.Data.Save();
     }
 
-    private IObjectResolver Start(bool firstRewardFree = false, double durationSeconds = Hour)
+    private IObjectResolver Start(
+        bool firstRewardFree = false, double durationSeconds = Hour, RewardChainExpirationMode secondMode = RewardChainExpirationMode.WhenDurationEnds)
     {
         _game = new GameHost(_saveFolder.Path);
         var config = TestGameConfig.Create();
+        var second = ChainConfigs.Timed("B", durationSeconds, Reward("b1", free: false), Reward("b2", free: false));
+        second.ExpirationMode = secondMode;
         config.RewardChainConfigList.RewardChainConfigs =
         [
-            Chain("A", durationSeconds, Reward("a1", firstRewardFree), Reward("a2", free: false)),
-            Chain("B", durationSeconds, Reward("b1", free: false)),
+            ChainConfigs.Timed("A", durationSeconds, Reward("a1", firstRewardFree), Reward("a2", free: false)),
+            second,
         ];
         var scope = GameRun.Boot(_game, config);
         _game.Host.Step();
         return scope;
-    }
-
-    private static RewardChainConfig Chain(string id, double durationSeconds, params ChainRewardConfig[] rewards)
-    {
-        var chain = ScriptableObject.CreateInstance<RewardChainConfig>();
-        chain.ID = id;
-        chain.DurationSeconds = durationSeconds;
-        chain.ExpirationMode = RewardChainExpirationMode.WhenDurationEnds;
-        chain.Rewards = rewards;
-        return chain;
     }
 
     private ChainRewardConfig Reward(string id, bool free)
