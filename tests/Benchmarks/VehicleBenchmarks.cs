@@ -34,8 +34,9 @@ public class VehicleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleEnabled = false;
         _host = new HeadlessHost(Step);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshCollider>().SharedMesh = Primitives.Grid(GridCells * CellSize, GridCells * CellSize, GridCells, GridCells);
         for (var i = 0; i < Cars; i++)
