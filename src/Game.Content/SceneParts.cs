@@ -41,6 +41,42 @@ internal static class SceneParts
         return sun;
     }
 
+    /// <summary>The scene's ambient light and sky colour, with fog of its own colour (the distances come from the mode's quality rows).</summary>
+    public static void Sky(Color ambient, Color sky, Color fog)
+    {
+        RenderSettings.AmbientLight = ambient;
+        RenderSettings.SkyColor = sky;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = fog;
+    }
+
+    /// <summary>
+    /// The triangles of a grid of <paramref name="cellsX"/> × <paramref name="cellsZ"/> cells whose vertices run along
+    /// x first, wound like the engine's plane so the surface faces up for the renderer and the one-sided collider.
+    /// </summary>
+    public static int[] GridTriangles(int cellsX, int cellsZ)
+    {
+        var columns = cellsX + 1;
+        var triangles = new int[cellsX * cellsZ * 6];
+        var t = 0;
+        for (var row = 0; row < cellsZ; row++)
+        {
+            for (var column = 0; column < cellsX; column++)
+            {
+                var a = row * columns + column;
+                var b = a + columns;
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = a + 1;
+                triangles[t++] = a + 1;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+            }
+        }
+
+        return triangles;
+    }
+
     /// <summary>A drawn object under <paramref name="parent"/>: a mesh with one material at a local position, on the given layer.</summary>
     public static GameObject Solid(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, int layer = 0)
     {

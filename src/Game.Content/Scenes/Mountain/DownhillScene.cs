@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Services.Assets;
 using Engine.Services.Paths;
 using Game.Content.Audio;
@@ -28,10 +27,7 @@ public static class DownhillScene
 
     public static void Build()
     {
-        RenderSettings.AmbientLight = new Color(0.55f, 0.52f, 0.5f);
-        RenderSettings.SkyColor = new Color(0.62f, 0.7f, 0.86f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.78f, 0.76f, 0.8f);
+        SceneParts.Sky(new Color(0.55f, 0.52f, 0.5f), new Color(0.62f, 0.7f, 0.86f), new Color(0.78f, 0.76f, 0.8f));
 
         var world = new GameObject("Downhill");
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
@@ -88,9 +84,7 @@ public static class DownhillScene
 
     private static void Place(GameObject props, string template, BezierPathComponent path, float distance, float side)
     {
-        var centre = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-        var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var (centre, forward, right) = MountainRoad.Frame(path.Path, distance);
         var heading = Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
         LevelProps.Breakable(props, template, centre + right * side, heading);
     }

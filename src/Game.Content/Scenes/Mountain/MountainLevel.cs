@@ -49,8 +49,7 @@ internal static class MountainLevel
     /// <summary>The chequered arch over the road's end, with the finish zone's volume under it.</summary>
     public static FinishZoneView FinishArch(GameObject world, BezierPathComponent path)
     {
-        var end = path.GetPointAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
-        var forward = path.GetDirectionAtDistance(path.Length - 15f, EndOfPathInstruction.Stop);
+        var (end, forward, _) = MountainRoad.Frame(path.Path, path.Length - 15f);
         var arch = SceneParts.Child(world, "Finish", end);
         arch.Transform.Rotation = Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
         var white = SceneParts.Lit("Finish White", new Color(0.95f, 0.95f, 0.95f));
@@ -86,9 +85,7 @@ internal static class MountainLevel
 
     private static Transform Point(GameObject root, string name, BezierPathComponent path, float distance, float side)
     {
-        var centre = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-        var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var (centre, forward, right) = MountainRoad.Frame(path.Path, distance);
         var point = SceneParts.Child(root, name, centre + right * side + Vector3.UnitY * SpawnHeight).Transform;
         point.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
         return point;

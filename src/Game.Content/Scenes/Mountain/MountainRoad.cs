@@ -93,9 +93,7 @@ internal sealed class MountainRoad
         for (var row = 0; row < rows; row++)
         {
             var distance = MathF.Min(path.Length, row * RowSpacing);
-            var point = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
-            var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
-            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+            var (point, _, right) = Frame(path, distance);
             var centre = point + right * offset + Vector3.UnitY * lift;
             vertices.Add(centre - right * halfWidth);
             vertices.Add(centre + right * halfWidth);
@@ -113,6 +111,14 @@ internal sealed class MountainRoad
         var mesh = new Mesh { Name = name, Vertices = [.. vertices], Normals = normals, Uv = new Vector2[vertices.Count], Triangles = [.. triangles] };
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>The road's point <paramref name="distance"/> metres along, its direction there and the level direction to its right.</summary>
+    public static (Vector3 Point, Vector3 Forward, Vector3 Right) Frame(BezierPath path, float distance)
+    {
+        var point = path.GetPointAtDistance(distance, EndOfPathInstruction.Stop);
+        var forward = path.GetDirectionAtDistance(distance, EndOfPathInstruction.Stop);
+        return (point, forward, Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)));
     }
 
     // The ridge under the road: level just below the asphalt along it, then falling to the valley floor.
@@ -138,24 +144,7 @@ internal sealed class MountainRoad
             }
         }
 
-        var triangles = new int[(columns - 1) * (rowsCount - 1) * 6];
-        var t = 0;
-        for (var row = 0; row < rowsCount - 1; row++)
-        {
-            for (var column = 0; column < columns - 1; column++)
-            {
-                var a = row * columns + column;
-                var b = a + columns;
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = a + 1;
-                triangles[t++] = a + 1;
-                triangles[t++] = b;
-                triangles[t++] = b + 1;
-            }
-        }
-
-        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = triangles };
+        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = uv, Triangles = SceneParts.GridTriangles(columns - 1, rowsCount - 1) };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

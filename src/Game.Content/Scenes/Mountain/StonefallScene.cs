@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Services.Assets;
 using Game.Content.Audio;
 using Gameplay.GameModes.Downhill;
@@ -27,10 +26,7 @@ public static class StonefallScene
 
     public static void Build()
     {
-        RenderSettings.AmbientLight = new Color(0.5f, 0.48f, 0.46f);
-        RenderSettings.SkyColor = new Color(0.66f, 0.64f, 0.7f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.72f, 0.68f, 0.66f);
+        SceneParts.Sky(new Color(0.5f, 0.48f, 0.46f), new Color(0.66f, 0.64f, 0.7f), new Color(0.72f, 0.68f, 0.66f));
 
         var world = new GameObject("Stonefall");
         SceneParts.Sun(world, SunRotation, 1.1f, 0.75f);

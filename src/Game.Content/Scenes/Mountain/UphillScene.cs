@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Services.Assets;
 using Game.Content.Audio;
 using Game.Content.Vehicles;
@@ -29,10 +28,7 @@ public static class UphillScene
 
     public static void Build()
     {
-        RenderSettings.AmbientLight = new Color(0.52f, 0.54f, 0.6f);
-        RenderSettings.SkyColor = new Color(0.5f, 0.66f, 0.9f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.7f, 0.77f, 0.88f);
+        SceneParts.Sky(new Color(0.52f, 0.54f, 0.6f), new Color(0.5f, 0.66f, 0.9f), new Color(0.7f, 0.77f, 0.88f));
 
         MountainLayers.Define();
         var world = new GameObject("Uphill");

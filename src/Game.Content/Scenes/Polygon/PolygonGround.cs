@@ -190,24 +190,6 @@ internal static class PolygonGround
             }
         }
 
-        // Wound like the engine's plane, so the surface faces up for the renderer and the one-sided collider.
-        var triangles = new int[cellsX * cellsZ * 6];
-        var t = 0;
-        for (var row = 0; row < cellsZ; row++)
-        {
-            for (var column = 0; column < cellsX; column++)
-            {
-                var a = row * columns + column;
-                var b = a + columns;
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = a + 1;
-                triangles[t++] = a + 1;
-                triangles[t++] = b;
-                triangles[t++] = b + 1;
-            }
-        }
-
-        return new Mesh { Name = name, Vertices = vertices, Normals = normals, Uv = uv, Triangles = triangles };
+        return new Mesh { Name = name, Vertices = vertices, Normals = normals, Uv = uv, Triangles = SceneParts.GridTriangles(cellsX, cellsZ) };
     }
 }

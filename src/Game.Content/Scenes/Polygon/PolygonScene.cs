@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Services.Assets;
 using Game.Content.Audio;
 using Game.Content.Vehicles;
@@ -27,10 +26,7 @@ public static class PolygonScene
 
     public static void Build()
     {
-        RenderSettings.AmbientLight = new Color(0.5f, 0.53f, 0.58f);
-        RenderSettings.SkyColor = new Color(0.55f, 0.7f, 0.88f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.68f, 0.77f, 0.88f);
+        SceneParts.Sky(new Color(0.5f, 0.53f, 0.58f), new Color(0.55f, 0.7f, 0.88f), new Color(0.68f, 0.77f, 0.88f));
 
         var world = new GameObject("Polygon");
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Services.Assets;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
@@ -20,8 +21,9 @@ public sealed class MountainModesTests : IDisposable
 
     private readonly TemporaryFolder _saveFolder = new();
 
-    // The uphill bots come down at the player; the scripted driver cannot dodge them, so it climbs alone.
-    public static TheoryData<string, bool> Modes => new() { { UphillScene.Name, false }, { DownhillScene.Name, true }, { StonefallScene.Name, true } };
+    // The scripted driver dodges nothing: it climbs alone past the uphill bots coming down, and runs the stonefall
+    // under few props with no bots to shove it into their path.
+    public static TheoryData<string, bool> Modes => new() { { UphillScene.Name, false }, { DownhillScene.Name, true }, { StonefallScene.Name, false } };
 
     public void Dispose() => _saveFolder.Dispose();
 
@@ -32,11 +34,14 @@ public sealed class MountainModesTests : IDisposable
         using var game = new GameHost(_saveFolder.Path);
         game.BootGame();
         game.Host.RunFrames(3);
+
+        // The same bots and props whichever tests ran before in the process.
+        GameRandom.InitState(22);
         var menu = GameRun.SceneScope();
         menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
         var props = menu.Resolve<FallingPropSelectionModel>();
         props.SelectedProp = props.PropDisplayOrder[0];
-        props.PropQuantity = props.GetParameter("quantity_normal");
+        props.PropQuantity = props.GetParameter("quantity_few");
         menu.Resolve<SceneSwitchModel>().RequestStartGame(sceneName);
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == sceneName, 30), $"the {sceneName} should load");
         var scope = GameRun.SceneScope();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Services.Injection;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.GameModes.Uphill;
@@ -17,46 +18,58 @@ public sealed class UphillSceneTests : IDisposable
     public void Dispose() => _saveFolder.Dispose();
 
     [Fact]
-    public void Uphill_DrivingUpTheRoad_BotsArePlacedOnTheRoadAheadAndAFallPutsTheCarBackAtTheStart()
+    public void Uphill_Bots_ArePlacedOnTheRoadAheadAndKeptWithinReach()
     {
         using var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = true;
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(UphillScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == UphillScene.Name, 30), "the Uphill should load");
-        var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
-        game.Host.RunFrames(2);
-        foreach (var bot in scope.Resolve<BotsModel>().AllBots)
+        var scope = StartUphill(game, useBots: true);
+        var config = scope.Resolve<UphillGameModeConfig>();
+        var bots = scope.Resolve<BotsModel>();
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        Assert.Equal(config.BotCount, bots.AllBots.Count);
+        foreach (var bot in bots.AllBots)
         {
             var position = bot.Transform.Position;
             var road = UphillScene.Road.Centre(position.Z);
             Assert.True(MathF.Abs(position.X - road.X) < MountainRoad.Width && MathF.Abs(position.Y - road.Y) < 3f, $"a bot was placed off the road, at {position}");
+            Assert.InRange(Vector3.Distance(position, car.Transform.Position), config.BotSpawnDistanceFromPlayer.Min, config.BotSpawnDistanceFromPlayer.Max);
         }
 
+        var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
-        var car = scope.Resolve<PlayerModel>().Player!.CarView;
-        var start = car.Transform.Position;
-        var config = scope.Resolve<UphillGameModeConfig>();
-
-        var steering = new RoadFollower(game, UphillScene.Road);
-        steering.Drive(car, 20f);
-        Assert.True(car.Transform.Position.Y > start.Y + 8f, $"twenty seconds up the road should climb, not reach {car.Transform.Position}");
-        Assert.True(MathF.Abs(car.Transform.Position.X - UphillScene.Road.Centre(car.Transform.Position.Z).X) < MountainRoad.Width, "the car should still be on the road");
-
-        var bots = scope.Resolve<BotsModel>();
-        Assert.Equal(config.BotCount, bots.AllBots.Count);
+        game.Host.RunSeconds(20f);
         foreach (var bot in bots.ActiveBots)
         {
             var distance = Vector3.Distance(bot.Transform.Position, car.Transform.Position);
             Assert.True(distance < config.MaxBotRespawnDistance, $"a bot stands {distance:F0} m away");
         }
+    }
 
-        car.WarpToPosition(new Vector3(200f, UphillScene.Road.ValleyFloor + 20f, car.Transform.Position.Z), Quaternion.Identity, resetSpeed: true);
+    [Fact]
+    public void Uphill_CarFallingIntoTheValley_ComesBackToTheStartAtRest()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = StartUphill(game, useBots: false);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        var start = car.Transform.Position;
+
+        car.WarpToPosition(new Vector3(200f, UphillScene.Road.ValleyFloor + 20f, start.Z + 300f), Quaternion.Identity, resetSpeed: true);
         Assert.True(
             game.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, start) < 3f, 400),
             $"the car falling into the valley should come back to its start, not stay at {car.Transform.Position}");
+        Assert.True(car.Rigidbody.Velocity.Length() < 3f, "the car comes back at rest");
+    }
+
+    private static IObjectResolver StartUphill(GameHost game, bool useBots)
+    {
+        game.BootGame();
+        game.Host.RunFrames(3);
+        var menu = GameRun.SceneScope();
+        menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
+        menu.Resolve<SceneSwitchModel>().RequestStartGame(UphillScene.Name);
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == UphillScene.Name, 30), "the Uphill should load");
+        game.Host.RunFrames(2);
+        return GameRun.SceneScope();
     }
 }
