@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Mathematics;
 using Engine.Services.Assets;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
@@ -10,8 +8,6 @@ using Gameplay.UI;
 using General.Currency;
 using General.FallingProps;
 using General.GameState;
-using General.LaunchOptions;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -32,19 +28,7 @@ public sealed class MountainModesTests : IDisposable
     public void DrivingTheRoadToTheFinish_WinsAndShowsTheVictoryWithItsReward(string sceneName, bool useBots)
     {
         using var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-
-        // The same bots and props whichever tests ran before in the process.
-        GameRandom.InitState(22);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
-        var props = menu.Resolve<FallingPropSelectionModel>();
-        props.SelectedProp = props.PropDisplayOrder[0];
-        props.PropQuantity = props.GetParameter("quantity_few");
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(sceneName);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == sceneName, 30), $"the {sceneName} should load");
-        var scope = GameRun.SceneScope();
+        var scope = MountainRun.Start(game, sceneName, useBots, ChooseRocks("quantity_few"));
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
@@ -68,16 +52,9 @@ public sealed class MountainModesTests : IDisposable
     public void Stonefall_StandingAtTheStart_DropsPropsAheadOnTheRoadUpToThePoolCap()
     {
         using var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        var props = menu.Resolve<FallingPropSelectionModel>();
-        props.SelectedProp = props.PropDisplayOrder[0];
-        props.PropQuantity = props.GetParameter("quantity_normal");
+        var scope = MountainRun.Start(game, StonefallScene.Name, useBots: false, ChooseRocks("quantity_normal"));
+        var props = scope.Resolve<FallingPropSelectionModel>();
         var perSecond = props.SelectedPropConfig!.GetGameplayQuantityPerSecond(props.PropQuantity);
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(StonefallScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == StonefallScene.Name, 30));
-        var scope = GameRun.SceneScope();
         var config = scope.Resolve<StonefallGameModeConfig>();
         var controller = scope.Resolve<FallingPropsController>();
         var level = scope.Resolve<StonefallLevelView>();
@@ -96,6 +73,13 @@ public sealed class MountainModesTests : IDisposable
         game.Host.RunSeconds(3f);
         Assert.Equal(cap, controller.ActiveProps.Count);
     }
+
+    private static Action<Engine.Services.Injection.IObjectResolver> ChooseRocks(string quantity) => menu =>
+    {
+        var props = menu.Resolve<FallingPropSelectionModel>();
+        props.SelectedProp = props.PropDisplayOrder[0];
+        props.PropQuantity = props.GetParameter(quantity);
+    };
 
     private static MountainRoad RoadOf(string sceneName) => sceneName switch
     {

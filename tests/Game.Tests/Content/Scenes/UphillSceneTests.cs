@@ -1,13 +1,9 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Services.Injection;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.GameModes.Uphill;
 using Gameplay.Players;
 using General.GameState;
-using General.LaunchOptions;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -21,7 +17,7 @@ public sealed class UphillSceneTests : IDisposable
     public void Uphill_Bots_ArePlacedOnTheRoadAheadAndKeptWithinReach()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = StartUphill(game, useBots: true);
+        var scope = MountainRun.Start(game, UphillScene.Name, useBots: true);
         var config = scope.Resolve<UphillGameModeConfig>();
         var bots = scope.Resolve<BotsModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -48,7 +44,7 @@ public sealed class UphillSceneTests : IDisposable
     public void Uphill_CarFallingIntoTheValley_ComesBackToTheStartAtRest()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = StartUphill(game, useBots: false);
+        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -59,17 +55,5 @@ public sealed class UphillSceneTests : IDisposable
             game.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, start) < 3f, 400),
             $"the car falling into the valley should come back to its start, not stay at {car.Transform.Position}");
         Assert.True(car.Rigidbody.Velocity.Length() < 3f, "the car comes back at rest");
-    }
-
-    private static IObjectResolver StartUphill(GameHost game, bool useBots)
-    {
-        game.BootGame();
-        game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(UphillScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == UphillScene.Name, 30), "the Uphill should load");
-        game.Host.RunFrames(2);
-        return GameRun.SceneScope();
     }
 }
