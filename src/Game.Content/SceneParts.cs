@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Audio;
@@ -72,5 +73,14 @@ internal static class SceneParts
         var player = music.GetComponent<MusicPlayerComponent>()!;
         player._clips = [clip];
         return player;
+    }
+
+    /// <summary>A convex collider around the drawn mesh of <paramref name="piece"/>, or around <paramref name="shape"/> when given.</summary>
+    public static MeshCollider ConvexHull(GameObject piece, Mesh? shape = null)
+    {
+        var hull = piece.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.SharedMesh = shape ?? piece.GetComponent<MeshFilter>()!.SharedMesh;
+        return hull;
     }
 }

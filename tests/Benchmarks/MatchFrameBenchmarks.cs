@@ -10,7 +10,7 @@ namespace Benchmarks;
 
 /// <summary>
 /// One frame of a Polygon match on the headless host while the player drives in circles: the input controller,
-/// the player's car with all its controllers, the match's other tick hooks and one physics step of the whole level
+/// the player's car with all its controllers and the driver's fifteen-bone ragdoll, the match's other tick hooks and one physics step of the whole level
 /// (its crates included). Rendering and audio are the null backends.
 /// </summary>
 [MemoryDiagnoser]

@@ -38,7 +38,7 @@ public static class FallingPropTemplates
     {
         var root = Body("Rock", RockMass);
         var shape = SceneParts.Solid(root, "Stone", FallingPropMeshes.Boulder(new Vector3(1.5f, 1.2f, 1.35f), 0.18f), SceneParts.Lit("Stone", Stone), Vector3.Zero);
-        Hull(shape);
+        SceneParts.ConvexHull(shape);
         return root;
     }
 
@@ -47,7 +47,7 @@ public static class FallingPropTemplates
         var root = Body("Barrel", BarrelMass);
         var paint = SceneParts.Lit("Barrel Paint", BarrelPaint);
         var steel = SceneParts.Lit("Barrel Steel", Steel);
-        Hull(Lying(SceneParts.Solid(root, "Drum", Primitives.Cylinder(0.42f, 1.1f, 14), paint, Vector3.Zero)));
+        SceneParts.ConvexHull(Lying(SceneParts.Solid(root, "Drum", Primitives.Cylinder(0.42f, 1.1f, 14), paint, Vector3.Zero)));
         foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
         {
             Lying(SceneParts.Solid(root, "Hoop", Primitives.Cylinder(0.44f, 0.07f, 14), steel, new Vector3(x, 0f, 0f)));
@@ -60,7 +60,7 @@ public static class FallingPropTemplates
     {
         var root = Body("Log", LogMass);
         var heartwood = SceneParts.Lit("Log Heartwood", Heartwood);
-        Hull(Lying(SceneParts.Solid(root, "Trunk", Primitives.Cylinder(0.32f, 3.2f, 9), SceneParts.Lit("Log Bark", Bark), Vector3.Zero)));
+        SceneParts.ConvexHull(Lying(SceneParts.Solid(root, "Trunk", Primitives.Cylinder(0.32f, 3.2f, 9), SceneParts.Lit("Log Bark", Bark), Vector3.Zero)));
         foreach (var x in (ReadOnlySpan<float>)[-1.6f, 1.6f])
         {
             Lying(SceneParts.Solid(root, "Cut", Primitives.Cylinder(0.27f, 0.02f, 9), heartwood, new Vector3(x, 0f, 0f)));
@@ -84,12 +84,5 @@ public static class FallingPropTemplates
     {
         piece.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
         return piece;
-    }
-
-    private static void Hull(GameObject piece)
-    {
-        var hull = piece.AddComponent<MeshCollider>();
-        hull.Convex = true;
-        hull.SharedMesh = piece.GetComponent<MeshFilter>()!.SharedMesh;
     }
 }

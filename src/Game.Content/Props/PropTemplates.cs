@@ -109,8 +109,8 @@ public static class PropTemplates
         }
 
         stand.AddComponent<BoxCollider>().Size = new Vector3(0.42f, 0.04f, 0.42f);
-        Hull(lower);
-        Hull(upper);
+        SceneParts.ConvexHull(lower);
+        SceneParts.ConvexHull(upper);
     }
 
     private static void BarrelParts(GameObject root, bool solid)
@@ -125,9 +125,7 @@ public static class PropTemplates
         if (solid)
         {
             // A coarser hull than the drawn drum: a heap of barrels is dear to collide, and rolls the same.
-            var hull = drum.AddComponent<MeshCollider>();
-            hull.Convex = true;
-            hull.SharedMesh = Primitives.Cylinder(BarrelRadius, BarrelHeight, 8);
+            SceneParts.ConvexHull(drum, Primitives.Cylinder(BarrelRadius, BarrelHeight, 8));
         }
     }
 
@@ -169,12 +167,5 @@ public static class PropTemplates
         source.MaxDistance = 80f;
         root.SetActive(false);
         return root;
-    }
-
-    private static void Hull(GameObject piece)
-    {
-        var hull = piece.AddComponent<MeshCollider>();
-        hull.Convex = true;
-        hull.SharedMesh = piece.GetComponent<MeshFilter>()!.SharedMesh;
     }
 }

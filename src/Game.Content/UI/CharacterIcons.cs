@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Engine.Services.Assets;
@@ -17,7 +18,8 @@ internal static class CharacterIcons
 
     private static readonly Dictionary<string, Sprite> Painted = [];
 
-    /// <summary>Lets the drivers' configuration assets name the icons; before the first configuration loads.</summary>
+    /// <summary>Lets the drivers' configuration assets name the icons; before the first configuration loads, in every engine (again by the boot scene).</summary>
+    [RunBeforeFirstScene]
     public static void RegisterForRun()
     {
         foreach (var look in DriverLooks.All)

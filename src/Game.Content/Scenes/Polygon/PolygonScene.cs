@@ -94,13 +94,15 @@ public static class PolygonScene
         traffic._gameModeConfig = config;
     }
 
-    /// <summary>The player's own point on the start pad and eight bot slots in two rows beside and behind it.</summary>
+    /// <summary>The player's own point on the start pad and nine bot slots in two rows beside it and one behind it.</summary>
     private static SpawnPointRootView BuildSpawnPoints(GameObject world)
     {
         var root = SceneParts.Child(world, "Spawn Points", Vector3.Zero).AddComponent<SpawnPointRootView>();
         root.PlayerSpawnPoint = SceneParts.Child(root.GameObject, "Player Spawn Point", PlayerSpawnPosition).Transform;
         var slots = new Transform[9];
-        slots[0] = root.PlayerSpawnPoint;
+
+        // The player has its own point; a bot given the player's point as a slot would start inside its car.
+        slots[0] = SceneParts.Child(root.GameObject, "Spawn Point 0", PlayerSpawnPosition + new Vector3(0f, 0f, -18f)).Transform;
         for (var i = 1; i < slots.Length; i++)
         {
             var column = (i - 1) % 4;
@@ -183,6 +185,8 @@ public static class PolygonScene
         var pc = UiFactory.Rect(canvas.Transform, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
         var mobileRect = UiFactory.Rect(canvas.Transform, "Mobile HUD", typeof(MobileHudView)).Stretch();
         var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
+        mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
         mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
         mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
         mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;

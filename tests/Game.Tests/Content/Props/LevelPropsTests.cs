@@ -17,6 +17,9 @@ public sealed class LevelPropsTests : IDisposable
     {
         _game.BootGame();
         _game.Host.RunFrames(2);
+
+        // The props stand at the origin, where the menu's garage keeps its car and driver bodies.
+        TestScene.Load(_game.Host, static () => { });
     }
 
     public void Dispose()
@@ -41,20 +44,24 @@ public sealed class LevelPropsTests : IDisposable
     }
 
     [Fact]
-    public void CarDrivesDownALineOfProps_EachBreaksIntoATumblingCopy()
+    public void CarsDrivingIntoProps_EachPropBreaksIntoATumblingCopy()
     {
         var level = Level();
-        StaticProp[] props =
-        [
-            LevelProps.Breakable(level, PropTemplates.Cone, new Vector3(0f, 0f, 10f), Quaternion.Identity),
-            LevelProps.Breakable(level, PropTemplates.Barrel, new Vector3(0f, 0f, 20f), Quaternion.Identity),
-            LevelProps.Breakable(level, PropTemplates.Fence, new Vector3(0f, 0f, 30f), Quaternion.Identity),
-        ];
-        _controller = new PhysicsPropController(AssetDatabase.Load<PhysicsPropsConfig>("Configs/Props/PhysicsPropsConfig.json"));
-        var car = PropRig.Car(new Vector3(0f, 0.8f, 0f));
-        car.Velocity = new Vector3(0f, 0f, 20f);
+        string[] templates = [PropTemplates.Cone, PropTemplates.Barrel, PropTemplates.Fence];
+        var props = new StaticProp[templates.Length];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            // One lane per prop, so that no flying piece of one stands in the way of the next.
+            props[i] = LevelProps.Breakable(level, templates[i], new Vector3(i * 10f, 0f, 10f), Quaternion.Identity);
+        }
 
-        _game.Host.RunSeconds(2f);
+        _controller = new PhysicsPropController(AssetDatabase.Load<PhysicsPropsConfig>("Configs/Props/PhysicsPropsConfig.json"));
+        for (var i = 0; i < templates.Length; i++)
+        {
+            PropRig.Car(new Vector3(i * 10f, 0.8f, 0f)).Velocity = new Vector3(0f, 0f, 20f);
+        }
+
+        _game.Host.RunSeconds(1.5f);
 
         Assert.All(props, prop => Assert.True(prop.IsBroken, $"{prop.Name} still stands"));
         Assert.All(props, prop => Assert.Single(_controller.GetPool(prop.PhysicsPropTemplate!)!.ActiveObjects));

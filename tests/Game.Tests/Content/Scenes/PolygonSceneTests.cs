@@ -119,6 +119,23 @@ public sealed class PolygonSceneTests : IDisposable
     }
 
     [Fact]
+    public void Driver_SitsInTheCarAndTheCourseStraightAheadHurtsHim()
+    {
+        using var game = StartPolygon();
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var player = scope.Resolve<PlayerModel>().Player!;
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        Assert.Equal(15, player.AliveBones);
+        Assert.All(player.Bones, bone => Assert.True(Vector3.Distance(bone.Transform.Position, player.CarView.Transform.Position) < 2f, $"{bone.Type} sits in the car"));
+
+        game.Host.Input.PressKey(Key.W);
+        var hurt = game.Host.RunUntil(() => player.CharacterHealth.Health < player.CharacterHealth.MaxHealth, 60 * 20);
+
+        Assert.True(hurt, $"the driver should be hurt by the course straight ahead (the car reached z = {player.CarView.Transform.Position.Z:F0})");
+    }
+
+    [Fact]
     public void Player_LyingUpsideDown_LosesTheMatchByTheUpturnedCar()
     {
         using var game = StartPolygon();

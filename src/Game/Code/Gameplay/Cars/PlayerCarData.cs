@@ -2,6 +2,7 @@ using Engine.Core;
 using Gameplay.InterstitialPopup;
 using General.ClaimableItems;
 using General.Currency;
+using General.DataSaving;
 using Rubrik.RbDatabase;
 using Rubrik.RbShortId;
 
@@ -11,7 +12,7 @@ namespace Gameplay.Cars;
 /// The saved state of one player car: unlocked and purchased flags, tuning text and the unlock masks of its tuning
 /// shop tables. Its saved fields are also the stored record, which <see cref="Load"/> takes back.
 /// </summary>
-public sealed class PlayerCarData : IShopProduct
+public sealed class PlayerCarData : IShopProduct, ISavedProduct<PlayerCarData>
 {
     [SerializeField]
     private bool _isUnlocked;

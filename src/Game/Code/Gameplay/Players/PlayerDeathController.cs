@@ -3,7 +3,10 @@ using General.GameState;
 
 namespace Gameplay.Players;
 
-/// <summary>Ends the match when the player's car is destroyed or lies upside down: the result, then the game-over countdown.</summary>
+/// <summary>
+/// Ends the match when the player's car is destroyed or lies upside down or the driver dies: the result, then the
+/// game-over countdown.
+/// </summary>
 public sealed class PlayerDeathController : IDisposable
 {
     private readonly PlayerModel _playerModel;
@@ -12,6 +15,7 @@ public sealed class PlayerDeathController : IDisposable
     private readonly Action<PlayerView> _onPlayerCreated;
     private readonly Action<IGameParticipant> _onCarDestroyed;
     private readonly Action<IGameParticipant> _onCarUpsideDown;
+    private readonly Action<IGameParticipant> _onCharacterDestroyed;
     private Player? _player;
 
     public PlayerDeathController(PlayerModel playerModel, MatchResultModel matchResultModel, MatchStateModel matchStateModel)
@@ -22,6 +26,7 @@ public sealed class PlayerDeathController : IDisposable
         _onPlayerCreated = OnPlayerCreated;
         _onCarDestroyed = OnCarDestroyed;
         _onCarUpsideDown = OnCarUpsideDown;
+        _onCharacterDestroyed = OnCharacterDestroyed;
         _playerModel.PlayerCreated += _onPlayerCreated;
     }
 
@@ -32,6 +37,7 @@ public sealed class PlayerDeathController : IDisposable
         {
             _player.CarDestroyed -= _onCarDestroyed;
             _player.CarUpsideDown -= _onCarUpsideDown;
+            _player.CharacterDestroyed -= _onCharacterDestroyed;
         }
     }
 
@@ -40,6 +46,7 @@ public sealed class PlayerDeathController : IDisposable
         _player = _playerModel.Player!;
         _player.CarDestroyed += _onCarDestroyed;
         _player.CarUpsideDown += _onCarUpsideDown;
+        _player.CharacterDestroyed += _onCharacterDestroyed;
     }
 
     private void OnCarDestroyed(IGameParticipant participant)
@@ -51,6 +58,12 @@ public sealed class PlayerDeathController : IDisposable
     private void OnCarUpsideDown(IGameParticipant participant)
     {
         _matchResultModel.CarUpsideDown();
+        _matchStateModel.StartGameOverTimer();
+    }
+
+    private void OnCharacterDestroyed(IGameParticipant participant)
+    {
+        _matchResultModel.CharacterDestroyed();
         _matchStateModel.StartGameOverTimer();
     }
 }

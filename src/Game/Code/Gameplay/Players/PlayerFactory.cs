@@ -7,6 +7,7 @@ using Gameplay.GameModes;
 using Gameplay.Health;
 using Gameplay.Input;
 using Gameplay.Nitro;
+using Gameplay.Ragdoll;
 using Gameplay.SpawnPoints;
 using Gameplay.UI;
 using General.LaunchOptions;
@@ -29,6 +30,7 @@ public sealed class PlayerFactory : IPlayerFactory
     private readonly TimerFactory _timerFactory;
     private readonly SpawnPointsProvider _spawnPointsProvider;
     private readonly LaunchOptionsModel _launchOptionsModel;
+    private readonly PlayerRagdollCharacterFactory _ragdollCharacterFactory;
 
     public PlayerFactory(
         PlayerViewFactory playerViewFactory,
@@ -41,7 +43,8 @@ public sealed class PlayerFactory : IPlayerFactory
         InputModel inputModel,
         TimerFactory timerFactory,
         SpawnPointsProvider spawnPointsProvider,
-        LaunchOptionsModel launchOptionsModel)
+        LaunchOptionsModel launchOptionsModel,
+        PlayerRagdollCharacterFactory ragdollCharacterFactory)
     {
         _playerViewFactory = playerViewFactory;
         _wheelDestructionFactory = wheelDestructionFactory;
@@ -54,6 +57,7 @@ public sealed class PlayerFactory : IPlayerFactory
         _timerFactory = timerFactory;
         _spawnPointsProvider = spawnPointsProvider;
         _launchOptionsModel = launchOptionsModel;
+        _ragdollCharacterFactory = ragdollCharacterFactory;
     }
 
     public Player Create()
@@ -104,7 +108,7 @@ public sealed class PlayerFactory : IPlayerFactory
             HealthModel = new HealthModel(carConfig.HealthConfig, _timerFactory, 1f),
         };
         var controller = CreateCarController(model, carView, nitro, brakeOverheat);
-        return new Player(view, controller);
+        return new Player(view, controller, _ragdollCharacterFactory.Create(carView));
     }
 
     private static void ApplyOverrides(CarView carView, PlayerConfig? playerConfig)

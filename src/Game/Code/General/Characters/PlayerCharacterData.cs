@@ -1,11 +1,12 @@
 using Gameplay.InterstitialPopup;
 using General.ClaimableItems;
 using General.Currency;
+using General.DataSaving;
 
 namespace General.Characters;
 
 /// <summary>The saved state of one driver.</summary>
-public sealed class PlayerCharacterData : SavedShopProduct<PlayerCharacterData>
+public sealed class PlayerCharacterData : SavedShopProduct<PlayerCharacterData>, ISavedProduct<PlayerCharacterData>
 {
     public PlayerCharacterData(PlayerCharacterConfig playerCharacterConfig)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Tests.Code.Gameplay.Cars;
+using Game.Tests.Code.Gameplay.Ragdoll;
 using Game.Tests.Code.Utility.ADS;
 using Gameplay.Cars;
 using Gameplay.Cars.Controllers;
@@ -37,7 +38,7 @@ public sealed class CarNitroRewardAdControllerTests : AdLayerTest
         nitroConfig.EnableEmptyLock = true;
         _nitro = new CarNitroController(nitroConfig, _input, car, null);
         carController.AddNitroController(_nitro);
-        _playerModel.SetPlayer(new Player(car.GameObject.AddComponent<PlayerView>(), carController));
+        _playerModel.SetPlayer(new Player(car.GameObject.AddComponent<PlayerView>(), carController, RagdollRig.Driver(car)));
         _controller = new CarNitroRewardAdController(_input, _appState, _playerModel);
         _appState.StartGame();
     }

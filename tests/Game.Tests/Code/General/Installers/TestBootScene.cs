@@ -1,18 +1,16 @@
 using Engine.Core;
 using Engine.Services.Assets;
-using Game.Content.Characters;
-using Game.Content.FallingProps;
+using Game.Content;
 using Game.Content.Scenes;
-using Game.Content.UI;
-using Game.Content.Vehicles;
 using Game.Tests.Code.Gameplay.Cars;
 using General.Configs;
 
 namespace Game.Tests.Code.General.Installers;
 
 /// <summary>
-/// A first scene whose global object carries the test installer, set up by the test before it loads; the menu's
-/// templates and the icons the configurations name are registered as the game's content registers them.
+/// A first scene whose global object carries the test installer, set up by the test before it loads; everything
+/// else (the main menu, its templates, sounds and shaders, the icons the configurations name) is registered as
+/// the game's content registers it.
 /// </summary>
 public static class TestBootScene
 {
@@ -20,11 +18,7 @@ public static class TestBootScene
 
     public static void Register(Action<GameObject, TestGlobalInstaller> setUp, GameConfig? gameConfig = null)
     {
-        SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
-        UiTemplates.Register();
-        FallingPropTemplates.Register();
-        VehicleContent.Register();
-        CharacterContent.Register();
+        GameContent.Register();
         SceneManager.Register(Name, () =>
         {
             BootScene.RegisterIconsForRun();

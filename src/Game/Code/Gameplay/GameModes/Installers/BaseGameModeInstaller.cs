@@ -2,13 +2,15 @@ using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Bots;
 using Gameplay.Players;
+using Gameplay.Ragdoll;
 using General.Installers;
 
 namespace Gameplay.GameModes.Installers;
 
 /// <summary>
 /// The base of every mode's installer, over the mode's configuration type: the player, the mode's configuration,
-/// the match entry point and the player's builders. A mode's installer calls this first, then adds its own.
+/// the match entry point and the player's builders with the driver's. A mode's installer calls this first, then adds
+/// its own.
 /// </summary>
 public abstract class BaseGameModeInstaller<T> : BaseInstaller
     where T : BaseGameModeConfig
@@ -26,6 +28,9 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         builder.Register<PlayerModel>(Lifetime.Singleton);
         builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
         builder.Register<PlayerViewFactory>(Lifetime.Singleton);
+        builder.Register<CharacterBoneFactory>(Lifetime.Singleton);
+        builder.Register<RagdollCharacterFactory>(Lifetime.Singleton);
+        builder.Register<PlayerRagdollCharacterFactory>(Lifetime.Singleton);
     }
 
     protected virtual void InstallPlayer(IContainerBuilder builder) =>
