@@ -17,9 +17,6 @@ public sealed class LevelPropsTests : IDisposable
     {
         _game.BootGame();
         _game.Host.RunFrames(2);
-
-        // The props stand at the origin, where the menu's garage keeps its car and driver bodies.
-        TestScene.Load(_game.Host, static () => { });
     }
 
     public void Dispose()

@@ -220,6 +220,9 @@ public sealed class CarCameraController : BaseCameraController
         }
 
         Orbit.Target = target.CameraPosition;
+
+        // The driver's head would fill a first-person view.
+        Player.SetRagdollHeadActive(_cameraMode != CameraMode.FirstPerson);
     }
 
     private void ToggleCameraLock(bool cursorVisible) => Orbit.Lock = cursorVisible || _cameraMode != CameraMode.Orbit;

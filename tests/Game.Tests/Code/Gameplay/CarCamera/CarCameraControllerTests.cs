@@ -8,6 +8,7 @@ using Gameplay.CarCamera;
 using Gameplay.Cars;
 using Gameplay.Input;
 using Gameplay.Players;
+using Gameplay.Ragdoll;
 using General.Cursor;
 using General.GameState;
 using General.SceneSwitching;
@@ -103,8 +104,10 @@ public sealed class CarCameraControllerTests : IDisposable
     public void CameraButton_CyclesOrbitFirstPersonHoodAndLocksOutsideTheOrbit()
     {
         Create().PostInitialize();
+        var head = EngineObject.FindAnyObjectByType<RagdollCharacterView>()!.HeadRenderer!;
 
         var steps = new List<(CameraMode, bool, Transform?)>();
+        var heads = new List<bool>();
         for (var press = 0; press < 3; press++)
         {
             _game.Host.Input.PressKey(Key.C);
@@ -112,11 +115,13 @@ public sealed class CarCameraControllerTests : IDisposable
             _game.Host.Input.ReleaseKey(Key.C);
             Frame();
             steps.Add((_camera!.CameraMode, _orbit.Lock, _orbit.Target));
+            heads.Add(head.Enabled);
         }
 
         Assert.Equal(
             [(CameraMode.FirstPerson, true, Anchor(CameraMode.FirstPerson)), (CameraMode.Hood, true, Anchor(CameraMode.Hood)), (CameraMode.Orbit, false, Anchor(CameraMode.Orbit))],
             steps);
+        Assert.Equal([false, true, true], heads);
     }
 
     [Fact]
