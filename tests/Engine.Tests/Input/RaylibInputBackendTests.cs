@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Tests.UI;
 using Engine.Tests.Rendering;
 using Raylib_cs;
 

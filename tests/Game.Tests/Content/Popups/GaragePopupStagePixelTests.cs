@@ -18,7 +18,6 @@ namespace Game.Tests.Content.Popups;
 public sealed class GaragePopupStagePixelTests
 {
     private const string SceneName = "GaragePopupStagePixels";
-    private const int BannerBand = 60;
 
     // The publisher layer's stand-in banner (50 px at the bottom) shows once its load delay of real time passed.
     private const int BannerBand = 60;
