@@ -67,8 +67,8 @@ public static class TrafficCarTemplate
 
     private static Transform[] Wheels(GameObject root, TrafficCarShape shape)
     {
-        var mesh = CarAssets.Mesh(CarAssets.Wheel);
-        var tyre = CarAssets.Material(CarAssets.Rim);
+        var mesh = CarMeshes.Wheel();
+        var tyre = SceneParts.Lit("Traffic Tyre", new Color(0.16f, 0.16f, 0.17f));
         var scale = shape.Body.WheelRadius / CarMeshes.WheelModelRadius;
         var wheels = new Transform[WheelNames.Length];
         for (var i = 0; i < wheels.Length; i++)
@@ -85,9 +85,9 @@ public static class TrafficCarTemplate
 
     private static void Lamps(GameObject root, CarShape body)
     {
-        var lamp = CarAssets.Mesh(CarAssets.Lamp);
-        var head = CarAssets.Material(CarAssets.HeadLamp);
-        var tail = CarAssets.Material(CarAssets.TailLamp);
+        var lamp = CarMeshes.Lamp();
+        var head = SceneParts.Unlit("Traffic Head Lamp", new Color(1f, 0.97f, 0.85f));
+        var tail = SceneParts.Lit("Traffic Tail Lamp", new Color(0.55f, 0.05f, 0.05f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var mirror = new Vector3(side, 1f, 1f);
