@@ -41,8 +41,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void WhileTheTutorialRuns_ThePlayButtonIsTheOnlyControlAboveTheBlocker_AndGoesBackWhenTheScreenCloses()
     {
-        TutorialModel.StartTutorial();
-        using var game = Boot();
+        using var game = Boot(TutorialModel.StartTutorial);
         var home = EngineObject.FindAnyObjectByType<HomeScreen>()!;
         var blocker = EngineObject.FindAnyObjectByType<RaycastBlockerView>()!;
         var play = home.GameModesButton.Transform;
@@ -70,9 +69,11 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Same(home.Transform, home.GameModesButton.Transform.Parent);
     }
 
-    private GameHost Boot()
+    /// <summary>Boots to the home screen; <paramref name="beforeBoot"/> sets static state once the new host has reset it.</summary>
+    private GameHost Boot(Action? beforeBoot = null)
     {
         var game = new GameHost(_saveFolder.Path);
+        beforeBoot?.Invoke();
         game.BootGame();
         game.Host.RunFrames(3);
         Assert.True(EngineObject.FindAnyObjectByType<UIManager.UIManager>()!.CurrentScreen is HomeScreen { IsShown: true });

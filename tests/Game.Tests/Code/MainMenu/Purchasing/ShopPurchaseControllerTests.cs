@@ -85,6 +85,7 @@ public sealed class ShopPurchaseControllerTests : IDisposable
         CurrencyModel.AddCurrency(_coins, 50f);
         var broken = new TestProduct(_journal, "Broken");
         var next = new TestProduct(_journal, "Next");
+        _game.ExpectLog(LogLevel.Error, "failed while its items were granted");
         _rewards.ClaimRewardRequest += (item, _, _) =>
         {
             if (item.Name == "Broken")
