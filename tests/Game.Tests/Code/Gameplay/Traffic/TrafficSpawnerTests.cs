@@ -61,14 +61,16 @@ public sealed class TrafficSpawnerTests : IDisposable
     [Fact]
     public void Create_PlacesTheCarClearOfTheOthersOnTheLane()
     {
-        var rig = new TrafficRig(laneLength: 300f, carCount: 6);
+        // Sixteen small cars on 400 m: placed blindly, two would almost surely overlap.
+        var rig = new TrafficRig(laneLength: 400f, carCount: 16);
         rig.Controller.Initialize();
         _host.RunFrames(1);
 
         var positions = rig.Model.Vehicles.Select(vehicle => vehicle.Transform.Position.Z).Order().ToArray();
         for (var i = 1; i < positions.Length; i++)
         {
-            Assert.True(positions[i] - positions[i - 1] > 4f, $"two cars were placed {positions[i] - positions[i - 1]} m apart");
+            // Half a car's length plus half its safety box keeps the boxes apart.
+            Assert.True(positions[i] - positions[i - 1] > 4.5f, $"two cars were placed {positions[i] - positions[i - 1]} m apart");
         }
     }
 }
