@@ -18,6 +18,7 @@ using Gameplay.Hud;
 using Gameplay.Nitro.UI;
 using Gameplay.UI;
 using Gameplay.SpawnPoints;
+using Gameplay.Traffic;
 using General.Ads;
 using General.Installers;
 using General.UI.ProgressBars;
@@ -26,7 +27,8 @@ namespace Game.Content.Scenes.Polygon;
 
 /// <summary>
 /// The free-driving Polygon: its open ground, the spawn points of the player and eight bots, the camera, the sun and
-/// fog, the match music, the HUD canvas, and the scope object with the general and the Polygon installers.
+/// fog, the match music, the HUD canvas, the avenue with its traffic lanes, and the scope object with the general,
+/// the Polygon and the traffic installers.
 /// </summary>
 public static class PolygonScene
 {
@@ -50,6 +52,7 @@ public static class PolygonScene
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
         PolygonGround.Build(world);
         PolygonProps.Build(world);
+        var road = PolygonRoad.Build(world);
         var spawnPoints = BuildSpawnPoints(world);
 
         var camera = new GameObject("Main Camera", typeof(Camera), typeof(CameraView)) { Tag = Camera.MainCameraTag };
@@ -71,7 +74,7 @@ public static class PolygonScene
         var gameUi = BuildScreens(canvas);
         var music = SceneParts.Music(MatchMusic.Clip);
 
-        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
+        var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller), typeof(TrafficInstaller));
         scope.GetComponent<UiRaycasterInstaller>()!._uiRaycaster = canvas.GetComponent<GraphicRaycaster>()!;
         var config = AssetDatabase.Load<PolygonGameModeConfig>(GameModeConfigPath);
         var general = scope.GetComponent<GeneralGameInstaller>()!;
@@ -87,6 +90,9 @@ public static class PolygonScene
         general._pcHudView = hud.PCHudView;
         general._gameUiView = gameUi;
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
+        var traffic = scope.GetComponent<TrafficInstaller>()!;
+        traffic._trafficRoadView = road;
+        traffic._gameModeConfig = config;
     }
 
     /// <summary>The player's own point on the start pad and nine bot slots in two rows beside it and one behind it.</summary>
