@@ -35,6 +35,8 @@ public sealed class Speedometer : Behaviour
     internal UiText? _gear;
 
     // The texts change a few times a second at most; they are rewritten only then, so driving allocates nothing.
+    private static readonly string?[] SpeedTexts = new string?[1000];
+
     private float _shownSpeed = float.NaN;
     private string? _shownGear;
 
@@ -45,6 +47,18 @@ public sealed class Speedometer : Behaviour
     {
         var kilometresPerHour = metresPerSecond * KilometresPerHourPerMetrePerSecond;
         return kilometresPerHour.ToString(MathF.Abs(kilometresPerHour) < 10f ? "0" : "00", CultureInfo.InvariantCulture);
+    }
+
+    // Whole forward speeds repeat all the time; their texts are made once.
+    private static string ShownSpeedText(float metresPerSecond, float shownSpeed)
+    {
+        if (metresPerSecond < 0f || shownSpeed >= SpeedTexts.Length)
+        {
+            return FormatSpeed(metresPerSecond);
+        }
+
+        var index = (int)shownSpeed;
+        return SpeedTexts[index] ??= index.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update()
@@ -62,7 +76,7 @@ public sealed class Speedometer : Behaviour
         if (_speed is { } speed && shownSpeed != _shownSpeed)
         {
             _shownSpeed = shownSpeed;
-            speed.Value = FormatSpeed(vehicle.Velocity.Total);
+            speed.Value = ShownSpeedText(vehicle.Velocity.Total, shownSpeed);
         }
 
         var gearName = vehicle.Transmission.CurrentGearName;
