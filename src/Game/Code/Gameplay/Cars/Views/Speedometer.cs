@@ -35,7 +35,7 @@ public sealed class Speedometer : Behaviour
     internal UiText? _gear;
 
     // The texts change a few times a second at most; they are rewritten only then, so driving allocates nothing.
-    private static readonly string?[] SpeedTexts = new string?[1000];
+    private static readonly string[] SpeedTexts = CreateSpeedTexts(1000);
 
     private float _shownSpeed = float.NaN;
     private string? _shownGear;
@@ -49,7 +49,7 @@ public sealed class Speedometer : Behaviour
         return kilometresPerHour.ToString(MathF.Abs(kilometresPerHour) < 10f ? "0" : "00", CultureInfo.InvariantCulture);
     }
 
-    // Whole forward speeds repeat all the time; their texts are made once.
+    // Whole speeds repeat all the time; their texts are made once, at load.
     private static string ShownSpeedText(float metresPerSecond, float shownSpeed)
     {
         if (metresPerSecond < 0f || shownSpeed >= SpeedTexts.Length)
@@ -57,8 +57,18 @@ public sealed class Speedometer : Behaviour
             return FormatSpeed(metresPerSecond);
         }
 
-        var index = (int)shownSpeed;
-        return SpeedTexts[index] ??= index.ToString(CultureInfo.InvariantCulture);
+        return SpeedTexts[(int)shownSpeed];
+    }
+
+    private static string[] CreateSpeedTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     protected override void Update()
