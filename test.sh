@@ -3,6 +3,9 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 mkdir -p artifacts
+# Test classes run in a random order; replay one with TEST_ORDER_SEED=<seed> ./test.sh.
+export TEST_ORDER_SEED="${TEST_ORDER_SEED:-$RANDOM}"
+echo "Test order seed: $TEST_ORDER_SEED"
 dotnet build Game.slnx -c Release -nologo -v quiet || exit 1
 dotnet test Game.slnx -c Release --no-build -nologo "$@" 2>&1 | tee artifacts/test.log
 status=${PIPESTATUS[0]}

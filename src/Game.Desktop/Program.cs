@@ -21,8 +21,9 @@ public static class Program
             return 2;
         }
 
-        GameContent.Register();
+        // A new engine context starts from empty registries, so the content registers once it exists.
         using var host = new DesktopHost(size.Width, size.Height);
+        GameContent.Register();
         host.Run(GameContent.FirstScene, typeof(GameContent).Assembly);
         return 0;
     }

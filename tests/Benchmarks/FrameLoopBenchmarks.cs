@@ -16,8 +16,9 @@ public class FrameLoopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleEnabled = false;
         _host = new HeadlessHost(1f / 120f);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         for (var i = 0; i < Behaviours; i++)
         {
             new GameObject("Idle").AddComponent<IdleBehaviour>();

@@ -47,7 +47,6 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleEnabled = false;
         SetupEngine();
         SetupRaw();
         for (var i = 0; i < 50; i++)
@@ -170,6 +169,8 @@ public class PhysicsBenchmarks
     private void SetupEngine()
     {
         _host = new HeadlessHost(Step);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         _world = PhysicsWorld.Current;
         var (vertices, indices) = GroundMesh();
         var mesh = new Mesh { Vertices = vertices };

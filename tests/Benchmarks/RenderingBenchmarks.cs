@@ -38,6 +38,8 @@ public class RenderingBenchmarks
     {
         OpenWindow();
         _context = new EngineContext(hasWindow: true);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
         QualitySettings.Shadows = ShadowQuality.Disable;
         var scene = BuildScene();

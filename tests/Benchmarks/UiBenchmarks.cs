@@ -32,8 +32,9 @@ public class UiBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleEnabled = false;
         _host = new HeadlessHost();
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler)).GetComponent<Canvas>()!;
         var scaler = canvas.GetComponent<CanvasScaler>()!;
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;

@@ -15,7 +15,8 @@ namespace Benchmarks;
 /// The vehicles' share of one physics step in a match: 30 arcade cars driving and steering on a 20,000-triangle
 /// ground, each running its whole <see cref="ArcadeVehicle.UpdatePhysic"/> (speed split, gearbox, engine, steering,
 /// four wheel rays with springs and side grip, drive, drag). Compared with the bare cost of the same 120 ground
-/// rays, the part of the step no vehicle code can avoid.
+/// rays (each from its wheel's mount, down its spring's rest length and radius, as the wheels cast them), the part
+/// of the step no vehicle code can avoid.
 /// </summary>
 [MemoryDiagnoser]
 public class VehicleBenchmarks
@@ -24,7 +25,6 @@ public class VehicleBenchmarks
     private const int Cars = 30;
     private const int GridCells = 100;
     private const float CellSize = 2f;
-    private const float RayLength = 0.7f;
 
     private static readonly Vector3[] WheelMounts = [new(-0.8f, 0f, 1.3f), new(0.8f, 0f, 1.3f), new(-0.8f, 0f, -1.25f), new(0.8f, 0f, -1.25f)];
 
@@ -34,8 +34,9 @@ public class VehicleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleEnabled = false;
         _host = new HeadlessHost(Step);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshCollider>().SharedMesh = Primitives.Grid(GridCells * CellSize, GridCells * CellSize, GridCells, GridCells);
         for (var i = 0; i < Cars; i++)
@@ -60,9 +61,11 @@ public class VehicleBenchmarks
         foreach (var car in _cars)
         {
             var data = car.TransformData;
-            foreach (var mount in WheelMounts)
+            var wheels = car.RaycastWheels;
+            for (var i = 0; i < wheels.Count; i++)
             {
-                if (PhysicsQueries.Raycast(data.TransformPoint(mount), -data.Up, out _, RayLength, 1, QueryTriggerInteraction.Ignore))
+                var wheel = wheels[i];
+                if (PhysicsQueries.Raycast(data.TransformPoint(wheel.LocalPosition), -data.Up, out _, wheel.RestLength + wheel.Radius, wheel.LayerMask, QueryTriggerInteraction.Ignore))
                 {
                     hits++;
                 }

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -20,19 +19,18 @@ internal static class ScreenShots
         using var saveFolder = new TemporaryFolder();
         var path = Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}.png");
         File.Delete(path);
-        var previousFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, saveFolder.Path);
         Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"{frames}:{path}");
         try
         {
+            var host = new DesktopHost(1280, 720);
+            host.Context.DataFolder = saveFolder.Path;
             GameContent.Register();
             adjust?.Invoke();
-            new DesktopHost(1280, 720).Run(scene ?? GameContent.FirstScene, typeof(GameContent).Assembly);
+            host.Run(scene ?? GameContent.FirstScene, typeof(GameContent).Assembly);
         }
         finally
         {
             Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, null);
-            Environment.SetEnvironmentVariable(Application.DataFolderVariable, previousFolder);
         }
 
         var shot = ImageFiles.LoadTexture(path);

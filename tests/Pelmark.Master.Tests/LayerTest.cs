@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Services.Ads;
 using Engine.Services.Analytics;
 using Engine.Services.Assets;
-using Engine.Services.Device;
 using Pelmark.Master.Ads;
 using Pelmark.Master.Data;
 using AdsFacade = Pelmark.Master.Ads.Ads;
@@ -25,12 +24,10 @@ public abstract class LayerTest : IDisposable
     public const float FrameTime = 0.125f;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelmark-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
 
     protected LayerTest()
     {
         Directory.CreateDirectory(_folder);
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _folder);
         Host = NewHost();
     }
 
@@ -47,8 +44,6 @@ public abstract class LayerTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        DeviceInfo.Reset();
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _previousDataFolder);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -83,7 +78,7 @@ public abstract class LayerTest : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(FrameTime);
+        var host = new HeadlessHost(FrameTime, _folder);
         Settings = ScriptableObject.CreateInstance<Settings>();
         Settings.version = "2.5.0";
         var ids = Settings.AdsSettings.Mediation;

@@ -33,6 +33,7 @@ public sealed class StartupTests : LayerTest
     [Fact]
     public void OnLoad_WithoutTheSettingsAsset_LogsTheFailureAndStartsNothing()
     {
+        Host.ExpectLog(LogLevel.Exception, "PelmarkMasterSettings");
         using var capture = Debug.Capture();
 
         Host.Context.RunBeforeFirstSceneHooks(typeof(Startup).Assembly);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Audio;
 
@@ -116,6 +117,9 @@ public static class AudioSystem
             previous.Dispose();
         }
     }
+
+    [ResetStatics]
+    private static void ResetForNewContext() => Reset();
 
     internal static void Remove(AudioVoice voice) => Voices.Remove(voice);
 }

@@ -5,11 +5,14 @@ public static class Application
 {
     public const string DataFolderVariable = "ROADBREAKER_DATA_DIR";
 
-    /// <summary>The game's name: the window title and the save folder's name.</summary>
-    public static string ProductName { get; set; } = "Roadbreaker";
+    private const string DefaultProductName = "Roadbreaker";
 
-    public static string Version { get; set; } =
-        typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    private static readonly string DefaultVersion = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The game's name: the window title and the save folder's name.</summary>
+    public static string ProductName { get; set; } = DefaultProductName;
+
+    public static string Version { get; set; } = DefaultVersion;
 
     /// <summary>Frames per second the desktop host aims for; -1 leaves it unbounded.</summary>
     public static int TargetFrameRate
@@ -26,13 +29,19 @@ public static class Application
     public static bool IsHeadless => !EngineContext.Current.HasWindow;
 
     /// <summary>
-    /// The folder where saved progress lives: the folder named by <see cref="DataFolderVariable"/> when set,
-    /// else the user's data folder ($XDG_DATA_HOME or ~/.local/share) under the product name.
+    /// The folder where saved progress lives: the running context's <see cref="EngineContext.DataFolder"/> when set,
+    /// else the folder named by <see cref="DataFolderVariable"/> when set, else the user's data folder
+    /// ($XDG_DATA_HOME or ~/.local/share) under the product name.
     /// </summary>
     public static string PersistentDataPath
     {
         get
         {
+            if (EngineContext.IsRunning && EngineContext.Current.DataFolder is { } hostFolder)
+            {
+                return hostFolder;
+            }
+
             var overridden = Environment.GetEnvironmentVariable(DataFolderVariable);
             if (!string.IsNullOrWhiteSpace(overridden))
             {
@@ -86,8 +95,11 @@ public static class Application
         Paused?.Invoke(paused);
     }
 
-    internal static void ResetEvents()
+    [ResetStatics]
+    private static void Reset()
     {
+        ProductName = DefaultProductName;
+        Version = DefaultVersion;
         Paused = null;
         FocusChanged = null;
     }

@@ -32,6 +32,9 @@ public static class Debug
 
     public static void LogError(object? message, object? context = null) => Write(LogLevel.Error, message, context, null);
 
+    /// <summary>An error line that carries the exception behind it; the console shows the line, then the exception.</summary>
+    public static void LogError(object? message, Exception exception, object? context = null) => Write(LogLevel.Error, message, context, exception);
+
     public static void LogException(Exception exception, object? context = null) =>
         Write(LogLevel.Exception, exception.GetType().Name + ": " + exception.Message, context, exception);
 
@@ -44,6 +47,14 @@ public static class Debug
     }
 
     internal static void Release(LogCapture capture) => Captures.Remove(capture);
+
+    // Open captures stay: each belongs to the code that opened it, which may span several hosts.
+    [ResetStatics]
+    private static void Reset()
+    {
+        ConsoleEnabled = true;
+        ConsoleLevel = LogLevel.Info;
+    }
 
     private static void Write(LogLevel level, object? message, object? context, Exception? exception)
     {
@@ -66,7 +77,9 @@ public static class Debug
             LogLevel.Exception => "[exception] ",
             _ => string.Empty,
         };
-        Console.Error.WriteLine(exception is null ? prefix + text : prefix + exception);
+        Console.Error.WriteLine(exception is null ? prefix + text
+            : level == LogLevel.Exception ? prefix + exception
+            : prefix + text + Environment.NewLine + exception);
     }
 }
 

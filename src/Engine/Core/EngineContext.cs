@@ -24,6 +24,8 @@ public sealed class EngineContext : IDisposable
             _current.Dispose();
         }
 
+        StaticState.ResetAll();
+
         HasWindow = hasWindow;
         Time = new TimeState();
         Lifecycle = new LifecycleSystem();
@@ -64,6 +66,12 @@ public sealed class EngineContext : IDisposable
     internal bool QuitRequested { get; set; }
 
     public bool IsQuitRequested => QuitRequested;
+
+    /// <summary>
+    /// The save folder of this run in place of the user's data folder (<see cref="Application.PersistentDataPath"/>);
+    /// null leaves the choice to the environment. Set it before anything is loaded or saved.
+    /// </summary>
+    public string? DataFolder { get; set; }
 
     /// <summary>Seconds of the host's clock since start; hosts advance it before each frame.</summary>
     public double Realtime
@@ -191,9 +199,8 @@ public sealed class EngineContext : IDisposable
         Routines.Clear();
         Lifecycle.Clear();
         BuiltTemplates.Clear();
-        SceneManager.ResetEvents();
-        Application.ResetEvents();
         _current = null;
+        StaticState.ResetAll();
     }
 
     private void RunFixedSteps(TimeState time)

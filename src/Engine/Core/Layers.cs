@@ -42,6 +42,9 @@ public static class Layers
         return mask;
     }
 
+    [ResetStatics]
+    private static void Reset() => CreateBuiltIn().CopyTo(Names, 0);
+
     private static string[] CreateBuiltIn()
     {
         var names = new string[Count];

@@ -17,6 +17,9 @@ public static class SceneManager
     /// <summary>Raised after a scene's objects were destroyed.</summary>
     public static event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised, with the scene's name and what its builder threw, when a scene failed to build; the active scene is then empty.</summary>
+    public static event Action<string, Exception>? SceneLoadFailed;
+
     /// <summary>
     /// Registers the builder of a scene. The builder runs with the new scene active; objects it creates
     /// come up (awake, enable) together once it returns, so it may wire references freely.
@@ -45,12 +48,17 @@ public static class SceneManager
 
     internal static void RaiseUnloaded(Scene scene) => SceneUnloaded?.Invoke(scene);
 
-    internal static void ResetEvents()
-    {
-        SceneLoaded = null;
-        SceneUnloaded = null;
-    }
+    internal static void RaiseLoadFailed(string name, Exception exception) => SceneLoadFailed?.Invoke(name, exception);
 
     /// <summary>Forgets every registered builder; used when a content set is registered anew.</summary>
     public static void ClearRegistrations() => Builders.Clear();
+
+    [ResetStatics]
+    private static void Reset()
+    {
+        Builders.Clear();
+        SceneLoaded = null;
+        SceneUnloaded = null;
+        SceneLoadFailed = null;
+    }
 }

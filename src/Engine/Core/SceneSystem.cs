@@ -23,7 +23,11 @@ internal sealed class SceneSystem(LifecycleSystem lifecycle)
 
     public void RequestLoad(string name) => _pendingLoad = name;
 
-    /// <summary>Replaces the active scene with the requested one; called at a safe point of the frame.</summary>
+    /// <summary>
+    /// Replaces the active scene with the requested one; called at a safe point of the frame. When the builder
+    /// throws, nothing it made comes up: its objects are destroyed unwoken, the scene stays empty, one error line names the scene and the exception, and <see cref="SceneManager.SceneLoadFailed"/>
+    /// is raised in place of <see cref="SceneManager.SceneLoaded"/>.
+    /// </summary>
     public void ProcessPendingLoad()
     {
         if (_pendingLoad is not { } name)
@@ -36,6 +40,8 @@ internal sealed class SceneSystem(LifecycleSystem lifecycle)
 
         var scene = new Scene(name, SceneKind.Regular);
         Active = scene;
+        var survivors = Persistent.Roots.ToHashSet();
+        Exception? failure = null;
         lifecycle.BeginDeferred();
         try
         {
@@ -43,11 +49,19 @@ internal sealed class SceneSystem(LifecycleSystem lifecycle)
         }
         catch (Exception exception)
         {
-            Debug.LogException(exception);
+            failure = exception;
+            DestroyBuilt(scene, survivors);
         }
         finally
         {
             lifecycle.EndDeferred([.. scene.Roots, .. Persistent.Roots]);
+        }
+
+        if (failure is not null)
+        {
+            Debug.LogError($"Scene '{name}' failed to build and was not loaded: {failure.GetType().Name}: {failure.Message}", failure);
+            SceneManager.RaiseLoadFailed(name, failure);
+            return;
         }
 
         Debug.Log($"Loaded scene '{name}'");
@@ -104,6 +118,15 @@ internal sealed class SceneSystem(LifecycleSystem lifecycle)
         Unload(Active);
         Unload(Persistent);
         Unload(Templates);
+    }
+
+    // Objects of a builder that threw are half wired: none of them may wake.
+    private void DestroyBuilt(Scene scene, HashSet<GameObject> survivors)
+    {
+        foreach (var root in scene.Roots.Concat(Persistent.Roots.Where(r => !survivors.Contains(r))).ToArray())
+        {
+            lifecycle.DestroyGameObject(root);
+        }
     }
 
     private void Unload(Scene scene)

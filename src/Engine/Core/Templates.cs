@@ -53,5 +53,6 @@ public static class Templates
         }
     }
 
+    [ResetStatics]
     public static void ClearRegistrations() => Builders.Clear();
 }

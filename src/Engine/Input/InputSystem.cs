@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Input;
 
 /// <summary>
@@ -94,6 +96,9 @@ public static class InputSystem
         Cursor.Reset();
         SetBackend(backend ?? new TestInputDevice());
     }
+
+    [ResetStatics]
+    private static void ResetForNewContext() => Reset();
 
     internal static void Register(InputAction action) => EnabledActions.Add(action);
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Mathematics;
 
 /// <summary>
-/// The game's shared random generator (a <see cref="RandomGenerator"/> seeded unpredictably at
-/// start-up). Read <see cref="State"/> to save it and set it back to replay; <see cref="InitState"/>
-/// makes runs repeatable. Main thread only.
+/// The game's shared random generator (a <see cref="RandomGenerator"/> seeded unpredictably as each engine
+/// context starts; the headless host seeds it with its own fixed seed). Read <see cref="State"/> to save it and
+/// set it back to replay; <see cref="InitState"/> makes runs repeatable. Main thread only.
 /// </summary>
 public static class GameRandom
 {
@@ -35,6 +36,9 @@ public static class GameRandom
 
     /// <inheritdoc cref="RandomGenerator.InitState"/>
     public static void InitState(int seed) => Shared.InitState(seed);
+
+    [ResetStatics]
+    private static void Reset() => Shared.InitState(Random.Shared.Next());
 
     /// <inheritdoc cref="RandomGenerator.Range(float, float)"/>
     public static float Range(float min, float max) => Shared.Range(min, max);

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -22,4 +24,7 @@ public sealed class UiShader(string name, string vertexSource, string fragmentSo
 
     /// <summary>The registered program of that name, or null.</summary>
     public static UiShader? Find(string name) => Registered.GetValueOrDefault(name);
+
+    [ResetStatics]
+    private static void Reset() => Registered.Clear();
 }

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Services.Assets;
 
 namespace Game.Content.Audio;
@@ -24,6 +25,10 @@ internal static class GameMixer
     public static AudioMixerGroup Sfx => Mixer.FindGroup("Master/Sfx")!;
 
     public static AudioMixerGroup BoneSfx => Mixer.FindGroup("Master/BoneSfx")!;
+
+    // The settings move the exposed volumes; each run starts from the authored mixer.
+    [ResetStatics]
+    private static void Reset() => _mixer = null;
 
     public static void Register()
     {

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Services.Assets;
 using Engine.UI;
@@ -8,20 +9,15 @@ using Game.Content.Audio;
 using Game.Content.Garage;
 using Game.Content.UI.Panels;
 using Game.Content.UI.Rewards;
+using Game.Content.UI;
 using Game.Content.UI.Screens;
 using Gameplay.CarCamera;
 using General.Ads;
 using General.Audio;
 using General.Installers;
-using General.Settings;
+using General.UI;
 using General.UI.Sounds;
 using MainMenu;
-using MainMenu.DailyRewards;
-using MainMenu.FallingPropSelection;
-using MainMenu.GameModeSelection;
-using MainMenu.Home;
-using MainMenu.RewardChain;
-using UIManager;
 
 namespace Game.Content.Scenes;
 
@@ -45,12 +41,15 @@ public static class MainMenuScene
         var cameraView = camera.GetComponent<CameraView>()!;
         cameraView._camera = camera.GetComponent<Camera>()!;
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager), typeof(MainMenuUiView));
         _ = new GameObject("EventSystem", typeof(EventSystem));
-        var screens = BuildScreens(canvas);
-        var tutorialPanel = TutorialPanelBuilder.Build((RectTransform)canvas.Transform);
-        PopupPanelBuilder.Build((RectTransform)canvas.Transform);
-        var purchaseStatus = PopupPanelBuilder.PurchaseStatus((RectTransform)canvas.Transform);
+        var ui = canvas.GetComponent<MainMenuUiView>()!;
+        BuildScreens(canvas, ui);
+        var root = (RectTransform)canvas.Transform;
+        ui.RaycastBlocker = RaycastBlocker(root);
+        ui.TutorialPanel = TutorialPanelBuilder.Build(root);
+        PopupPanelBuilder.Build(root);
+        ui.PurchaseStatusPanel = PopupPanelBuilder.PurchaseStatus(root);
         SceneParts.Music(MenuMusic.Clip);
         BuildClickSounds();
 
@@ -60,38 +59,38 @@ public static class MainMenuScene
         var installer = scope.GetComponent<MainMenuInstaller>()!;
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
-        installer._homeScreen = screens.Home;
-        installer._dailyRewardsButton = screens.DailyRewardsButton;
-        installer._rewardChainHint = screens.RewardChainHint;
-        installer._settingsScreen = screens.Settings;
-        installer._gameModeSelectionScreen = screens.GameModes;
-        installer._dailyRewardsScreen = screens.DailyRewards;
-        installer._rewardChainScreen = screens.RewardChain;
-        installer._fallingPropSelectionScreen = screens.FallingProps;
-        installer._tutorialPanel = tutorialPanel;
-        installer._purchaseStatusPanel = purchaseStatus;
+        installer._mainMenuUiView = ui;
         installer._garageView = garage;
     }
 
-    /// <summary>
-    /// The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first. The canvas
-    /// expands beyond the reference along whichever side the window has more of, so a window of any shape
-    /// shows the whole 1280 × 720 layout and no card or close button falls off its edges.
-    /// </summary>
-    private static MenuScreens BuildScreens(GameObject canvas)
+    /// <summary>The menu's screens under its canvas, scaled from the 1280 × 720 reference, home first.</summary>
+    private static void BuildScreens(GameObject canvas, MainMenuUiView ui)
     {
         SceneParts.ScaleFromReference(canvas);
         var root = (RectTransform)canvas.Transform;
-        var settings = SettingsScreenBuilder.Build(root);
-        var gameModes = GameModeSelectionScreenBuilder.Build(root);
-        var fallingProps = FallingPropSelectionScreenBuilder.Build(root, gameModes);
-        var dailyRewards = DailyRewardsScreenBuilder.Build(root);
-        var rewardChain = RewardChainScreenBuilder.Build(root);
-        var (home, dailyRewardsButton, rewardChainHint) = HomeScreenBuilder.Build(root, settings, gameModes, dailyRewards, rewardChain);
+        ui.SettingsScreen = SettingsScreenBuilder.Build(root);
+        ui.GameModeSelectionScreen = GameModeSelectionScreenBuilder.Build(root);
+        ui.FallingPropSelectionScreen = FallingPropSelectionScreenBuilder.Build(root, ui.GameModeSelectionScreen);
+        ui.DailyRewardsScreen = DailyRewardsScreenBuilder.Build(root);
+        ui.RewardChainScreen = RewardChainScreenBuilder.Build(root);
+        ui.CarSelectionScreen = CarSelectionScreenBuilder.Build(root);
+        ui.CharacterSelectionScreen = CharacterSelectionScreenBuilder.Build(root);
+        var home = HomeScreenBuilder.Build(root, new HomeScreenBuilder.Destinations(
+            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen));
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
-        return new MenuScreens(home, dailyRewardsButton, rewardChainHint, settings, gameModes, dailyRewards, rewardChain, fallingProps);
+        ui.HomeScreen = home;
+    }
+
+    /// <summary>A clear full-screen blocker above the screens, off until the tutorial lifts the one control it lets through above it.</summary>
+    private static RaycastBlockerView RaycastBlocker(RectTransform canvas)
+    {
+        var blocker = UiFactory.Panel(canvas, "RaycastBlocker", PanelStyle.Flat, 0f, Color.Clear);
+        blocker.RectTransform.Stretch();
+        var view = blocker.GameObject.AddComponent<RaycastBlockerView>();
+        blocker.GameObject.SetActive(false);
+        return view;
     }
 
     /// <summary>The one source the buttons' click sounds play on, in the mixer's sound-effect group.</summary>
@@ -105,14 +104,4 @@ public static class MainMenuScene
         view.AudioSource = source;
         sounds.GetComponent<SfxPlayer>()!._audioSource = view;
     }
-
-    private sealed record MenuScreens(
-        UIScreen Home,
-        HomeScreenButton DailyRewardsButton,
-        HomeScreenRewardChainPopupView RewardChainHint,
-        SettingsScreen Settings,
-        GameModeSelectionScreen GameModes,
-        DailyRewardsScreen DailyRewards,
-        RewardChainScreen RewardChain,
-        FallingPropSelectionScreen FallingProps);
 }

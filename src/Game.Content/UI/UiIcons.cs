@@ -14,6 +14,7 @@ internal static class UiIcons
     private static Sprite? _check;
     private static Sprite? _close;
     private static Sprite? _lock;
+    private static Sprite? _pencil;
     private static Sprite? _disc;
     private static Sprite? _ring;
 
@@ -41,6 +42,10 @@ internal static class UiIcons
         || (p.Y >= 0.1f && MathF.Abs((p - new Vector2(0f, 0.1f)).Length() - 0.36f) <= 0.11f)
             ? Color.White
             : Color.Clear);
+
+    /// <summary>The edit buttons' pencil: a slanted stroke with its tip at the lower left.</summary>
+    public static Sprite Pencil => _pencil ??= IconPainter.Paint("Icons/Pencil", Size, static p =>
+        Stroked(MathF.Min(IconPainter.SegmentDistance(p, new(-0.5f, -0.5f), new(0.45f, 0.45f)), IconPainter.SegmentDistance(p, new(-0.6f, -0.6f), new(-0.35f, -0.6f)))));
 
     private static Color Stroked(float distance) => distance <= Stroke ? Color.White : Color.Clear;
 }

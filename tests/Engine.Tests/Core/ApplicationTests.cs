@@ -27,12 +27,16 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void PersistentDataPath_FollowsOverrideVariable()
+    public void PersistentDataPath_IsTheHostsOwnFolderBeforeTheOverrideVariable()
     {
         var previous = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
         try
         {
             Environment.SetEnvironmentVariable(Application.DataFolderVariable, "/tmp/roadbreaker-test");
+            Assert.Equal(_host.DataFolder, Application.PersistentDataPath);
+            Assert.StartsWith(Path.GetTempPath(), _host.DataFolder, StringComparison.Ordinal);
+
+            _host.Context.DataFolder = null;
             Assert.Equal("/tmp/roadbreaker-test", Application.PersistentDataPath);
 
             Environment.SetEnvironmentVariable(Application.DataFolderVariable, null);

@@ -136,6 +136,7 @@ public sealed class LifecycleTests : IDisposable
     {
         new GameObject("Bad").AddComponent<ThrowingBehaviour>();
         Recorders.Add(new GameObject("Good"), _journal, "Good");
+        _host.ExpectLog(LogLevel.Exception, "boom");
         using var log = Debug.Capture();
 
         _host.Step();

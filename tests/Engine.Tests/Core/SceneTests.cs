@@ -45,6 +45,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void LoadScene_Unregistered_LogsErrorAndKeepsScene()
     {
+        _host.ExpectLog(LogLevel.Error, "Scene 'Nowhere' is not registered.");
         using var log = Debug.Capture();
 
         SceneManager.LoadScene("Nowhere");
@@ -52,6 +53,39 @@ public sealed class SceneTests : IDisposable
 
         Assert.True(log.Contains(LogLevel.Error, "Nowhere"));
         Assert.Equal("Untitled", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void LoadScene_WhoseBuilderThrows_WakesNothingItBuiltAndReportsTheFailure()
+    {
+        SceneManager.Register("Half", () =>
+        {
+            Recorders.Add(new GameObject("Built"), _journal, "Built");
+            var keeper = new GameObject("NewKeeper");
+            EngineObject.DontDestroyOnLoad(keeper);
+            Recorders.Add(keeper, _journal, "NewKeeper");
+            throw new InvalidOperationException("wheel template missing");
+        });
+        var keeper = new GameObject("OldKeeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var events = new List<string>();
+        SceneManager.SceneLoaded += scene => events.Add("loaded " + scene.Name);
+        SceneManager.SceneLoadFailed += (name, exception) => events.Add("failed " + name + " " + exception.Message);
+        _host.ExpectLog(LogLevel.Error, "Scene 'Half' failed to build");
+        using var log = Debug.Capture();
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => _host.LoadScene("Half"));
+        _host.Step();
+
+        Assert.Equal("wheel template missing", thrown.InnerException?.Message);
+        Assert.Equal(["failed Half wheel template missing"], events);
+        Assert.Empty(_journal);
+        Assert.Null(GameObject.Find("Built"));
+        Assert.Null(GameObject.Find("NewKeeper"));
+        Assert.NotNull(GameObject.Find("OldKeeper"));
+        var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Equal("Scene 'Half' failed to build and was not loaded: InvalidOperationException: wheel template missing", error.Message);
+        Assert.False(log.Contains(LogLevel.Info, "Loaded scene 'Half'"));
     }
 
     [Fact]

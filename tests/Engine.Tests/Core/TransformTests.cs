@@ -91,6 +91,7 @@ public sealed class TransformTests : IDisposable
         var root = new GameObject("Root").Transform;
         var child = new GameObject("Child").Transform;
         child.SetParent(root);
+        _host.ExpectLog(LogLevel.Error, "Cannot make Child the parent of its own ancestor Root.");
         using var log = Debug.Capture();
 
         root.SetParent(child);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Tests.UI;
+using Engine.Tests.Rendering;
 using Raylib_cs;
 
 namespace Engine.Tests.Input;
@@ -25,14 +25,9 @@ public sealed class RaylibInputBackendTests
         Assert.Throws<InvalidOperationException>(() => new RaylibInputBackend());
     }
 
-    [Fact]
+    [DisplayFact]
     public void Poll_InAWindow_ReportsNothingHeldAndAppliesTheCursor()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
-            return;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(320, 240, "input");
         try

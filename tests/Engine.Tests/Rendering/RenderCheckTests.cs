@@ -18,11 +18,12 @@ public sealed class RenderCheckTests
     public void RenderCheckScene_Screenshot_ShowsEveryFeatureWhereTheCameraPutsIt()
     {
         File.Delete(ShotPath);
-        SceneManager.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"{RenderCheckScene.Frames}:{ShotPath}");
         try
         {
-            new DesktopHost().Run(RenderCheckScene.Name);
+            var desktop = new DesktopHost();
+            SceneManager.Register(RenderCheckScene.Name, RenderCheckScene.Build);
+            desktop.Run(RenderCheckScene.Name);
         }
         finally
         {

@@ -349,6 +349,38 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Scroll_GoesToTheNearestScrollHandlerAboveTheHoveredObjectOnly()
+    {
+        var list = UiBuilder.Rect(_canvas, "List", Vector2.Zero, new Vector2(300, 300), components: typeof(ScrollRecorder));
+        UiBuilder.Rect(list, "Row", Vector2.Zero, new Vector2(300, 50), components: typeof(Image));
+        var recorder = list.GetComponent<ScrollRecorder>()!;
+        MoveTo(Center);
+
+        _pointer.Scroll(new Vector2(0f, 3f));
+        _host.Step();
+        MoveTo(new Vector2(40, 40));
+        _pointer.Scroll(new Vector2(0f, -2f));
+        _host.Step();
+
+        Assert.Equal([new Vector2(0f, 3f)], recorder.Deltas);
+    }
+
+    [Fact]
+    public void Press_OnNothingSelectable_DeselectsTheFocusedField()
+    {
+        var field = UiBuilder.Rect(_canvas, "Field", Vector2.Zero, new Vector2(300, 40), components: [typeof(Image), typeof(InputField)]);
+        var input = field.GetComponent<InputField>()!;
+        _host.Step();
+        Click(Center);
+        Assert.Same(field.GameObject, EventSystem.Current!.CurrentSelectedGameObject);
+
+        Click(new Vector2(40, 40));
+
+        Assert.Null(EventSystem.Current!.CurrentSelectedGameObject);
+        Assert.False(input.IsFocused);
+    }
+
+    [Fact]
     public void Dropdown_ClickedItem_BecomesValueAndClosesTheList()
     {
         var box = UiBuilder.Rect(_canvas, "Dropdown", Vector2.Zero, new Vector2(200, 40), components: [typeof(Image), typeof(Dropdown)]);
@@ -418,6 +450,13 @@ public sealed class EventSystemTests : IDisposable
     private sealed class ClickCounter
     {
         public int Count { get; set; }
+    }
+
+    private sealed class ScrollRecorder : Behaviour, IScrollHandler
+    {
+        public List<Vector2> Deltas { get; } = [];
+
+        public void OnScroll(PointerEventData eventData) => Deltas.Add(eventData.ScrollDelta);
     }
 
     /// <summary>Stands in for a physics raycaster: one 3D object covers the whole screen, far behind the UI.</summary>

@@ -47,6 +47,7 @@ public sealed class ImageFilesTests : IDisposable
             File.WriteAllText(path, "not an image");
         }
 
+        _host.ExpectLog(LogLevel.Error, message);
         using var log = Debug.Capture();
 
         Assert.Null(Sprite.Load(path));

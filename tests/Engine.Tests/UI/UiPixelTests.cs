@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Tests.Rendering;
 using Engine.UI;
 using Engine.UI.Layout;
 using Engine.UI.Typography;

@@ -44,6 +44,8 @@ public sealed class TextReaderFuzzTests : IDisposable
         var service = new ArcadeVehicleStateService(config.VehicleConfig, car.Customizer);
         string[] samples = [service.Save(), "1|SdnSpl01|1|", "2|SdnSpl01|1||SdnWhl01|2|", "3|SdnBdy01|4|FF0000FF|SdnSpl01|0||SdnRst01|1|0.35"];
 
+        // Mutated texts name entries the tables lack; each is reported and its first entry applied.
+        _game.AllowLog(LogLevel.Error, "has no entry");
         using var log = Debug.Capture();
         for (var i = 0; i < 6_000; i++)
         {
@@ -127,6 +129,8 @@ public sealed class TextReaderFuzzTests : IDisposable
         good.Flush();
         string[] samples = [File.ReadAllText(good.FilePath)];
 
+        // An unreadable file is reported, moved aside and replaced by its backup or an empty store.
+        _game.AllowLog(LogLevel.Error, "could not be read");
         using var log = Debug.Capture();
         for (var i = 0; i < 1_000; i++)
         {

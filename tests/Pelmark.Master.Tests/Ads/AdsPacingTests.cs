@@ -175,6 +175,11 @@ public sealed class AdsPacingTests : LayerTest
     public void SkipMode_AnswersTrueAtOnce_OnlyTheInterstitialRestartsTheCooldown()
     {
         StartLayerAndPreload();
+        // The preloaded rewarded advertisement is watched, and no other loads after it.
+        Mediation.Script.Rewarded.LoadsFail = true;
+        AdsFacade.ShowRewarded(null, "reward_ad_button");
+        Host.RunSeconds(5f);
+        Assert.False(AdsFacade.IsAdReady(AdType.Rewarded));
         AdsFacade.SetSkipMode(true);
         var lastInterstitial = AdsFacade.State.LastInterstitialTime;
         var answers = new List<bool>();
@@ -186,8 +191,7 @@ public sealed class AdsPacingTests : LayerTest
         Assert.Equal([true, true], answers);
         Assert.Equal(AdsFacade.State.Time, AdsFacade.State.LastInterstitialTime);
         Assert.Null(Mediation.Placeholder);
-        Mediation.Script.Rewarded.LoadsFail = true;
-        Assert.True(AdsFacade.IsAdReady(AdType.Rewarded), "rewarded readiness asks the provider, not skip mode");
+        Assert.False(AdsFacade.IsAdReady(AdType.Rewarded), "rewarded readiness asks the provider, which has none, not skip mode");
     }
 
     [Fact]

@@ -139,6 +139,7 @@ public sealed class AnalyticsEventTests : LayerTest
     public void SendEvent_PairsWithARepeatedKey_FailThatSend()
     {
         StartLayer();
+        Host.ExpectLog(LogLevel.Error, "\"car_name\" is given twice");
         using var capture = Debug.Capture();
 
         AnalyticsFacade.SendEvent(All, "car_unlock", [("car_name", (object?)"a"), ("car_name", "b")]);
@@ -152,6 +153,8 @@ public sealed class AnalyticsEventTests : LayerTest
     {
         Settings.AnalyticsSettings.LoggedProviders = (int)(AnalyticsProviderType.Attribution | AnalyticsProviderType.Social);
         StartLayer();
+        Host.ExpectLog(LogLevel.Error, "[Analytics] [Attribution] Events with values are not supported");
+        Host.ExpectLog(LogLevel.Error, "[Analytics] [Social] Sending is not implemented for this provider");
         using var capture = Debug.Capture();
 
         AnalyticsFacade.SendEvent(All, "daily_reward", new Dictionary<string, object?> { ["reward_day"] = 2 });

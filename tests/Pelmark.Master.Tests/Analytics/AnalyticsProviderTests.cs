@@ -127,6 +127,12 @@ public sealed class AnalyticsProviderTests : LayerTest
     {
         Settings.AnalyticsSettings.LoggedProviders = (int)AnalyticsProviderType.Crash;
         CrashService.Current.FailingInstanceIdRequests = failures;
+        Host.ExpectLog(LogLevel.Error, "[Analytics] [Crash] Instance id attempt ");
+        if (!fetched)
+        {
+            Host.ExpectLog(LogLevel.Error, "[Analytics] [Crash] Instance id not received after 3 attempts");
+        }
+
         using var capture = Debug.Capture();
         StartLayer();
         Host.RunSeconds(2f);
@@ -142,6 +148,7 @@ public sealed class AnalyticsProviderTests : LayerTest
         Settings.AnalyticsSettings.LoggedProviders = (int)AnalyticsProviderType.Crash;
         Settings.AdsSettings.Mediation.AutoLoad = [];
         CrashService.Current.DependencyStatus = CrashDependencyStatus.UnavailableMissing;
+        Host.ExpectLog(LogLevel.Error, "The service's dependencies are not available: UnavailableMissing");
         using var capture = Debug.Capture();
         StartLayer();
         Host.RunSeconds(2f);

@@ -10,6 +10,8 @@ public sealed class RoundedPanelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
+    public RoundedPanelTests() => RoundedPanelShader.Register();
+
     public void Dispose() => _host.Dispose();
 
     [Theory]
@@ -143,6 +145,9 @@ public sealed class RoundedPanelTests : IDisposable
     [Fact]
     public void MissingShader_IsReportedAndThePanelDrawsWithThePlainProgram()
     {
+        _host.Dispose();
+        using var bare = new HeadlessHost();
+        bare.ExpectLog(LogLevel.Error, "[RoundedPanel] Shader 'Resources/RbUI/RoundedPanel' is missing.");
         using var log = Debug.Capture();
 
         var panel = Panel(new Vector2(10f, 10f));

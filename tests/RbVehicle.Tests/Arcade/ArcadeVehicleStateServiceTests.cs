@@ -111,6 +111,7 @@ public sealed class ArcadeVehicleStateServiceTests : IDisposable
     {
         _fixture.Customizer.Apply(_fixture.Config.BodyColor![2]);
         var service = _fixture.Service();
+        _fixture.Host.ExpectLog(LogLevel.Error, "Table TstBdy01 has no entry 7");
         using var log = Debug.Capture();
 
         service.Load("1|TstBdy01|7|FF0000FF");
@@ -184,6 +185,7 @@ public sealed class ArcadeVehicleStateServiceTests : IDisposable
         var service = _fixture.Service();
         service.Load(service.Save());
         var before = service.Save();
+        _fixture.Host.ExpectLog(LogLevel.Error, "'oops' is no broken data.");
         using var log = Debug.Capture();
 
         service.Load("3|TstBdy01|2||TstFRL01|1|1.5|TstBrn01|0|oops");
@@ -212,6 +214,7 @@ public sealed class ArcadeVehicleStateServiceTests : IDisposable
         customizer.Apply(_fixture.Config.FrontRestLength!.First, 0.9f);
         var service = _fixture.Service();
         var before = service.Save();
+        _fixture.Host.ExpectLog(LogLevel.Error, "suspension jammed");
         using var log = Debug.Capture();
 
         service.Load("3|TstBdy01|2||TstPlt01|1|Z999|TstFRL01|1|1.5");

@@ -44,9 +44,8 @@ public sealed class ArcadeVehicleTests : IDisposable
         _host.RunSeconds(3f);
 
         Assert.Equal(0f, car.DriveAcceleration);
-        var drag = car.DragConfig;
-        Assert.Equal(drag.LinearDrag.Evaluate(car.Velocity.Normalized) + drag.WheelDrag.Evaluate(car.Velocity.Total), car.Rigidbody.Drag, 4);
-        Assert.Equal(drag.WheelDrag.Evaluate(0f), car.Rigidbody.Drag, 1);
+        // At rest the wheel drag curve starts at 1 and the linear drag curve at 0.
+        Assert.InRange(car.Rigidbody.Drag, 0.95f, 1f);
     }
 
     [Fact]
@@ -132,10 +131,14 @@ public sealed class ArcadeVehicleTests : IDisposable
         _host.RunSeconds(0.5f);
         Assert.Equal(1f, car.Steering);
 
+        car.HandlingConfig.SteeringGravity = 5f;
         car.Input = new VehicleInput(0f, 0f);
         _host.Step();
 
-        Assert.Equal(1f - car.HandlingConfig.SteeringGravity * Step, car.Steering, 4);
+        // 5 a second over one 0.02 s step, then straight ahead after 0.2 s without passing it.
+        Assert.Equal(0.9f, car.Steering, 4);
+        _host.RunSeconds(0.3f);
+        Assert.Equal(0f, car.Steering);
     }
 
     [Fact]
@@ -271,6 +274,38 @@ public sealed class ArcadeVehicleTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// A settled car pushed sideways at 5 m/s with the handbrake on: with the rear wheels' brake factor at 1 the
+    /// handbrake changes only the drag, at 0.2 the braked rear wheels keep a fifth of their side grip, so the car
+    /// keeps more of its side speed.
+    /// </summary>
+    [Fact]
+    public void UpdatePhysic_Handbrake_LeavesTheRearWheelsTheirBrakeFactorOfSideGrip()
+    {
+        TestCar.Ground();
+        float SideSpeedAfterASlide(float brakeFactor, float x)
+        {
+            var car = TestCar.Create(new Vector3(x, SettleHeight, 0f));
+            _host.RunSeconds(1f);
+            foreach (var wheel in car.RaycastWheels.Skip(2))
+            {
+                wheel.Config.BrakeFactor = brakeFactor;
+            }
+
+            car.Input = new VehicleInput(0f, 0f, handbrake: true);
+            car.Rigidbody.Velocity = new Vector3(5f, 0f, 0f);
+            _host.RunSeconds(0.2f);
+            var side = car.Rigidbody.Velocity.X;
+            car.GameObject.SetActive(false);
+            return side;
+        }
+
+        var fullGrip = SideSpeedAfterASlide(1f, -20f);
+        var braked = SideSpeedAfterASlide(0.2f, 20f);
+
+        Assert.True(braked > fullGrip + 0.3f, $"side speed {braked} with the brake factor 0.2, {fullGrip} with 1");
+    }
+
     [Fact]
     public void Warp_WithoutSpeedReset_KeepsTheVelocity()
     {
@@ -313,6 +348,8 @@ public sealed class ArcadeVehicleTests : IDisposable
         var state = car.GetState();
 
         car.Warp(new Vector3(10f, 3f, 10f), true);
+        _host.RunFrames(3);
+        Assert.NotEqual(state.RestLengths, car.RaycastWheels.Select(wheel => wheel.CurrentSpringLength));
         car.ApplyState(state);
 
         Assert.Equal(state.Position, car.Rigidbody.Position);

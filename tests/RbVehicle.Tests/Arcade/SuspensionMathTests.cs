@@ -61,9 +61,13 @@ public class SuspensionMathTests
         Assert.Equal(-5f, SuspensionMath.SpringVelocity(0.4f, 0.5f, 0.02f), 4);
     }
 
-    [Fact]
-    public void Rpm_MetresPerSecondAtTheRim_TurnsIntoRevolutionsPerMinute()
+    /// <summary>One circumference a second is 60 rpm; 72 km/h on a 0.33 m wheel is 578.7 rpm (20 / (2π · 0.33) · 60).</summary>
+    [Theory]
+    [InlineData(2.0734512f, 0.33f, 60f)]
+    [InlineData(20f, 0.33f, 578.7f)]
+    [InlineData(0f, 0.33f, 0f)]
+    public void Rpm_MetresPerSecondAtTheRim_TurnsIntoRevolutionsPerMinute(float speed, float radius, float rpm)
     {
-        Assert.Equal(20f * 9.55f / 0.33f, SuspensionMath.Rpm(20f, 0.33f), 2);
+        Assert.InRange(SuspensionMath.Rpm(speed, radius), rpm - 0.1f, rpm + 0.1f);
     }
 }

@@ -11,6 +11,8 @@ internal sealed class TuningFixture : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
+    public HeadlessHost Host => _host;
+
     public TuningFixture()
     {
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");

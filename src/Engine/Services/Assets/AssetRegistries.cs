@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Engine.Core;
 
 namespace Engine.Services.Assets;
 
@@ -9,11 +10,13 @@ namespace Engine.Services.Assets;
 internal static class AssetRegistries
 {
     private static readonly ConcurrentDictionary<Type, INamedAssetSource> Sources = new();
+    private static readonly ConcurrentBag<Action> Clears = [];
 
     /// <summary>Called once by each registry as it comes into being; fields of its type are read by name from then on.</summary>
-    public static void Add(Type type, INamedAssetSource source)
+    public static void Add(Type type, INamedAssetSource source, Action clear)
     {
         Sources[type] = source;
+        Clears.Add(clear);
         AssetValueType.ClearCache();
     }
 
@@ -29,6 +32,15 @@ internal static class AssetRegistries
         }
 
         return source;
+    }
+
+    [ResetStatics]
+    private static void ClearAll()
+    {
+        foreach (var clear in Clears)
+        {
+            clear();
+        }
     }
 
     /// <summary>A type's name as words for messages: "AudioClip" gives "audio clip", "Texture2D" "texture2D".</summary>

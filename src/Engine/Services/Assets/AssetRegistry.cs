@@ -22,7 +22,7 @@ public static class AssetRegistry<T>
 
     static AssetRegistry()
     {
-        AssetRegistries.Add(typeof(T), new Source());
+        AssetRegistries.Add(typeof(T), new Source(), Clear);
     }
 
     /// <summary>Registers the object under the name, replacing what the name held.</summary>

@@ -38,6 +38,18 @@ public static class AssetValueConverters
         Register(new TextValueConverter<T>(format, parse));
     }
 
+    [ResetStatics]
+    private static void Reset()
+    {
+        Converters.Clear();
+        foreach (var (type, converter) in CreateBuiltIns())
+        {
+            Converters[type] = converter;
+        }
+
+        AssetValueType.ClearCache();
+    }
+
     internal static bool TryGet(Type type, [NotNullWhen(true)] out IAssetValueConverter? converter) => Converters.TryGetValue(type, out converter);
 
     private static ConcurrentDictionary<Type, IAssetValueConverter> CreateBuiltIns()

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Core;
 
 namespace Engine.Services.Device;
 
@@ -48,6 +49,7 @@ public static class DeviceInfo
     }
 
     /// <summary>Forgets every value set and goes back to the detected desktop facts.</summary>
+    [ResetStatics]
     public static void Reset()
     {
         _systemLanguage = null;

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Services.Injection;
 
 /// <summary>
@@ -55,6 +57,7 @@ public static class EntryPointRunner
     /// Disposes every live scope, children first, so that a new engine host starts clean.
     /// Not callable from inside a phase.
     /// </summary>
+    [ResetStatics]
     public static void Reset()
     {
         if (_phaseDepth > 0)

@@ -104,6 +104,7 @@ public static class TweenRunner
     /// Drops every tween without running any callback and returns the runner to its first state, for a new
     /// host. Not from inside an update.
     /// </summary>
+    [ResetStatics]
     public static void Reset()
     {
         if (_updating)

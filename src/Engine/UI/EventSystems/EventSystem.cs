@@ -50,6 +50,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>The left button's pointer state (position, hover, press).</summary>
     public PointerEventData PointerData => Button(PointerButton.Left);
 
+    [ResetStatics]
+    private static void Reset() => Systems.Clear();
+
     /// <summary>Adds a source (a UI raycaster, a physics raycaster) to what the pointer is tested against.</summary>
     public static void RegisterRaycastSource(IPointerRaycastSource source)
     {

@@ -198,6 +198,9 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
+    [ResetStatics]
+    private static void Reset() => Live.Clear();
+
     protected internal override void Awake()
     {
         UiTransforms.Require(this);

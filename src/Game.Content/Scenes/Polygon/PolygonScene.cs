@@ -8,6 +8,8 @@ using Engine.UI.EventSystems;
 using Engine.UI.Widgets;
 using Game.Content.Audio;
 using Game.Content.UI;
+using Game.Content.UI.Match;
+using Game.Content.UI.Screens;
 using Game.Content.Vehicles;
 using Gameplay.CarCamera;
 using Gameplay.Cars.Views;
@@ -64,11 +66,9 @@ public static class PolygonScene
         orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
         cameraView._orbitCamera = orbit;
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
         _ = new GameObject("EventSystem", typeof(EventSystem));
-        var (countdown, brakes) = BuildHud(canvas);
-        var speedometer = BuildSpeedometer(canvas);
-        var (mobile, pc, result) = BuildInputHud(canvas);
+        var gameUi = BuildScreens(canvas);
         var music = SceneParts.Music(MatchMusic.Clip);
 
         var scope = new GameObject("InstallerScope", typeof(InstallerScope), typeof(UiRaycasterInstaller), typeof(GeneralGameInstaller), typeof(PolygonGameModeInstaller));
@@ -79,12 +79,13 @@ public static class PolygonScene
         general._spawnPointRootView = spawnPoints;
         general._cameraView = cameraView;
         general._musicPlayer = music;
-        general._countdownPanel = countdown;
-        general._brakeOverheatView = brakes;
-        general._speedometer = speedometer;
-        general._mobileHudView = mobile;
-        general._pcHudView = pc;
-        general._resultButton = result;
+        var hud = gameUi.GameHudScreen;
+        general._countdownPanel = hud.CountdownPanel;
+        general._brakeOverheatView = hud.BrakeOverheatView;
+        general._speedometer = hud.Speedometer;
+        general._mobileHudView = hud.MobileHudView;
+        general._pcHudView = hud.PCHudView;
+        general._gameUiView = gameUi;
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
     }
 
@@ -109,10 +110,33 @@ public static class PolygonScene
         return root;
     }
 
-    private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(GameObject canvas)
+    /// <summary>The match's screens under its canvas, scaled from the 1280 × 720 reference: the HUD first, then the pause menu, the settings and the results.</summary>
+    private static GameUiView BuildScreens(GameObject canvas)
     {
         SceneParts.ScaleFromReference(canvas);
-        var hud = UiFactory.Rect(canvas.Transform, "Game HUD").Stretch();
+        var root = (RectTransform)canvas.Transform;
+        var gameUi = canvas.AddComponent<GameUiView>();
+        gameUi.UIManager = canvas.GetComponent<UIManager.UIManager>()!;
+        var hud = ScreenParts.Screen<GameHudScreen>(root, "GameHudScreen");
+        hud.EnableBannerAd = true;
+        var hudRect = (RectTransform)hud.Transform;
+        (hud.CountdownPanel, hud.BrakeOverheatView) = BuildHud(hudRect);
+        hud.Speedometer = BuildSpeedometer(hudRect);
+        (hud.MobileHudView, hud.PCHudView) = BuildInputHud(hudRect);
+        hud.SurvivalChancePanel = SurvivalChancePanelBuilder.Build(hudRect, "Survival Chance Panel", UiFonts.HeadingSize);
+        hud.SurvivalChancePanel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 48f));
+        hud.PcGameOverWindow = GameOverWindowBuilder.Build(hudRect, "PC Game Over Window", touch: false);
+        hud.MobileGameOverWindow = GameOverWindowBuilder.Build(hudRect, "Mobile Game Over Window", touch: true);
+        gameUi.GameHudScreen = hud;
+        (gameUi.PauseMenuScreen, gameUi.SettingsScreen) = PauseMenuScreenBuilder.Build(root);
+        gameUi.GameResultScreen = GameResultScreenBuilder.Build(root);
+        gameUi.UIManager._initialScreen = hud;
+        return gameUi;
+    }
+
+    private static (CountdownPanelView Countdown, BrakeOverheatUiView Brakes) BuildHud(RectTransform hudScreen)
+    {
+        var hud = UiFactory.Rect(hudScreen, "Game HUD").Stretch();
 
         var countdown = UiFactory.Rect(hud, "Countdown Panel", typeof(CountdownPanelView)).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
         var countdownView = countdown.GameObject.GetComponent<CountdownPanelView>()!;
@@ -137,9 +161,9 @@ public static class PolygonScene
     }
 
     /// <summary>The dial at the bottom right: the revolutions as two arcs, the speed in km/h and the gear.</summary>
-    private static Speedometer BuildSpeedometer(GameObject canvas)
+    private static Speedometer BuildSpeedometer(RectTransform hud)
     {
-        var dial = UiFactory.Rect(canvas.Transform, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
+        var dial = UiFactory.Rect(hud, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
         var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
         var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
         back.Sprite = UiIcons.Disc;
@@ -171,13 +195,13 @@ public static class PolygonScene
     }
 
     /// <summary>
-    /// The HUD views the input controller switches: the desktop one, the touch one with its look area, driving and
-    /// nitro buttons, and the game-over window's result button, which stays hidden until the game-over window shows it.
+    /// The HUD views the input controller switches: the desktop one, and the touch one with its look area, driving and
+    /// nitro buttons.
     /// </summary>
-    private static (MobileHudView Mobile, PCHudView Pc, Button Result) BuildInputHud(GameObject canvas)
+    private static (MobileHudView Mobile, PCHudView Pc) BuildInputHud(RectTransform hud)
     {
-        var pc = UiFactory.Rect(canvas.Transform, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
-        var mobileRect = UiFactory.Rect(canvas.Transform, "Mobile HUD", typeof(MobileHudView)).Stretch();
+        var pc = UiFactory.Rect(hud, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
+        var mobileRect = UiFactory.Rect(hud, "Mobile HUD", typeof(MobileHudView)).Stretch();
         var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
         pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
         mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
@@ -194,10 +218,7 @@ public static class PolygonScene
         mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
         mobile.UnlockNitroAdButton = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button))
             .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject.GetComponent<Button>()!;
-        var result = UiFactory.Rect(canvas.Transform, "Result Button", typeof(Image), typeof(Button))
-            .Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(260f, 70f)).GameObject.GetComponent<Button>()!;
-        result.GameObject.SetActive(false);
-        return (mobile, pc, result);
+        return (mobile, pc);
     }
 
     private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>

@@ -11,18 +11,22 @@ using UIManager;
 namespace Game.Content.UI.Screens;
 
 /// <summary>
-/// The menu's first screen, over the garage: the game's name, the way to the game modes, and in the lower-left
-/// corner the ways to the settings, the reward chain and the daily rewards, whose button wears a badge while a
-/// reward is ready.
+/// The menu's first screen, over the garage: the game's name, the player's name in the upper-left corner and
+/// the wallet in the upper-right, the way to the game modes, the tuning and the shops in the lower-right
+/// corner, and in the lower-left the ways to the settings, the reward chain and the daily rewards, whose button
+/// wears a badge while a reward is ready.
 /// </summary>
 internal static class HomeScreenBuilder
 {
     private const float SideButtonStep = 84f;
 
-    public static (UIScreen Screen, HomeScreenButton DailyRewards, HomeScreenRewardChainPopupView RewardChainHint) Build(
-        RectTransform canvas, UIScreen settings, UIScreen gameModes, UIScreen dailyRewards, UIScreen rewardChain)
+    private static readonly Vector2 SideButtonSize = new(320f, WidgetFactory.ButtonHeight);
+
+    public sealed record Destinations(UIScreen Settings, UIScreen GameModes, UIScreen DailyRewards, UIScreen RewardChain, UIScreen Cars, UIScreen Drivers);
+
+    public static HomeScreen Build(RectTransform canvas, Destinations to)
     {
-        var screen = ScreenParts.Screen<UIScreen>(canvas, "HomeScreen");
+        var screen = ScreenParts.Screen<HomeScreen>(canvas, "HomeScreen");
         var rect = (RectTransform)screen.Transform;
         // Only the title's band is shaded, fading out above the garage so the car behind the screen stays in view.
         var backdrop = UiFactory.Panel(rect, "Backdrop", PanelStyle.Flat, 0f, UiPalette.NightTop);
@@ -35,22 +39,83 @@ internal static class HomeScreenBuilder
         UiFactory.Label(rect, "Subtitle", "Разбей машину. Сломай кости. Доберись до финиша.", "Wreck the car. Break the bones. Reach the finish.",
                 UiFonts.BodySize + 2, TextAnchor.MiddleCenter, color: UiPalette.MutedText)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(1000f, 40f), new Vector2(0.5f, 0.5f));
+
         // The buttons keep to the lower corners so the showroom car stays in view between them.
-        var toGameModes = WidgetFactory.Button(rect, "GameModesButton", "Играть", "Play");
-        toGameModes.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-210f, 140f), new Vector2(320f, WidgetFactory.ButtonHeight + 12f), new Vector2(0.5f, 0.5f));
-        toGameModes.GameObject.AddComponent<UITransitionButton>()._to = gameModes;
-        var toSettings = WidgetFactory.Button(rect, "SettingsButton", "Настройки", "Settings", PanelStyle.Secondary);
-        toSettings.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
-        toSettings.GameObject.AddComponent<UITransitionButton>()._to = settings;
-        var toRewardChain = WidgetFactory.Button(rect, "RewardChainButton", "Цепочка наград", "Reward chain", PanelStyle.Secondary);
-        toRewardChain.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f + SideButtonStep), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
-        toRewardChain.GameObject.AddComponent<UITransitionButton>()._to = rewardChain;
-        var toDailyRewards = WidgetFactory.Button(rect, "DailyRewardsButton", "Награды дня", "Daily rewards", PanelStyle.Secondary);
-        toDailyRewards.RectTransform.Place(new Vector2(0f, 0f), new Vector2(210f, 140f + SideButtonStep * 2f), new Vector2(320f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0.5f));
-        toDailyRewards.GameObject.AddComponent<UITransitionButton>()._to = dailyRewards;
-        return (screen, DailyRewardsButton(toDailyRewards), RewardChainHint(rect));
+        var gameModes = WidgetFactory.Button(rect, "GameModesButton", "Играть", "Play");
+        gameModes.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-210f, 140f), new Vector2(320f, WidgetFactory.ButtonHeight + 12f), new Vector2(0.5f, 0.5f));
+        gameModes.GameObject.AddComponent<UITransitionButton>()._to = to.GameModes;
+        screen.GameModesButton = HomeButton(gameModes);
+        screen.GameModesButtonAnimator = gameModes.GameObject.AddComponent<ButtonAnimator>();
+        screen.GameModesButtonPulseAnimation = Pulse(gameModes);
+        SideButton(rect, "CarShopButton", "Машины", "Cars", new Vector2(1f, 0f), 1, to.Cars);
+        SideButton(rect, "CharacterShopButton", "Водители", "Drivers", new Vector2(1f, 0f), 2, to.Drivers);
+
+        screen.SettingsButton = SideButton(rect, "SettingsButton", "Настройки", "Settings", Vector2.Zero, 0, to.Settings);
+        SideButton(rect, "RewardChainButton", "Цепочка наград", "Reward chain", Vector2.Zero, 1, to.RewardChain);
+        var dailyRewards = SideButton(rect, "DailyRewardsButton", "Награды дня", "Daily rewards", Vector2.Zero, 2, to.DailyRewards);
+        screen.DailyRewardsButton = DailyRewardsButton(dailyRewards);
+        screen.RewardChainPopup = RewardChainHint(rect);
+        screen.UsernamePanel = UsernamePanel(rect);
+        var wallet = UiFactory.Rect(rect, "Wallet");
+        wallet.Place(Vector2.One, new Vector2(-24f, -10f), new Vector2(240f, 70f), Vector2.One);
+        screen.CurrencyCounter = ScreenParts.CoinCounter(wallet);
+        return screen;
     }
 
+    /// <summary>A secondary button of a lower corner, the given number of steps above the corner's first one.</summary>
+    private static Button SideButton(RectTransform screen, string name, string russian, string english, Vector2 corner, int step, UIScreen to)
+    {
+        var button = WidgetFactory.Button(screen, name, russian, english, PanelStyle.Secondary);
+        var x = corner.X > 0f ? -210f : 210f;
+        button.RectTransform.Place(corner, new Vector2(x, 140f + SideButtonStep * step + (corner.X > 0f ? 12f : 0f)), SideButtonSize, new Vector2(0.5f, 0.5f));
+        button.GameObject.AddComponent<UITransitionButton>()._to = to;
+        return button;
+    }
+
+    private static HomeScreenButton HomeButton(Button button)
+    {
+        var view = button.GameObject.AddComponent<HomeScreenButton>();
+        view.Button = button;
+        return view;
+    }
+
+    /// <summary>The play button's slow swell that calls for a press while the tutorial runs; still otherwise.</summary>
+    private static UiAnimationScale Pulse(Button button)
+    {
+        var pulse = button.GameObject.AddComponent<UiAnimationScale>();
+        pulse.OffScale = Vector3.One;
+        pulse.OnScale = new Vector3(1.08f);
+        pulse.Duration = 0.6f;
+        pulse.LoopEase = Ease.InOutSine;
+        return pulse;
+    }
+
+    /// <summary>The player's name in a field with a pencil to edit it and a tick to confirm; the tick shows only while editing.</summary>
+    private static UsernamePanelView UsernamePanel(RectTransform screen)
+    {
+        var panel = UiFactory.Panel(screen, "UsernamePanel", PanelStyle.Field, 20f);
+        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(360f, 52f), new Vector2(0f, 1f));
+        var text = UiFactory.PlainText(panel.RectTransform, "Text", UiFonts.BodySize + 2, TextAnchor.MiddleLeft, bold: true);
+        text.RectTransform.Stretch(16f, 60f);
+        var placeholder = UiFactory.Label(panel.RectTransform, "Placeholder", "Твоё имя", "Your name", UiFonts.BodySize + 2, TextAnchor.MiddleLeft, color: UiPalette.MutedText);
+        placeholder.RaycastTarget = false;
+        placeholder.RectTransform.Stretch(16f, 60f);
+        var field = panel.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 20;
+        var edit = WidgetFactory.IconButton(panel.RectTransform, "EditButton", UiIcons.Pencil);
+        var confirm = WidgetFactory.IconButton(panel.RectTransform, "ConfirmButton", UiIcons.Check);
+        foreach (var button in (Button[])[edit, confirm])
+        {
+            button.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(44f, 44f), new Vector2(1f, 0.5f));
+        }
+
+        confirm.GameObject.SetActive(false);
+        var view = panel.GameObject.AddComponent<UsernamePanelView>();
+        (view.InputField, view.EditButton, view.ConfirmButton) = (field, edit, confirm);
+        return view;
+    }
     /// <summary>A bubble beside the reward-chain button that pops up to point at a free reward; switched off.</summary>
     private static HomeScreenRewardChainPopupView RewardChainHint(RectTransform screen)
     {
@@ -79,8 +144,7 @@ internal static class HomeScreenBuilder
         mark.Value = "!";
         mark.RectTransform.Stretch();
         badge.GameObject.SetActive(false);
-        var view = button.GameObject.AddComponent<HomeScreenButton>();
-        view.Button = button;
+        var view = HomeButton(button);
         view.Notification = badge.GameObject;
         return view;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using General.Settings;
+using UIManager;
 
 namespace Game.Content.UI.Screens;
 
@@ -11,13 +12,21 @@ internal static class SettingsScreenBuilder
     private const float FirstRowY = 168f;
     private const float ControlWidth = 380f;
 
-    public static SettingsScreen Build(RectTransform canvas)
+    /// <summary>The cross closes the screen back to its parent, or leads to <paramref name="backTo"/> where the screen has no parent in the tree.</summary>
+    public static SettingsScreen Build(RectTransform canvas, UIScreen? backTo = null)
     {
         var screen = ScreenParts.Screen<SettingsScreen>(canvas, "SettingsScreen");
         ScreenParts.Backdrop((RectTransform)screen.Transform);
         var card = ScreenParts.SlidingCard(screen, new Vector2(840f, 560f));
         ScreenParts.Title(card, "Настройки", "Settings");
-        ScreenParts.CloseButton(card);
+        if (backTo is null)
+        {
+            ScreenParts.CloseButton(card);
+        }
+        else
+        {
+            ScreenParts.CornerCross(card).GameObject.AddComponent<UITransitionButton>()._to = backTo;
+        }
 
         screen.MusicVolumeSlider = WidgetFactory.Slider(Row(card, 0, "Музыка", "Music"), "MusicVolumeSlider", 0f, 1f, ControlWidth);
         screen.SfxVolumeSlider = WidgetFactory.Slider(Row(card, 1, "Звуковые эффекты", "Sound effects"), "SfxVolumeSlider", 0f, 1f, ControlWidth);

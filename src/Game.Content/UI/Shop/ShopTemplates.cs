@@ -40,11 +40,16 @@ internal static class ShopTemplates
             FallingPropShopPanel, static () => BuildShopPanel(FallingPropProductPanel, FallingPropBigProductPanel, withButtons: false).GameObject);
     }
 
-    private static ShopPanelView BuildShopPanel(string smallCard, string bigCard, bool withButtons)
+    private static ShopPanelView BuildShopPanel(string smallCard, string bigCard, bool withButtons) =>
+        BuildShopPanel<ShopPanelView>(null, smallCard, bigCard, withButtons);
+
+    /// <summary>A shop panel of the given kind under the parent: the grid of the given cards, with the buttons row when asked.</summary>
+    public static T BuildShopPanel<T>(RectTransform? parent, string smallCard, string bigCard, bool withButtons)
+        where T : ShopPanelView
     {
-        var rect = UiFactory.Rect(null, "ShopPanel", typeof(ShopPanelView));
+        var rect = UiFactory.Rect(parent, "ShopPanel", typeof(T));
         rect.SizeDelta = new Vector2(1120f, 600f);
-        var view = rect.GameObject.GetComponent<ShopPanelView>()!;
+        var view = rect.GameObject.GetComponent<T>()!;
         view.ItemList = ItemList(rect, smallCard, bigCard, withButtons ? ShopButtonsBuilder.Height + 16f : 0f);
         if (withButtons)
         {

@@ -6,6 +6,8 @@ using General.GameState;
 using General.Installers;
 using General.Settings;
 using General.UI.OutsideClick;
+using MainMenu.CarSelection;
+using MainMenu.CharacterSelection;
 using MainMenu.DailyRewards;
 using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
@@ -13,84 +15,60 @@ using MainMenu.Garage;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
-using Tutorial;
-using UIManager;
 
 namespace MainMenu;
 
 /// <summary>
-/// The main-menu scene's registrations, scene components first: the menu's input, the outside-click check and the
-/// game-mode controllers of the application core, the home screen's offer cars, daily-rewards badge and
-/// reward-chain hint, the game-mode list, settings and falling-prop screens with their controllers, the currency
-/// counters, the banner controller, the garage's showroom cars, the daily-rewards and reward-chain screens and the
-/// not-enough-currency pop-up, then the menu's game mode.
+/// The main-menu scene's registrations, in the order the menu's hooks run: the scene's views and screens, then
+/// the controllers of the home screen, the game modes, settings, shops, falling props and banner, the garage's
+/// cars and drivers, the quest reporters, the reward screens and the not-enough-currency pop-up, then the menu's
+/// game mode. The scene camera comes from the scope's camera installer.
 /// </summary>
 public sealed class MainMenuInstaller : BaseInstaller
 {
     [SerializeField]
-    internal MainMenuGameModeConfig _gameModeConfig = null!;
+    internal UIManager.UIManager _uiManager = null!;
+
+    [SerializeField]
+    internal MainMenuUiView _mainMenuUiView = null!;
 
     [SerializeField]
     internal GarageView _garageView = null!;
 
     [SerializeField]
-    internal UIManager.UIManager _uiManager = null!;
-
-    [SerializeField]
-    internal MainMenuTutorialPanelView _tutorialPanel = null!;
-
-    [SerializeField]
-    internal PurchaseStatusPanelView _purchaseStatusPanel = null!;
-
-    [SerializeField]
-    internal UIScreen _homeScreen = null!;
-
-    [SerializeField]
-    internal HomeScreenButton _dailyRewardsButton = null!;
-
-    [SerializeField]
-    internal HomeScreenRewardChainPopupView _rewardChainHint = null!;
-
-    [SerializeField]
-    internal GameModeSelectionScreen _gameModeSelectionScreen = null!;
-
-    [SerializeField]
-    internal SettingsScreen _settingsScreen = null!;
-
-    [SerializeField]
-    internal DailyRewardsScreen _dailyRewardsScreen = null!;
-
-    [SerializeField]
-    internal RewardChainScreen _rewardChainScreen = null!;
-
-    [SerializeField]
-    internal FallingPropSelectionScreen _fallingPropSelectionScreen = null!;
+    internal MainMenuGameModeConfig _gameModeConfig = null!;
 
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
+        var ui = _mainMenuUiView;
         builder.RegisterComponent(_garageView);
         builder.RegisterComponent(_uiManager);
-        builder.RegisterComponent(_tutorialPanel);
-        builder.RegisterComponent(_purchaseStatusPanel);
-        builder.RegisterComponent(_homeScreen);
-        builder.RegisterComponent(_dailyRewardsButton);
-        builder.RegisterComponent(_rewardChainHint);
-        builder.RegisterComponent(_gameModeSelectionScreen);
-        builder.RegisterComponent(_settingsScreen);
-        builder.RegisterComponent(_dailyRewardsScreen);
-        builder.RegisterComponent(_rewardChainScreen);
-        builder.RegisterComponent(_fallingPropSelectionScreen);
+        builder.RegisterComponent(ui);
+        builder.RegisterComponent(ui.RaycastBlocker);
+        builder.RegisterComponent(ui.TutorialPanel);
+        builder.RegisterComponent(ui.PurchaseStatusPanel);
+        builder.RegisterComponent(ui.HomeScreen);
+        builder.RegisterComponent(ui.GameModeSelectionScreen);
+        builder.RegisterComponent(ui.SettingsScreen);
+        builder.RegisterComponent(ui.CarSelectionScreen);
+        builder.RegisterComponent(ui.CharacterSelectionScreen);
+        builder.RegisterComponent(ui.DailyRewardsScreen);
+        builder.RegisterComponent(ui.RewardChainScreen);
+        builder.RegisterComponent(ui.FallingPropSelectionScreen);
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InterstitialPopupClickableCarFactory>(Lifetime.Singleton);
         builder.Register<HomeScreenCarPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<DailyRewardsBadgeController>(Lifetime.Singleton);
-        builder.Register<RewardChainHintController>(Lifetime.Singleton);
+        builder.Register<HomeScreenController>(Lifetime.Singleton);
+        builder.Register<UsernameSubScreenController>(Lifetime.Singleton);
+        builder.Register<HomeScreenTutorialController>(Lifetime.Singleton);
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<CarSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<CharacterSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionParametersSubScreenController>(Lifetime.Singleton);
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
@@ -102,6 +80,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<GarageCharactersFactory>(Lifetime.Singleton);
         builder.Register<GarageCharactersController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuNitroUpgradeController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<CarCountQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<DailyRewardsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<RewardChainScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<NotEnoughCurrencyPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -114,16 +93,18 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<MainMenuInputController>();
         resolver.Resolve<OutsideClickCheckController>();
         resolver.Resolve<GameModeUpdateController>();
-        resolver.Resolve<DailyRewardsBadgeController>();
-        resolver.Resolve<RewardChainHintController>();
+        resolver.Resolve<HomeScreenController>();
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
+        resolver.Resolve<CarSelectionScreenController>();
+        resolver.Resolve<CharacterSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
         resolver.Resolve<GarageCharactersController>();
         resolver.Resolve<MainMenuNitroUpgradeController>();
+        resolver.Resolve<CarCountQuestsController>();
         resolver.Resolve<RewardChainScreenController>();
         resolver.Resolve<NotEnoughCurrencyPopupController>();
     }

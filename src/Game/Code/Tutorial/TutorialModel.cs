@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Tutorial;
 
 /// <summary>Whether a tutorial runs: then no interstitials or banners are shown and no restart is offered.</summary>
@@ -8,4 +10,7 @@ public static class TutorialModel
     public static void StartTutorial() => IsTutorialActive = true;
 
     public static void FinishTutorial() => IsTutorialActive = false;
+
+    [ResetStatics]
+    private static void Reset() => IsTutorialActive = false;
 }

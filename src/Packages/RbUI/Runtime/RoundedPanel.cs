@@ -24,7 +24,7 @@ public partial class RoundedPanel : Graphic
 
     private const string MissingShaderError = "[RoundedPanel] Shader 'Resources/RbUI/RoundedPanel' is missing.";
 
-    /// <summary>The one program every panel shares, made on first need.</summary>
+    /// <summary>The one program every panel of the run shares, made on first need.</summary>
     internal static UiShader? s_DefaultMaterial;
 
     /// <summary>The shapes of the mesh being built, kept between builds so that a build allocates none.</summary>
@@ -117,6 +117,10 @@ public partial class RoundedPanel : Graphic
 
     /// <summary>1.5 screen pixels in canvas units, for canvases scaled down to a tenth at most; 1.5 without a canvas.</summary>
     internal float GetEdgePadding() => Canvas is { } canvas ? EdgePaddingPixels / Math.Clamp(canvas.ScaleFactor, 0.1f, 1f) : EdgePaddingPixels;
+
+    // A program compiled for one run's window is not valid in the next one's.
+    [ResetStatics]
+    private static void Reset() => s_DefaultMaterial = null;
 
     /// <summary>The shared program, made from the registered one on first need; without it the plain UI program draws the quads.</summary>
     private void EnsureShader()

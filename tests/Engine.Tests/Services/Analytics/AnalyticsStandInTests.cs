@@ -9,19 +9,16 @@ namespace Engine.Tests.Services.Analytics;
 public sealed class AnalyticsStandInTests : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
-    private readonly string? _previousDataFolder = Environment.GetEnvironmentVariable(Application.DataFolderVariable);
     private readonly HeadlessHost _host;
 
     public AnalyticsStandInTests()
     {
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _folder.Path);
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(dataFolder: _folder.Path);
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        Environment.SetEnvironmentVariable(Application.DataFolderVariable, _previousDataFolder);
         _folder.Dispose();
     }
 
@@ -67,6 +64,7 @@ public sealed class AnalyticsStandInTests : IDisposable
     public void Append_UnwritableFile_LogsOnceAndKeepsCallsInMemory()
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, AnalyticsCallLog.FileName));
+        _host.ExpectLog(LogLevel.Error, "could not be written");
         using var capture = Debug.Capture();
 
         MetricsService.Current.ReportEvent("a");

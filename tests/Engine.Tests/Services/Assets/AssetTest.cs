@@ -18,10 +18,6 @@ public abstract class AssetTest : IDisposable
     protected AssetTest()
     {
         _host = StartHost();
-        AssetRegistry<Mesh>.Register("Sedan/Body", Body);
-        AssetRegistry<Texture2D>.Register("Icons/Coin", Coin);
-        Templates.Register("SedanTemplate", static () => new GameObject("SedanTemplate", typeof(CarBadge)));
-        AssetValueConverters.RegisterText(static (SampleId id) => id.Text, SampleId.Parse);
     }
 
     protected Mesh Body { get; } = new() { Name = "Body" };
@@ -32,8 +28,6 @@ public abstract class AssetTest : IDisposable
     {
         _host.Dispose();
         _folder.Dispose();
-        AssetRegistry<Mesh>.Clear();
-        AssetRegistry<Texture2D>.Clear();
         GC.SuppressFinalize(this);
     }
 
@@ -45,7 +39,7 @@ public abstract class AssetTest : IDisposable
         File.WriteAllText(file, json);
     }
 
-    /// <summary>A new engine context over the same folder: nothing loaded or registered there yet.</summary>
+    /// <summary>A new engine context over the same folder: nothing loaded there yet, the same registrations.</summary>
     protected void RestartHost()
     {
         _host.Dispose();
@@ -56,6 +50,10 @@ public abstract class AssetTest : IDisposable
     {
         var host = new HeadlessHost();
         AssetDatabase.RootFolder = _folder.Path;
+        AssetRegistry<Mesh>.Register("Sedan/Body", Body);
+        AssetRegistry<Texture2D>.Register("Icons/Coin", Coin);
+        Templates.Register("SedanTemplate", static () => new GameObject("SedanTemplate", typeof(CarBadge)));
+        AssetValueConverters.RegisterText(static (SampleId id) => id.Text, SampleId.Parse);
         return host;
     }
 }

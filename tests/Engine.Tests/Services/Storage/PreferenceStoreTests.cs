@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Services.Storage;
@@ -180,16 +181,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Open_TwoUnreadableFilesInOneSecond_KeepsBothAside()
+    public void Open_AnUnreadableFileInTheSecondOfAnEarlierOne_KeepsBothAside()
     {
         var path = Path.Combine(_folder.Path, PreferenceStore.FileName);
-        File.WriteAllText(path, "first");
-        _ = new PreferenceStore(_folder.Path);
         File.WriteAllText(path, "second");
+        // An earlier file moved aside in this second or the next, whichever the store's clock reads.
+        var now = DateTime.UtcNow;
+        foreach (var stamp in (DateTime[])[now, now.AddSeconds(1)])
+        {
+            File.WriteAllText(path + PreferenceStore.CorruptSuffix + stamp.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture), "first");
+        }
+
         _ = new PreferenceStore(_folder.Path);
 
-        var contents = _folder.FileNames().Select(name => File.ReadAllText(Path.Combine(_folder.Path, name))).Order();
-        Assert.Equal(["first", "second"], contents);
+        var moved = Assert.Single(_folder.FileNames(), name => File.ReadAllText(Path.Combine(_folder.Path, name)) == "second");
+        Assert.EndsWith("Z-2", moved, StringComparison.Ordinal);
+        Assert.Equal(2, _folder.FileNames().Count(name => File.ReadAllText(Path.Combine(_folder.Path, name)) == "first"));
     }
 
     [Fact]

@@ -51,6 +51,37 @@ public sealed class TweenRunnerTests : IDisposable
         Assert.Equal(2.5f, follower, 4);
     }
 
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void Update_WithANegativeOrNaNTimeStep_CountsItAsNone(float step)
+    {
+        var scaled = 0f;
+        var unscaled = 0f;
+        Tween.To(() => scaled, v => scaled = v, 10f, 1f).SetEase(Ease.Linear);
+        Tween.To(() => unscaled, v => unscaled = v, 10f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+
+        TweenRunner.Update(step, step);
+        Assert.Equal((0f, 0f), (scaled, unscaled));
+
+        TweenRunner.Update(0.25f, 0.25f);
+        Assert.Equal((2.5f, 2.5f), (scaled, unscaled));
+    }
+
+    [Fact]
+    public void Update_CalledFromInsideATweenUpdate_IsRefusedWithAnError()
+    {
+        using var log = Debug.Capture();
+        var value = 0f;
+        Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnUpdate(() => TweenRunner.Update(0.5f, 0.5f));
+
+        TweenRunner.Update(0.25f, 0.25f);
+
+        Assert.Equal(2.5f, value, 4);
+        Assert.True(log.Contains(LogLevel.Error, "called from inside a tween update"));
+    }
+
     [Fact]
     public void Update_SetterThrows_LogsAndStopsOnlyThatTween()
     {

@@ -115,6 +115,7 @@ public sealed class CarMovementPlayerTests : IDisposable
             player.SetVehicle(_vehicle);
         }
 
+        _host.ExpectLog(level, message);
         using var log = Debug.Capture();
         player.StartPlayback();
         player.Tick();

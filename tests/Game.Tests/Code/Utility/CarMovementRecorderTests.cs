@@ -76,6 +76,7 @@ public sealed class CarMovementRecorderTests : IDisposable
     public void Update_RWithoutARecord_LogsAndDoesNotRecord()
     {
         _recorder._record = null;
+        _host.ExpectLog(LogLevel.Error, "CarMovementRecord is not assigned!");
         using var log = Debug.Capture();
 
         Press(Key.R);

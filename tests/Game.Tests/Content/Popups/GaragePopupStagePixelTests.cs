@@ -18,6 +18,8 @@ namespace Game.Tests.Content.Popups;
 public sealed class GaragePopupStagePixelTests
 {
     private const string SceneName = "GaragePopupStagePixels";
+
+    // The publisher layer's stand-in banner (50 px at the bottom) shows once its load delay of real time passed.
     private const int BannerBand = 60;
 
     [DisplayFact]

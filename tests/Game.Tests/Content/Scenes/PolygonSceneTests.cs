@@ -185,6 +185,7 @@ public sealed class PolygonSceneTests : IDisposable
         game.BootGame();
         game.Host.RunFrames(3);
         AssetDatabase.Load<PolygonGameModeConfig>(PolygonScene.GameModeConfigPath).SpawningModeConfig = null;
+        game.ExpectLog(LogLevel.Error, "'polygon' match cannot start");
         using var log = Debug.Capture();
 
         GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);

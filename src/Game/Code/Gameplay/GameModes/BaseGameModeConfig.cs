@@ -1,3 +1,4 @@
+using Gameplay.MatchReward.Configs;
 using Engine.Core;
 using Gameplay.Bots.Configs;
 using Gameplay.CarCamera;
@@ -70,6 +71,8 @@ public abstract class BaseGameModeConfig : ScriptableObject, IGameModeData
 
     /// <summary>None: every spawn slot stays empty.</summary>
     public BaseSpawningModeConfig? SpawningModeConfig;
+
+    public MatchRewardsConfig? MatchRewardsConfig;
 
     public TrafficConfig? TrafficConfig;
 

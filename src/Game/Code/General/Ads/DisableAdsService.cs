@@ -21,6 +21,9 @@ public static class DisableAdsService
         AdsDisabled?.Invoke();
     }
 
+    [ResetStatics]
+    private static void Reset() => AdsDisabled = null;
+
     private sealed class State
     {
         public bool Disabled { get; set; }

@@ -22,6 +22,15 @@ public static class CurrencyModel
 
     public static void Initialize(CurrencyTypesConfig currencyTypesConfig) => AdCurrency = currencyTypesConfig.AdCurrency;
 
+    [ResetStatics]
+    private static void Reset()
+    {
+        Balances.Clear();
+        AdCurrency = null;
+        CurrencyAmountChanged = null;
+        ShowNotEnoughCurrencyPopup = null;
+    }
+
     /// <summary>The balance; 0 for a currency that has none yet.</summary>
     public static float GetCurrencyAmount(CurrencyConfig currency) => Balances.GetValueOrDefault(currency);
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services.Injection;
-using Engine.UI.Widgets;
 using Gameplay.Bots;
 using Gameplay.Bots.Input;
 using Gameplay.CarCamera;
@@ -14,9 +13,16 @@ using Gameplay.Players;
 using Gameplay.Props;
 using Gameplay.SpawnPoints;
 using Gameplay.UI;
+using Gameplay.GameOver;
+using Gameplay.MatchReward;
+using Gameplay.MatchReward.Configs;
+using Gameplay.MatchReward.Handlers;
+using Gameplay.Results;
+using Gameplay.Stats;
 using General.Cursor;
 using General.GameState;
 using General.MusicPlayer;
+using General.Settings;
 using MusicPlayerComponent = General.MusicPlayer.MusicPlayer;
 
 namespace General.Installers;
@@ -56,7 +62,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
     internal PCHudView _pcHudView = null!;
 
     [SerializeField]
-    internal Button _resultButton = null!;
+    internal GameUiView _gameUiView = null!;
 
     public override void Inject(IContainerBuilder builder)
     {
@@ -78,6 +84,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<CursorController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameplayEventController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         RegisterHud(builder);
+        RegisterMatchEnd(builder);
+        RegisterMatchRewards(builder);
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -94,6 +102,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameplayEventController>();
         resolver.Resolve<MusicPlayerController>();
         resolver.Resolve<BotsController>();
+        ResolveMatchEnd(resolver);
     }
 
     private void RegisterCamera(IContainerBuilder builder)
@@ -154,6 +163,56 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.RegisterComponent(_speedometer);
         builder.RegisterComponent(_mobileHudView);
         builder.RegisterComponent(_pcHudView);
-        builder.RegisterComponent(_resultButton);
+        builder.RegisterComponent(_gameUiView.GameHudScreen.GameOverWindow.ResultButton);
+    }
+
+    private void RegisterMatchEnd(IContainerBuilder builder)
+    {
+        builder.RegisterComponent(_gameUiView);
+        builder.RegisterComponent(_gameUiView.GameHudScreen);
+        builder.RegisterInstance(_gameUiView.GameHudScreen.GameOverWindow).As<IGameOverTimerView>();
+        builder.Register<GameOverTimerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PlayerStatsModel>(Lifetime.Singleton);
+        builder.Register<StatSpeedUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<StatDistanceUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<StatBonesUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<StatSurvivalChanceUpdateController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GameOverWindowController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PauseMenuController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GameHudController>(Lifetime.Singleton);
+        builder.Register<SurvivalChancePanelController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.RegisterComponent(_gameUiView.SettingsScreen);
+        builder.Register<SettingsScreenController>(Lifetime.Singleton);
+        builder.Register<GameplayBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+    }
+
+    private static void ResolveMatchEnd(IObjectResolver resolver)
+    {
+        resolver.Resolve<GameOverTimerController>();
+        resolver.Resolve<StatSpeedUpdateController>();
+        resolver.Resolve<StatDistanceUpdateController>();
+        resolver.Resolve<StatBonesUpdateController>();
+        resolver.Resolve<StatSurvivalChanceUpdateController>();
+        resolver.Resolve<GameOverWindowController>();
+        resolver.Resolve<PauseMenuController>();
+        resolver.Resolve<GameHudController>();
+        resolver.Resolve<SurvivalChancePanelController>();
+        resolver.Resolve<BaseGameResultScreenController>();
+        resolver.Resolve<MatchRewardController>();
+        resolver.Resolve<SettingsScreenController>();
+        resolver.Resolve<GameplayBannerAdController>();
+    }
+
+    // One handler per kind of reward the mode's rules name; a mode without rules pays nothing.
+    private void RegisterMatchRewards(IContainerBuilder builder)
+    {
+        var rewards = _gameModeConfig.MatchRewardsConfig ?? ScriptableObject.CreateInstance<MatchRewardsConfig>();
+        builder.RegisterInstance(rewards);
+        foreach (var handler in rewards.GetControllerTypes())
+        {
+            builder.Register(handler, Lifetime.Singleton).As<BaseMatchRewardHandler>();
+        }
+
+        builder.Register<MatchRewardController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 }

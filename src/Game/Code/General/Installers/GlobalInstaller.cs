@@ -1,3 +1,4 @@
+using Gameplay.Records;
 using System.Collections;
 using Engine.Core;
 using Engine.Services.Injection;
@@ -42,6 +43,7 @@ public class GlobalInstaller : Behaviour
     /// <summary>Every save controller, in load order.</summary>
     private static readonly Type[] SaveControllers =
     [
+        typeof(DisableAdsSaveController),
         typeof(NitroUpgradeSaveController),
         typeof(CurrencySaveController),
         typeof(SettingsSaveController),
@@ -50,12 +52,14 @@ public class GlobalInstaller : Behaviour
         typeof(TuningSaveController),
         typeof(AdPurchaseSavingController),
         typeof(UsernameSaveController),
+        typeof(DonatePacksSaveController),
         typeof(QuestsSaveController),
         typeof(DailyRewardsSaveController),
         typeof(RewardChainSaveController),
         typeof(GeneralStatsSaveController),
         typeof(InterstitialPopupSaveController),
         typeof(G66PopupAnalyticsSaveController),
+        typeof(PlayerRecordsSaveController),
         typeof(FallingPropsSaveController),
     ];
 
@@ -122,6 +126,7 @@ public class GlobalInstaller : Behaviour
         RegisterEntryPoint<InterstitialPopupPurchaseStatusChecker>(builder);
         builder.Register<TestDriveModel>(Lifetime.Singleton);
         builder.Register<G66PopupAnalyticsModel>(Lifetime.Singleton);
+        builder.Register<PlayerRecordsModel>(Lifetime.Singleton);
 
         builder.Register<SaveDataModel>(Lifetime.Singleton);
         builder.Register<TuningSaveModel>(Lifetime.Singleton);

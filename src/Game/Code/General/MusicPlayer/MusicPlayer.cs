@@ -23,6 +23,9 @@ public sealed class MusicPlayer : Behaviour
         }
     }
 
+    [ResetStatics]
+    private static void Reset() => Instance = null;
+
     protected override void Awake()
     {
         Instance = this;

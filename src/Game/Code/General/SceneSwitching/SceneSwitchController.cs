@@ -10,7 +10,8 @@ namespace General.SceneSwitching;
 /// Carries out every scene switch after start-up. Before switching it ends a running test drive and shows its
 /// pop-up, or shows an interstitial, or the timed offer pop-up; when something was shown, the switch waits for the
 /// offer pop-up model's <see cref="InterstitialPopupModel.PopupClosed"/>. A new request replaces a pending one. A
-/// scene the build does not hold is not switched to: one error line, and the current scene goes on.
+/// scene the build does not hold is not switched to: one error line, and the current scene goes on. A scene that
+/// fails to build leaves nothing to play, so the switch goes on to the main menu (unless the menu itself failed).
 /// </summary>
 public sealed class SceneSwitchController : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class SceneSwitchController : IDisposable
     private readonly GameModesConfig _gameModesConfig;
     private readonly Action<string, bool, bool> _onSwitchSceneRequest;
     private readonly Action _onPopupClosed;
+    private readonly Action<string, Exception> _onSceneLoadFailed;
     private string? _sceneToSwitchName;
 
     public SceneSwitchController(
@@ -39,14 +41,17 @@ public sealed class SceneSwitchController : IDisposable
         _gameModesConfig = gameModesConfig;
         _onSwitchSceneRequest = OnSwitchSceneRequest;
         _onPopupClosed = SwitchScene;
+        _onSceneLoadFailed = OnSceneLoadFailed;
         _model.SwitchSceneRequest += _onSwitchSceneRequest;
         _interstitialPopupModel.PopupClosed += _onPopupClosed;
+        SceneManager.SceneLoadFailed += _onSceneLoadFailed;
     }
 
     public void Dispose()
     {
         _model.SwitchSceneRequest -= _onSwitchSceneRequest;
         _interstitialPopupModel.PopupClosed -= _onPopupClosed;
+        SceneManager.SceneLoadFailed -= _onSceneLoadFailed;
     }
 
     private void OnSwitchSceneRequest(string sceneName, bool allowInterstitial, bool allowTimedPopup)
@@ -69,6 +74,18 @@ public sealed class SceneSwitchController : IDisposable
         {
             SwitchScene();
         }
+    }
+
+    private void OnSceneLoadFailed(string sceneName, Exception exception)
+    {
+        var menu = _gameModesConfig.MainMenuSceneName;
+        if (sceneName == menu || !SceneManager.IsRegistered(menu))
+        {
+            return;
+        }
+
+        _appStateModel.StartSwitchingScenes(sceneName, menu);
+        SceneManager.LoadScene(menu);
     }
 
     // A pop-up the model cannot show would leave the switch waiting for a close that never comes.

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace General.Stats;
 
 /// <summary>Matches played since the first start, counted when a match scene initializes. Main thread only.</summary>
@@ -14,6 +16,14 @@ public static class GeneralStatsStorageService
     {
         PlayedMatchesCount++;
         DataUpdated?.Invoke();
+    }
+
+    [ResetStatics]
+    private static void Reset()
+    {
+        DataUpdated = null;
+        PlayedMatchesCount = 0;
+        PlayedMatchesOnLastRewardChainPopup = 0;
     }
 
     /// <summary>Both counts take the stored one, without an event.</summary>

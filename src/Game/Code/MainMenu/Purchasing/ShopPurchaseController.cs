@@ -1,3 +1,4 @@
+using Engine.Core;
 using General.ClaimableItems;
 using General.Currency;
 using General.Rewards;
@@ -6,7 +7,8 @@ namespace MainMenu.Purchasing;
 
 /// <summary>
 /// Handles one purchase at a time: pays the price from the wallet (a shortage opens the not-enough-currency
-/// pop-up and fails), claims every item of the product, marks it purchased and unlocked, then answers. A request
+/// pop-up and fails), claims every item of the product, marks it purchased and unlocked, then answers. An item
+/// grant that throws fails the request, gives the price back and frees the hub. A request
 /// made while one is handled (from a claim or a completion listener) is dropped without an answer.
 /// </summary>
 public sealed class ShopPurchaseController : IDisposable
@@ -49,13 +51,30 @@ public sealed class ShopPurchaseController : IDisposable
             paidCurrency = price.Currency;
         }
 
-        foreach (var item in product.ProductItems)
+        try
         {
-            _rewardsModel.ClaimReward(item, _processingProductSource, paidCurrency);
+            foreach (var item in product.ProductItems)
+            {
+                _rewardsModel.ClaimReward(item, _processingProductSource, paidCurrency);
+            }
+
+            product.IsPurchased = true;
+            product.IsUnlocked = true;
+        }
+        catch (Exception exception)
+        {
+            // A grant that throws must not keep the hub busy for the rest of the session, nor keep the price.
+            Debug.LogError($"Purchase of '{product.ID}' failed while its items were granted: {exception}");
+            if (price is not null)
+            {
+                CurrencyModel.AddCurrency(price.Currency, price.Price);
+            }
+
+            _processingProduct = null;
+            _model.InvokePurchaseFailed(product);
+            return;
         }
 
-        product.IsPurchased = true;
-        product.IsUnlocked = true;
         _model.InvokePurchaseComplete(product);
         _processingProduct = null;
     }

@@ -41,6 +41,18 @@ public sealed class BannerAd : Behaviour
     /// <summary>The banner's layout position, with its size in screen units.</summary>
     public static Rect BannerSize { get; private set; }
 
+    [ResetStatics]
+    private static void Reset()
+    {
+        BannerShown = null;
+        BannerHidden = null;
+        UpdatedBanner = null;
+        IsBannerVisibleStart = false;
+        IsBannerVisibleFinish = false;
+        EnableBannerSafeArea = false;
+        BannerSize = default;
+    }
+
     /// <summary>Requests the banner; only the rectangle is recomputed when one is requested already.</summary>
     public static void Show(bool enableSafeArea)
     {

@@ -75,6 +75,18 @@ public sealed class InterstitialAd : Behaviour
         Ads.ShowInterstitial(CompletedHandler, placement);
     }
 
+    [ResetStatics]
+    private static void Reset()
+    {
+        _instance = null;
+        _adsShown = 0;
+        _nextAdsTime = 0f;
+        _isAdPlaying = false;
+        _callback = null;
+        AdStarted = null;
+        AdFinished = null;
+    }
+
     protected override void Awake()
     {
         _instance = this;

@@ -62,6 +62,18 @@ public sealed class RewardAd : Behaviour
         Ads.ShowRewarded(ResultHandler, placement);
     }
 
+    [ResetStatics]
+    private static void Reset()
+    {
+        _instance = null;
+        _nextAdsTime = 0f;
+        _isAdPlaying = false;
+        _rewardCallback = null;
+        _closeCallback = null;
+        AdStarted = null;
+        AdFinished = null;
+    }
+
     protected override void Awake()
     {
         _instance = this;

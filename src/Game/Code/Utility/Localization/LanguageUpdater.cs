@@ -1,3 +1,4 @@
+using Engine.Core;
 using Rubrik.RbUtilities.Extensions;
 using Veskaport.SDK;
 
@@ -24,6 +25,13 @@ public static class LanguageUpdater
     {
         CurrentLanguage = language;
         LanguageChanged?.Invoke(language, SupportedLanguages.IndexOf(language));
+    }
+
+    [ResetStatics]
+    private static void Reset()
+    {
+        CurrentLanguage = LanguageType.English;
+        LanguageChanged = null;
     }
 
     /// <summary>Russian and Ukrainian read the Russian texts.</summary>

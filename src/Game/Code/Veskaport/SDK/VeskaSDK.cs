@@ -1,30 +1,33 @@
+using Engine.Core;
+
 namespace Veskaport.SDK;
 
 /// <summary>
 /// The one entry point through which the game reaches the platform: saved data, the stored language, the device,
 /// the global audio pause, time scale and date, and the advertising, analytics and achievements parts that have
-/// no effect on this platform. The parts are created on first use and live for the whole run. Main thread only.
+/// no effect on this platform. The parts are created on first use and live until a new engine run starts. Main
+/// thread only.
 /// </summary>
 public static class VeskaSDK
 {
     private static bool _isInitialising;
     private static bool _isInitialised;
 
-    public static Audio Audio { get; } = new();
+    public static Audio Audio { get; private set; } = new();
 
-    public static Ads Ads { get; } = new();
+    public static Ads Ads { get; private set; } = new();
 
-    public static Language Language { get; } = new();
+    public static Language Language { get; private set; } = new();
 
-    public static Device Device { get; } = new();
+    public static Device Device { get; private set; } = new();
 
-    public static Data Data { get; } = new();
+    public static Data Data { get; private set; } = new();
 
-    public static Analytics Analytics { get; } = new();
+    public static Analytics Analytics { get; private set; } = new();
 
-    public static Time Time { get; } = new();
+    public static Time Time { get; private set; } = new();
 
-    public static Achievements Achievements { get; } = new();
+    public static Achievements Achievements { get; private set; } = new();
 
     private static event Action? Initialized;
 
@@ -45,6 +48,22 @@ public static class VeskaSDK
         {
             InitializeProviders();
         }
+    }
+
+    [ResetStatics]
+    private static void Reset()
+    {
+        _isInitialising = false;
+        _isInitialised = false;
+        Initialized = null;
+        Audio = new();
+        Ads = new();
+        Language = new();
+        Device = new();
+        Data = new();
+        Analytics = new();
+        Time = new();
+        Achievements = new();
     }
 
     private static void InitializeProviders()

@@ -161,6 +161,7 @@ public sealed class CarCameraControllerTests : IDisposable
         config.Name = "Broken";
         config.ViewDistanceForGraphicsLevel = [100f];
         var far = _view.Camera.FarClipPlane;
+        _game.ExpectLog(LogLevel.Error, "Check the current CameraConfig: Broken.");
         using var log = Debug.Capture();
 
         Create(config);

@@ -33,6 +33,7 @@ public sealed class InterstitialPopupLevelReplayTests : IDisposable
     {
         var player = Stage(0, [new CarMovementFrame { Time = 0f, W = true }]);
         _stage!.CreateCars(1);
+        _stage.Host.ExpectLog(LogLevel.Error, "ArcadeVehicle is not assigned!");
         using var log = Debug.Capture();
 
         _stage.Level.StartAction();

@@ -130,6 +130,7 @@ public sealed class InterstitialPopupModelTests : IDisposable
     {
         _a.DonatePack = ScriptableObject.CreateInstance<DonatePackConfig>();
         _a.DonatePack.ID = "gone";
+        _game.ExpectLog(LogLevel.Error, "The pack of the pop-up 'A' is not in the pack catalogue.");
         using var log = Debug.Capture();
 
         Boot();

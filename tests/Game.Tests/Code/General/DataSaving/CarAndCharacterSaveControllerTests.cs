@@ -174,6 +174,7 @@ public sealed class CarAndCharacterSaveControllerTests : IDisposable
         run.Cars.EquipCar(0);
         using var log = Debug.Capture();
         Start();
+        _game!.ExpectLog(LogLevel.Error, "Nitro upgrade not found in donate store.");
         Assert.False(global::Gameplay.Nitro.NitroUpgradeService.IsNitroUpgraded);
         Assert.Equal(1, VeskaSDK.Data.GetInt("NitroUpgrade", 0));
         Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Error && entry.Message == "Nitro upgrade not found in donate store.");

@@ -32,6 +32,7 @@ public sealed class SaveKeysTests
     public void Catalogues_LeaveOutTheItemWhoseKeyIsNotItsOwn_AndKeepTheRest()
     {
         using var game = new GameHost();
+        game.ExpectLog(LogLevel.Error, "Daily reward 'settings' is left out");
         using var log = Debug.Capture();
         var timers = new TimerFactory(new TimerModel());
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Tests.Code.General.Installers;
 using General.DataSaving;
 using General.Installers;
+using General.Stats;
 using Veskaport.SDK;
 
 namespace Game.Tests.Code.General.DataSaving;
@@ -49,6 +50,22 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal("Гонщик", VeskaSDK.Data.GetString("username", "Username"));
         Assert.True(VeskaSDK.Data.HasKey("unsaved"));
         Assert.False(VeskaSDK.Data.HasKey("after"));
+    }
+
+    [Fact]
+    public void MatchPlayed_IsCountedAcrossARestart()
+    {
+        using (var first = new GameHost(_saveFolder.Path))
+        {
+            BootGame(first);
+            GeneralStatsStorageService.MatchPlayed();
+            GeneralStatsStorageService.MatchPlayed();
+        }
+
+        using var second = new GameHost(_saveFolder.Path);
+        BootGame(second);
+
+        Assert.Equal((2, 2), (GeneralStatsStorageService.PlayedMatchesCount, GeneralStatsStorageService.PlayedMatchesOnLastRewardChainPopup));
     }
 
     private static void BootGame(GameHost game)

@@ -80,6 +80,7 @@ public sealed class GlobalInstallerTests : IDisposable
     [Fact]
     public void Build_ASaveControllerThrowingWhileLoading_DoesNotStopTheNext()
     {
+        _game.ExpectLog(LogLevel.Exception, "corrupt save");
         using var log = Debug.Capture();
 
         Boot(typeof(FirstProbeSaveController), typeof(ThrowingProbeSaveController), typeof(ThirdProbeSaveController));

@@ -152,6 +152,7 @@ public sealed class SceneSwitchControllerTests : IDisposable
         stray.ID = "stray";
         stray.TestDriveCar = CarConfigs.Add(_config, "buggy");
         StartTestDrive(_ => new InterstitialPopupData(stray));
+        _game.ExpectLog(LogLevel.Error, "The pop-up of the finished test drive could not be shown");
         using var log = Debug.Capture();
 
         Switch.RequestRestartScene();
@@ -159,6 +160,31 @@ public sealed class SceneSwitchControllerTests : IDisposable
 
         Assert.True(log.Contains(LogLevel.Error, "Interstitial popup with id stray not found"));
         Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void RequestStartGame_OfASceneThatFailsToBuild_LogsItOnceAndGoesOnToTheMenu()
+    {
+        SceneManager.Register("Broken", static () =>
+        {
+            _ = new GameObject("HalfBuilt");
+            throw new KeyNotFoundException("Template 'Wheel' is not registered.");
+        });
+        Boot();
+        _game.ExpectLog(LogLevel.Error, "Scene 'Broken' failed to build");
+        using var log = Debug.Capture();
+
+        Switch.RequestStartGame("Broken");
+        _game.Host.Step();
+        _game.Host.Step();
+
+        var error = Assert.Single(log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Contains("Scene 'Broken'", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Template 'Wheel' is not registered.", error.Message, StringComparison.Ordinal);
+        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
+        Assert.Null(GameObject.Find("HalfBuilt"));
+        var appState = _global.Resolve<AppStateModel>();
+        Assert.Equal(("Broken", MainMenuScene.Name), (appState.CurrentSceneName, appState.NextSceneName));
     }
 
     [Fact]

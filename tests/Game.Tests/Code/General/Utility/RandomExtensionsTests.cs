@@ -1,9 +1,13 @@
+using Engine.Mathematics;
 using General.Utility;
 
 namespace Game.Tests.Code.General.Utility;
 
 public class RandomExtensionsTests
 {
+    // The counts are drawn: a fixed seed keeps them the same on every run.
+    public RandomExtensionsTests() => GameRandom.InitState(2024);
+
     [Fact]
     public void GetRandomWeighted_OfAnEmptyList_IsNone() =>
         Assert.Null(Array.Empty<Item>().GetRandomWeighted());

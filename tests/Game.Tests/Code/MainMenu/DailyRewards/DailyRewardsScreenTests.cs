@@ -107,7 +107,7 @@ public sealed class DailyRewardsScreenTests : IDisposable
         Assert.False(Badge.ActiveSelf);
     }
 
-    private static GameObject Badge => EngineObject.FindAnyObjectByType<HomeScreenButton>()!.Notification!;
+    private static GameObject Badge => EngineObject.FindAnyObjectByType<HomeScreen>(includeInactive: true)!.DailyRewardsButton.Notification!;
 
     private static DailyRewardsScreen Screen => EngineObject.FindAnyObjectByType<DailyRewardsScreen>(includeInactive: true)!;
 

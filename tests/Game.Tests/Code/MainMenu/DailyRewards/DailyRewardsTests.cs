@@ -30,13 +30,13 @@ public sealed class DailyRewardsTests : IDisposable
     public void SetRewardClaimed_StoresTheClaimAndStartsTheCooldownBeforeTheNextReward()
     {
         var model = Start().Resolve<DailyRewardsModel>();
-        var before = VeskaSDK.Time.CurrentDate;
+        var claimed = VeskaSDK.Time.CurrentDate;
 
         model.SetRewardClaimed(model.DailyRewards["day1"]);
 
         Assert.Equal("{\"Claimed\":true}", VeskaSDK.Data.GetString("day1", string.Empty));
         var stored = GeneralJsonSerializer.Deserialize<DailyRewardsGlobalSaveData>(VeskaSDK.Data.GetString("daily_rewards", string.Empty))!;
-        Assert.InRange(stored.NextClaimTime, before.AddSeconds(DefaultCooldown), VeskaSDK.Time.CurrentDate.AddSeconds(DefaultCooldown));
+        Assert.Equal(claimed.AddHours(18), stored.NextClaimTime);
         Assert.True(model.IsOnCooldown);
         Assert.Equal(DefaultCooldown, model.SecondsUntilNextReward);
         Assert.Equal("day2", model.NextReward!.ID);
@@ -50,11 +50,11 @@ public sealed class DailyRewardsTests : IDisposable
         first.SetRewardClaimed(first.DailyRewards["day1"]);
         _game!.Dispose();
 
-        var model = Start().Resolve<DailyRewardsModel>();
+        var model = Start(GameHost.StartDate.AddHours(1)).Resolve<DailyRewardsModel>();
 
         Assert.True(model.DailyRewards["day1"].Claimed);
         Assert.True(model.IsOnCooldown);
-        Assert.InRange(model.SecondsUntilNextReward, DefaultCooldown - 5, DefaultCooldown);
+        Assert.Equal(DefaultCooldown - 3600, model.SecondsUntilNextReward);
         Assert.Equal("day2", model.NextReward!.ID);
     }
 
@@ -65,7 +65,7 @@ public sealed class DailyRewardsTests : IDisposable
     {
         using (new GameHost(_saveFolder.Path))
         {
-            var stored = new DailyRewardsGlobalSaveData { NextClaimTime = VeskaSDK.Time.CurrentDate.AddHours(hoursAhead) };
+            var stored = new DailyRewardsGlobalSaveData { NextClaimTime = GameHost.StartDate.AddHours(hoursAhead) };
             VeskaSDK.Data.SetString("daily_rewards", GeneralJsonSerializer.Serialize(stored));
             VeskaSDK.Data.SetString("day1", "{\"Claimed\":true}");
             VeskaSDK.Data.Save();
@@ -76,7 +76,7 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(onCooldown, model.IsOnCooldown);
         if (onCooldown)
         {
-            Assert.InRange(model.SecondsUntilNextReward, 8 * 3600 - 5, 8 * 3600);
+            Assert.Equal(8 * 3600, model.SecondsUntilNextReward);
         }
 
         Assert.Equal("day2", model.NextReward!.ID);
@@ -118,9 +118,13 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Same(model.DailyRewards["day1"].Config.Items, model.DailyRewards["day1"].Items);
     }
 
-    private IObjectResolver Start(params Type[] extraSaveControllers)
+    private IObjectResolver Start(params Type[] extraSaveControllers) => Start(GameHost.StartDate, extraSaveControllers);
+
+    /// <summary>Launches the game on the saved progress with the platform's clock at <paramref name="now"/>.</summary>
+    private IObjectResolver Start(DateTime now, params Type[] extraSaveControllers)
     {
         _game = new GameHost(_saveFolder.Path);
+        VeskaSDK.Time.CurrentDate = now;
         TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
         var config = TestGameConfig.Create();
         var carItem = ScriptableObject.CreateInstance<ClaimableItemCarConfig>();

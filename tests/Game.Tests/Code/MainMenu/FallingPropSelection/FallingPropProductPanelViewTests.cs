@@ -14,15 +14,21 @@ public sealed class FallingPropProductPanelViewTests : IDisposable
     private readonly GameHost _game = new();
     private readonly FallingPropProductPanelView _panel;
 
+    // Built as a scene, so that the panel wakes with its references set.
     public FallingPropProductPanelViewTests()
     {
-        var root = new GameObject("Prop Panel", typeof(RectTransform), typeof(Image), typeof(Button), typeof(FallingPropProductPanelView));
-        _panel = root.GetComponent<FallingPropProductPanelView>()!;
-        _panel.SelectButton = root.GetComponent<Button>()!;
-        var value = new GameObject("Value", typeof(RectTransform), typeof(UiText));
-        value.Transform.SetParent(root.Transform, false);
-        _panel.ItemValue = value.GetComponent<UiText>();
-        _panel._baseMassText = new LocalizedString { _ru = "{0} кг", _en = "{0} kg" };
+        FallingPropProductPanelView panel = null!;
+        TestScene.Load(_game.Host, () =>
+        {
+            var root = new GameObject("Prop Panel", typeof(RectTransform), typeof(Image), typeof(Button), typeof(FallingPropProductPanelView));
+            panel = root.GetComponent<FallingPropProductPanelView>()!;
+            panel.SelectButton = root.GetComponent<Button>()!;
+            var value = new GameObject("Value", typeof(RectTransform), typeof(UiText));
+            value.Transform.SetParent(root.Transform, false);
+            panel.ItemValue = value.GetComponent<UiText>();
+            panel._baseMassText = new LocalizedString { _ru = "{0} кг", _en = "{0} kg" };
+        });
+        _panel = panel;
     }
 
     public void Dispose() => _game.Dispose();

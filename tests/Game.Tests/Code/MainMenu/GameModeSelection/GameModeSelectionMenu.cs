@@ -16,11 +16,13 @@ namespace Game.Tests.Code.MainMenu.GameModeSelection;
 /// <summary>
 /// The real main menu over a configuration the test fills with modes and cars before <see cref="Open"/>, which
 /// boots the game and shows the game-mode list. Scene requests are journalled with the selected mode and the
-/// launch options they carried when raised.
+/// launch options they carried when raised; the modes' scenes are not in the build, so the menu stays.
 /// </summary>
 internal sealed class GameModeSelectionMenu : IDisposable
 {
     private IObjectResolver _global = null!;
+
+    public GameModeSelectionMenu() => Game.AllowLog(LogLevel.Error, "is not in this build; staying in 'MainMenu'.");
 
     public GameHost Game { get; } = new();
 

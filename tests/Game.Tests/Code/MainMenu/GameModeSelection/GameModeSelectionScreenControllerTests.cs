@@ -288,6 +288,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         _menu.Open();
         _menu.Cars.TryUnlockCar(sedan);
         _menu.Click(mode);
+        _menu.Game.ExpectLog(LogLevel.Error, "Game mode 'offroad' restricts its cars but has no offer scene");
         using var log = Debug.Capture();
 
         _menu.Play(mode);

@@ -78,4 +78,28 @@ public sealed class ShopPurchaseControllerTests : IDisposable
             ["claim First HomeScreen free", "purchased", "unlocked", "complete", "popup", "failed", "claim Third HomeScreen free", "purchased", "unlocked", "complete"],
             _journal);
     }
+
+    [Fact]
+    public void TryPurchase_WhenAGrantThrows_FailsGivesThePriceBackAndFreesTheHub()
+    {
+        CurrencyModel.AddCurrency(_coins, 50f);
+        var broken = new TestProduct(_journal, "Broken");
+        var next = new TestProduct(_journal, "Next");
+        _game.ExpectLog(LogLevel.Error, "failed while its items were granted");
+        _rewards.ClaimRewardRequest += (item, _, _) =>
+        {
+            if (item.Name == "Broken")
+            {
+                throw new InvalidOperationException("grant failed");
+            }
+        };
+
+        using var logs = Debug.Capture();
+        _model.TryPurchase(broken, new PriceConfig(_coins, 30f), RewardSource.CarStore);
+        _model.TryPurchase(next, null, RewardSource.CarStore);
+
+        Assert.Equal(50f, CurrencyModel.GetCurrencyAmount(_coins));
+        Assert.Equal(["claim Broken CarStore coins", "failed", "claim Next CarStore free", "purchased", "unlocked", "complete"], _journal);
+        Assert.Single(logs.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("'product'", StringComparison.Ordinal));
+    }
 }

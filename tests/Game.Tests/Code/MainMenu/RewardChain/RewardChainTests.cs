@@ -28,7 +28,7 @@ public sealed class RewardChainTests : IDisposable
         var model = Start().Resolve<RewardChainModel>();
 
         Assert.Equal("A", model.CurrentChain!.ID);
-        Assert.InRange(model.ChainExpirationTimer.RemainingTimeLong, (long)Hour - 2, (long)Hour);
+        Assert.Equal((long)Hour, model.ChainExpirationTimer.RemainingTimeLong);
         var stored = StoredGlobal();
         Assert.Equal("A", stored.CurrentChainId);
         Assert.Equal(model.ExpirationDateTime, stored.ExpirationTime);
@@ -37,12 +37,12 @@ public sealed class RewardChainTests : IDisposable
     [Fact]
     public void Restart_HalfAnHourIn_KeepsTheChainWithTheTimeLeft()
     {
-        StoreGlobal(VeskaSDK.Time.CurrentDate.AddSeconds(Hour / 2), "A");
+        StoreGlobal(GameHost.StartDate.AddSeconds(Hour / 2), "A");
 
         var model = Start().Resolve<RewardChainModel>();
 
         Assert.Equal("A", model.CurrentChain!.ID);
-        Assert.InRange(model.ChainExpirationTimer.RemainingTimeLong, (long)(Hour / 2) - 2, (long)(Hour / 2));
+        Assert.Equal((long)(Hour / 2), model.ChainExpirationTimer.RemainingTimeLong);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class RewardChainTests : IDisposable
     [InlineData(true, "A")]
     public void Restart_AfterTheChainsTimeRanOut_ExpiresItUnlessItsNextRewardIsFree(bool nextRewardFree, string current)
     {
-        StoreGlobal(VeskaSDK.Time.CurrentDate.AddMinutes(-1), "A");
+        StoreGlobal(GameHost.StartDate.AddMinutes(-1), "A");
 
         var model = Start(firstRewardFree: nextRewardFree).Resolve<RewardChainModel>();
 
@@ -77,7 +77,7 @@ public sealed class RewardChainTests : IDisposable
     [Fact]
     public void Restart_AfterTheChainsTimeRanOut_LeavesTheNextChainToItsOwnExpiry()
     {
-        StoreGlobal(VeskaSDK.Time.CurrentDate.AddMinutes(-1), "A");
+        StoreGlobal(GameHost.StartDate.AddMinutes(-1), "A");
 
         var model = Start(secondMode: RewardChainExpirationMode.WhenAllRewardsClaimed).Resolve<RewardChainModel>();
         _game!.Host.RunSeconds(2f);

@@ -139,6 +139,7 @@ public sealed class ShopPanelViewTests : IDisposable
     {
         ShopFixture unready = null!;
         TestScene.Load(_game.Host, () => unready = new ShopFixture());
+        _game.ExpectLog(LogLevel.Exception, "before its ad counters were given");
         using var log = Debug.Capture();
 
         unready.View.GameObject.SetActive(true);

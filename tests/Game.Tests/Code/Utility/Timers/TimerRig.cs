@@ -19,6 +19,8 @@ public sealed class TimerRig : IDisposable
 
     public TimerModel Model { get; } = new();
 
+    public HeadlessHost Host => _host;
+
     public TimerFactory Factory { get; }
 
     public TimerController Controller { get; }

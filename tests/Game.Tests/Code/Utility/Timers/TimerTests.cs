@@ -219,6 +219,7 @@ public sealed class TimerTests : IDisposable
     [Fact]
     public void Tick_ThrowingHandler_EndsTheWalkForThatFrame()
     {
+        _rig.Host.ExpectLog(LogLevel.Exception, "handler");
         using var log = Debug.Capture();
         var timers = Enumerable.Range(0, 3).Select(_ => _rig.Factory.Create(10f, useScaledTime: true)).ToList();
         foreach (var timer in timers)

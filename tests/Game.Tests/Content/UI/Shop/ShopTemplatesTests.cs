@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services.Assets;
 using Engine.UI;
+using Game.Content;
 using Game.Content.UI;
 using Game.Content.UI.Shop;
 using Game.Tests.Code.MainMenu.Purchasing;
@@ -21,7 +22,7 @@ public sealed class ShopTemplatesTests : IDisposable
 
     public ShopTemplatesTests()
     {
-        UiTemplates.Register();
+        GameContent.Register();
         ShopPanelView shop = null!;
         TestScene.Load(_game.Host, () =>
         {

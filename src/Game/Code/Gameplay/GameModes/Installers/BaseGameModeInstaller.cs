@@ -3,6 +3,7 @@ using Engine.Services.Injection;
 using Gameplay.Bots;
 using Gameplay.Players;
 using Gameplay.Ragdoll;
+using Gameplay.Results;
 using General.Installers;
 
 namespace Gameplay.GameModes.Installers;
@@ -31,7 +32,12 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         builder.Register<CharacterBoneFactory>(Lifetime.Singleton);
         builder.Register<RagdollCharacterFactory>(Lifetime.Singleton);
         builder.Register<PlayerRagdollCharacterFactory>(Lifetime.Singleton);
+        InstallGameResults(builder);
     }
+
+    /// <summary>The mode's one results controller; the base one shows the common statistics.</summary>
+    protected virtual void InstallGameResults(IContainerBuilder builder) =>
+        builder.Register<BaseGameResultScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
 
     protected virtual void InstallPlayer(IContainerBuilder builder) =>
         builder.Register<PlayerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();

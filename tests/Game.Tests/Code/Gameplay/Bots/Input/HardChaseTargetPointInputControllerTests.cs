@@ -134,6 +134,7 @@ public sealed class HardChaseTargetPointInputControllerTests : IDisposable
     {
         var target = _car.Transform.Position + new Vector3(0f, 0f, 30f);
         _controller.SetTargetData(target, 5f);
+        _host.ExpectLog(LogLevel.Error, "is not finite; the previous target is kept");
         using var log = Debug.Capture();
 
         _controller.SetTargetData(new Vector3(float.NaN, 0f, 1f), 5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Hosting;
 using Game.Content.Audio;
 using Gameplay.Cars;
@@ -30,11 +31,16 @@ public sealed class HornSoundViewTests : IDisposable
     public void Apply_HornEntryToACarWithoutHorn_ChangesNothing()
     {
         var car = SedanCar.Create(_sedan, Vector3.Zero, Quaternion.Identity, sounds: false);
+        var sources = car.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true);
+        var before = sources.Select(source => (source.Clip, source.Volume)).ToArray();
 
         car.Customizer.Apply(_otherHorn);
         car.PlayHorn();
+        _host.Step();
 
-        Assert.Null(car.HornSoundView);
+        var after = car.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true);
+        Assert.Equal(before, after.Select(source => (source.Clip, source.Volume)));
+        Assert.DoesNotContain(after, source => source.IsPlaying);
     }
 
     [Fact]

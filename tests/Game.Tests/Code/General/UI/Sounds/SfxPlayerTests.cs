@@ -56,10 +56,13 @@ public sealed class SfxPlayerTests : IDisposable
     {
         Button button = null!;
         TestScene.Load(_game.Host, () => button = ClickButton("Alone", active: true));
+        var voices = AudioSystem.VoiceCount;
 
         button.Press();
+        _game.Host.Step();
 
-        Assert.Null(EngineObject.FindAnyObjectByType<SfxPlayer>());
+        Assert.Equal(voices, AudioSystem.VoiceCount);
+        Assert.DoesNotContain(EngineObject.FindObjectsByType<AudioSource>(), source => source.IsPlaying);
     }
 
     private void BuildPlayer()

@@ -88,6 +88,7 @@ public sealed class ToggleSwitchTests : IDisposable
     [Fact]
     public void Switch_WithoutASlider_SaysSo()
     {
+        _host.ExpectLog(LogLevel.Error, "No slider found!");
         using var log = Debug.Capture();
 
         TestScene.Load(_host, () => new GameObject("Broken", typeof(RectTransform), typeof(ToggleSwitch)));
