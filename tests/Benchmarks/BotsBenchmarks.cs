@@ -13,7 +13,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// One frame of a Polygon match on the headless host (one physics step, the controllers' ticks, the props), with
-/// the player alone and with the player and eight bots driving their behaviours.
+/// the player alone and with the player and eight bots driving their behaviours, each with and without the
+/// fourteen cars of the avenue's traffic.
 /// </summary>
 [MemoryDiagnoser]
 public class BotsBenchmarks
@@ -26,6 +27,9 @@ public class BotsBenchmarks
     [Params(0, 8)]
     public int Bots { get; set; }
 
+    [Params(false, true)]
+    public bool Traffic { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,6 +41,7 @@ public class BotsBenchmarks
         _host.RunFrames(3);
         var menu = SceneScope();
         menu.Resolve<LaunchOptionsModel>().UseBots = Bots > 0;
+        menu.Resolve<LaunchOptionsModel>().UseTraffic = Traffic;
         menu.Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
         _host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 60);
         _host.RunFrames(2);

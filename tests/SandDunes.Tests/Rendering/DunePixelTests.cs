@@ -13,11 +13,13 @@ public sealed class DunePixelTests
     public void DuneView_Screenshot_ShowsLitSandBelowTheHorizon()
     {
         File.Delete(ShotPath);
-        SceneManager.Register(DuneViewScene.Name, DuneViewScene.Build);
         Environment.SetEnvironmentVariable(DesktopHost.AutoScreenshotVariable, $"{DuneViewScene.Frames}:{ShotPath}");
         try
         {
-            new DesktopHost().Run(DuneViewScene.Name);
+            // A new engine context starts from empty registries: the scene registers once the host exists.
+            using var window = new DesktopHost();
+            SceneManager.Register(DuneViewScene.Name, DuneViewScene.Build);
+            window.Run(DuneViewScene.Name);
         }
         finally
         {

@@ -6,12 +6,14 @@ using Game.Content.Audio;
 using Game.Content.Vehicles;
 using Gameplay.GameModes.Polygon;
 using Gameplay.SpawnPoints;
+using Gameplay.Traffic;
 
 namespace Game.Content.Scenes.Polygon;
 
 /// <summary>
 /// The free-driving Polygon: its open ground, the spawn points of the player and eight bots, the camera, the sun and
-/// fog, the match music, the HUD canvas, and the scope object with the general and the Polygon installers.
+/// fog, the match music, the HUD canvas, the avenue with its traffic lanes, and the scope object with the general,
+/// the Polygon and the traffic installers.
 /// </summary>
 public static class PolygonScene
 {
@@ -32,11 +34,15 @@ public static class PolygonScene
         SceneParts.Sun(world, SunRotation, 1.2f, 0.7f);
         PolygonGround.Build(world);
         PolygonProps.Build(world);
+        var road = PolygonRoad.Build(world);
         var spawnPoints = BuildSpawnPoints(world);
 
         var config = AssetDatabase.Load<PolygonGameModeConfig>(GameModeConfigPath);
-        var scope = MatchScene.Build<PolygonGameModeInstaller>(config, spawnPoints, PlayerSpawnPosition, Quaternion.Identity, MatchMusic.Clip);
+        var scope = MatchScene.Build<PolygonGameModeInstaller>(config, spawnPoints, PlayerSpawnPosition, Quaternion.Identity, MatchMusic.Clip, typeof(TrafficInstaller));
         scope.GetComponent<PolygonGameModeInstaller>()!._gameModeConfig = config;
+        var traffic = scope.GetComponent<TrafficInstaller>()!;
+        traffic._trafficRoadView = road;
+        traffic._gameModeConfig = config;
     }
 
     /// <summary>The player's own point on the start pad and nine bot slots in two rows beside it and one behind it.</summary>

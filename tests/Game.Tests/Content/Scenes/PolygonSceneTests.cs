@@ -24,7 +24,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Polygon_LoadedFromTheMenu_CountsDownWithThePlayerHeldThenLetsItDrive()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().Player!;
@@ -41,7 +41,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Polygon_AtItsFirstFrames_HasBuiltThePlayerThenItsInputAndAimedTheCameraAtIt()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var player = scope.Resolve<PlayerModel>().Player!;
 
@@ -55,7 +55,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void AccelerateKey_InTheMatch_ReachesTheCarInTheSameFrame()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
@@ -88,7 +88,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Player_AcceleratingAfterTheCountdown_TravelsMoreThanFiftyMetres()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -106,7 +106,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Player_DrivingIntoTheRampCratesAndBlocks_DentsTheCarAndCostsItHealth()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().Player!;
@@ -121,7 +121,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Driver_SitsInTheCarAndTheCourseStraightAheadHurtsHim()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().Player!;
@@ -138,7 +138,7 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void Player_LyingUpsideDown_LosesTheMatchByTheUpturnedCar()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
@@ -153,19 +153,19 @@ public sealed class PolygonSceneTests : IDisposable
     [Fact]
     public void PauseKey_PausesTheMatchAndPressedAgainResumesIt()
     {
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var appState = scope.Resolve<AppStateModel>();
         Assert.True(game.Host.RunUntil(() => scope.Resolve<MatchStateModel>().MatchState == MatchState.Game, 400));
 
-        Tap(game, Key.Tab);
+        PolygonRun.Tap(game, Key.Tab);
         Assert.Equal((AppState.Pause, 0f), (appState.AppState, Time.TimeScale));
         var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
         var pausedAt = car.Position;
         game.Host.RunSeconds(1f);
         Assert.Equal(pausedAt, car.Position);
 
-        Tap(game, Key.P);
+        PolygonRun.Tap(game, Key.P);
         Assert.Equal((AppState.Game, 1f), (appState.AppState, Time.TimeScale));
     }
 
@@ -200,7 +200,7 @@ public sealed class PolygonSceneTests : IDisposable
     private string RecordedDrive()
     {
         GameRandom.InitState(1234);
-        using var game = StartPolygon();
+        using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
@@ -232,25 +232,5 @@ public sealed class PolygonSceneTests : IDisposable
         hash.Add(BitConverter.SingleToInt32Bits(rotation.Z));
         hash.Add(BitConverter.SingleToInt32Bits(rotation.W));
         return $"{body.Position} {hash.ToHashCode():X8}";
-    }
-
-    private GameHost StartPolygon()
-    {
-        var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        game.Host.RunFrames(2);
-        return game;
-    }
-
-    private static void Tap(GameHost game, Key key)
-    {
-        game.Host.Input.PressKey(key);
-        game.Host.Step();
-        game.Host.Input.ReleaseKey(key);
-        game.Host.Step();
     }
 }

@@ -5,6 +5,9 @@ namespace Gameplay.Traffic;
 /// <summary>A mode's lane traffic: how many cars, how they are placed and how they drive.</summary>
 public sealed class TrafficConfig : ScriptableObject
 {
+    /// <summary>Every car the traffic may take; each new car picks one at random.</summary>
+    public TrafficVehicleView[] CarTemplates = [];
+
     public TrafficSpawnConfig? SpawnConfig;
 
     /// <summary>Cars created at the start of the match.</summary>

@@ -9,8 +9,10 @@ using Time = Engine.Core.Time;
 namespace General.DataSaving;
 
 /// <summary>
-/// Saves each quest under "quest_" + its ID as soon as it changes, and flushes the store at most once per
-/// <see cref="QuestsConfig.QuestSaveInterval"/> seconds of game time, since speed quests can change every frame.
+/// Saves each quest under "quest_" + its ID and flushes the store at most once per
+/// <see cref="QuestsConfig.QuestSaveInterval"/> seconds of game time, since speed quests can change every frame:
+/// a change only marks its quest, and the marked quests' records are written with the flush (or on dispose), so a
+/// frame of driving does not serialise a record.
 /// </summary>
 public sealed class QuestsSaveController : BaseSaveController, ITickable
 {
@@ -19,6 +21,7 @@ public sealed class QuestsSaveController : BaseSaveController, ITickable
     private readonly QuestsModel _questsModel;
     private readonly QuestsConfig _questsConfig;
     private readonly Action<QuestData> _onQuestDataUpdated;
+    private readonly List<QuestData> _changedQuests = [];
     private bool _isFlushPending;
     private float _lastFlushTime;
 
@@ -38,12 +41,17 @@ public sealed class QuestsSaveController : BaseSaveController, ITickable
             return;
         }
 
+        WriteChangedQuests();
         Save();
         _lastFlushTime = Time.GameTime;
         _isFlushPending = false;
     }
 
-    public override void Dispose() => _questsModel.QuestDataUpdated -= _onQuestDataUpdated;
+    public override void Dispose()
+    {
+        _questsModel.QuestDataUpdated -= _onQuestDataUpdated;
+        WriteChangedQuests();
+    }
 
     /// <summary>
     /// Loads every quest from its record. A record that cannot be read costs only that quest, which keeps its fresh
@@ -81,7 +89,21 @@ public sealed class QuestsSaveController : BaseSaveController, ITickable
 
     private void OnQuestDataUpdated(QuestData quest)
     {
-        VeskaSDK.Data.SetString(KeyPrefix + quest.ID, GeneralJsonSerializer.Serialize(QuestSaveData.From(quest)));
+        if (!_changedQuests.Contains(quest))
+        {
+            _changedQuests.Add(quest);
+        }
+
         _isFlushPending = true;
+    }
+
+    private void WriteChangedQuests()
+    {
+        foreach (var quest in _changedQuests)
+        {
+            VeskaSDK.Data.SetString(KeyPrefix + quest.ID, GeneralJsonSerializer.Serialize(QuestSaveData.From(quest)));
+        }
+
+        _changedQuests.Clear();
     }
 }

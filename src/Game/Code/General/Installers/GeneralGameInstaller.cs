@@ -8,6 +8,7 @@ using Gameplay.Cars.Views;
 using Gameplay.GameModes;
 using Gameplay.Hud;
 using Gameplay.Input;
+using Gameplay.Nitro;
 using Gameplay.Participants;
 using Gameplay.Players;
 using Gameplay.Props;
@@ -74,11 +75,13 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterMusic(builder);
         RegisterProps(builder);
         builder.Register<MatchStateAnalyticsSender>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<CarNitroRewardAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<InputInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerInputControllerFactory>(Lifetime.Singleton);
         builder.Register<WheelDestructionFactory>(Lifetime.Singleton);
         builder.Register<PlayerDeathController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PlayerSpeedQuestsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GameplayNitroUpgradeController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameParticipantsModel>(Lifetime.Singleton);
         builder.Register<CursorStateModel>(Lifetime.Singleton);
         builder.Register<CursorController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -91,12 +94,14 @@ public sealed class GeneralGameInstaller : BaseInstaller
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
         resolver.Resolve<MatchStateAnalyticsSender>();
+        resolver.Resolve<CarNitroRewardAdController>();
         resolver.Resolve<MatchTimeController>();
         resolver.Resolve<GameModeUpdateController>();
         resolver.Resolve<MatchResultQuestController>();
         resolver.Resolve<PauseController>();
         resolver.Resolve<PlayerDeathController>();
         resolver.Resolve<PlayerSpeedQuestsController>();
+        resolver.Resolve<GameplayNitroUpgradeController>();
         resolver.Resolve<CursorController>();
         resolver.Resolve<BaseCameraController>();
         resolver.Resolve<GameplayEventController>();

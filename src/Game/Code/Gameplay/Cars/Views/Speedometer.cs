@@ -35,6 +35,8 @@ public sealed class Speedometer : Behaviour
     internal UiText? _gear;
 
     // The texts change a few times a second at most; they are rewritten only then, so driving allocates nothing.
+    private static readonly string[] SpeedTexts = CreateSpeedTexts(1000);
+
     private float _shownSpeed = float.NaN;
     private string? _shownGear;
 
@@ -45,6 +47,28 @@ public sealed class Speedometer : Behaviour
     {
         var kilometresPerHour = metresPerSecond * KilometresPerHourPerMetrePerSecond;
         return kilometresPerHour.ToString(MathF.Abs(kilometresPerHour) < 10f ? "0" : "00", CultureInfo.InvariantCulture);
+    }
+
+    // Whole speeds repeat all the time; their texts are made once, at load.
+    private static string ShownSpeedText(float metresPerSecond, float shownSpeed)
+    {
+        if (metresPerSecond < 0f || shownSpeed >= SpeedTexts.Length)
+        {
+            return FormatSpeed(metresPerSecond);
+        }
+
+        return SpeedTexts[(int)shownSpeed];
+    }
+
+    private static string[] CreateSpeedTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     protected override void Update()
@@ -62,7 +86,7 @@ public sealed class Speedometer : Behaviour
         if (_speed is { } speed && shownSpeed != _shownSpeed)
         {
             _shownSpeed = shownSpeed;
-            speed.Value = FormatSpeed(vehicle.Velocity.Total);
+            speed.Value = ShownSpeedText(vehicle.Velocity.Total, shownSpeed);
         }
 
         var gearName = vehicle.Transmission.CurrentGearName;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services.Paths;
+using General.UI;
+
+namespace Gameplay.Chase;
+
+/// <summary>
+/// One straight piece of the chase road, laid from its origin along +z: it covers x from its origin's x to x +
+/// <see cref="Size"/>.X and z likewise, carries its lanes and its centre path, and names where the next piece goes.
+/// </summary>
+public sealed class TerrainFragmentView : BaseView
+{
+    /// <summary>The next fragment's origin is placed here.</summary>
+    public Transform ConnectionPoint = null!;
+
+    public Transform PlayerSpawnPoint = null!;
+
+    /// <summary>Where the rear roadblock stands while this fragment is the last one.</summary>
+    public Transform BlockpostSpawnPoint = null!;
+
+    public Vector3 Size;
+
+    /// <summary>Every template has the same lanes in the same order; a lane ending toward +z carries traffic forward.</summary>
+    public BezierPathComponent[] LanePaths = [];
+
+    /// <summary>The road's centre line, where police roadblocks stand.</summary>
+    public BezierPathComponent RoadblockPath = null!;
+
+    /// <summary>Whether the point lies over the fragment, bounds included, height ignored.</summary>
+    public bool Covers(Vector3 point)
+    {
+        var origin = Transform.Position;
+        return point.X >= origin.X && point.X <= origin.X + Size.X && point.Z >= origin.Z && point.Z <= origin.Z + Size.Z;
+    }
+}
