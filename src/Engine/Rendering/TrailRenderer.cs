@@ -9,12 +9,15 @@ namespace Engine.Rendering;
 /// transform moved <see cref="MinVertexDistance"/> from the last one; points vanish <see cref="Time"/> seconds
 /// after they were added. Width and colour run from their start values at the newest point to their end values at
 /// the oldest. The points are world positions and can be read and rewritten (to shift a trail after a teleport).
+/// Emitting that resumes after a pause starts a new strip: nothing joins it to the points laid before the pause.
 /// Updated just before cameras draw, from scaled time. Main thread only.
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
     private Vector3[] _points = new Vector3[64];
     private float[] _times = new float[64];
+    private bool[] _stripStarts = new bool[64];
+    private bool _emittedLastFrame;
     private QuadBatch? _batch;
     private int _count;
 
@@ -50,6 +53,9 @@ public sealed class TrailRenderer : Renderer
 
     internal override bool NeedsFrameUpdate => true;
 
+    /// <summary>Quads of the ribbon built at the last update.</summary>
+    internal int QuadCount => _batch?.Count ?? 0;
+
     public Vector3 GetPosition(int index) => _points[CheckIndex(index)];
 
     public void SetPosition(int index, Vector3 position) => _points[CheckIndex(index)] = position;
@@ -70,19 +76,14 @@ public sealed class TrailRenderer : Renderer
         for (var i = _count; i < positions.Length; i++)
         {
             _times[i] = now;
+            _stripStarts[i] = false;
         }
 
         positions.CopyTo(_points);
         _count = positions.Length;
     }
 
-    public void AddPosition(Vector3 position)
-    {
-        Reserve(_count + 1);
-        _points[_count] = position;
-        _times[_count] = Engine.Core.Time.GameTime;
-        _count++;
-    }
+    public void AddPosition(Vector3 position) => AddPosition(position, startsStrip: false);
 
     public void Clear() => _count = 0;
 
@@ -99,15 +100,18 @@ public sealed class TrailRenderer : Renderer
         {
             _points.AsSpan(expired, _count - expired).CopyTo(_points);
             _times.AsSpan(expired, _count - expired).CopyTo(_times);
+            _stripStarts.AsSpan(expired, _count - expired).CopyTo(_stripStarts);
             _count -= expired;
         }
 
         var head = Transform.Position;
-        if (Emitting && (_count == 0 || Vector3.DistanceSquared(_points[_count - 1], head) >= MinVertexDistance * MinVertexDistance))
+        var resumed = Emitting && !_emittedLastFrame && _count > 0;
+        if (resumed || (Emitting && (_count == 0 || Vector3.DistanceSquared(_points[_count - 1], head) >= MinVertexDistance * MinVertexDistance)))
         {
-            AddPosition(head);
+            AddPosition(head, resumed);
         }
 
+        _emittedLastFrame = Emitting;
         BuildRibbon(head);
     }
 
@@ -143,7 +147,9 @@ public sealed class TrailRenderer : Renderer
             for (var i = 0; i < total; i++)
             {
                 var point = Point(i, head);
-                var direction = Vectors.Normalize(Point(Math.Min(i + 1, total - 1), head) - Point(Math.Max(i - 1, 0), head));
+                var joinsPrevious = i > 0 && !StartsStrip(i);
+                var next = i + 1 < total && !StartsStrip(i + 1) ? i + 1 : i;
+                var direction = Vectors.Normalize(Point(next, head) - Point(joinsPrevious ? i - 1 : i, head));
                 var normal = Alignment == TrailAlignment.View ? Vectors.Normalize(viewer - point) : facing;
                 var side = Vectors.Normalize(Vector3.Cross(normal, direction));
 
@@ -152,7 +158,7 @@ public sealed class TrailRenderer : Renderer
                 var halfWidth = Mathf.Lerp(StartWidth, EndWidth, age) * 0.5f;
                 var left = point - side * halfWidth;
                 var right = point + side * halfWidth;
-                if (i > 0)
+                if (joinsPrevious)
                 {
                     var color = Color.Lerp(StartColor, EndColor, age);
                     _batch.Add(previousRight, right, left, previousLeft, new Vector4(0f, 0f, 1f, 1f), color);
@@ -168,6 +174,17 @@ public sealed class TrailRenderer : Renderer
 
     private Vector3 Point(int index, Vector3 head) => index < _count ? _points[index] : head;
 
+    private bool StartsStrip(int index) => index < _count && _stripStarts[index];
+
+    private void AddPosition(Vector3 position, bool startsStrip)
+    {
+        Reserve(_count + 1);
+        _points[_count] = position;
+        _times[_count] = Engine.Core.Time.GameTime;
+        _stripStarts[_count] = startsStrip;
+        _count++;
+    }
+
     private int CheckIndex(int index) =>
         (uint)index < (uint)_count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"The trail has {_count} points.");
 
@@ -181,5 +198,6 @@ public sealed class TrailRenderer : Renderer
         var size = Math.Max(count, _points.Length * 2);
         Array.Resize(ref _points, size);
         Array.Resize(ref _times, size);
+        Array.Resize(ref _stripStarts, size);
     }
 }

@@ -45,6 +45,27 @@ public sealed class TrailRendererTests : IDisposable
     }
 
     [Fact]
+    public void FrameUpdate_EmittingResumedFarAway_StartsANewStripWithNoQuadAcrossTheGap()
+    {
+        _trail.Time = 10f;
+        _trail.Transform.Position = Vector3.Zero;
+        _host.Step();
+        _trail.Transform.Position = new Vector3(0.6f, 0f, 0f);
+        _host.Step();
+        _trail.Emitting = false;
+        _trail.Transform.Position = new Vector3(50f, 0f, 0f);
+        _host.Step();
+
+        _trail.Emitting = true;
+        _host.Step();
+        _trail.Transform.Position = new Vector3(50.6f, 0f, 0f);
+        _host.Step();
+
+        Assert.Equal(4, _trail.PositionCount);
+        Assert.True(_trail.QuadCount == 2, $"one quad for each strip and none across the 49 m gap ({_trail.QuadCount} quads)");
+    }
+
+    [Fact]
     public void FrameUpdate_PointsOlderThanTime_Vanish()
     {
         _trail.Transform.Position = Vector3.Zero;
