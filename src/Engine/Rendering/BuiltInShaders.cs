@@ -39,15 +39,14 @@ internal static class BuiltInShaders
         }
         """;
 
-    public const string StandardFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    /// <summary>The line a shader file writes where the sun, fog and shadow uniforms and <c>sunVisibility</c> go.</summary>
+    public const string LightingDirective = "#include \"Lighting\"";
 
-        uniform vec4 _Color = vec4(1.0, 1.0, 1.0, 1.0);
-        uniform sampler2D _MainTex;
+    /// <summary>
+    /// The sun, fog and shadow uniforms the renderer sets on every lit material, and <c>sunVisibility</c>, the
+    /// shadow lookup; expects <c>fragPosition</c> (world space) declared before it.
+    /// </summary>
+    public const string LightingInclude = """
         uniform vec3 _WorldSpaceCameraPos;
         uniform vec4 _LightDirection;
         uniform vec4 _LightColor;
@@ -58,8 +57,6 @@ internal static class BuiltInShaders
         uniform mat4 _ShadowMatrix;
         uniform vec4 _ShadowParams;
         uniform float _ReceiveShadows = 1.0;
-
-        out vec4 finalColor;
 
         float sunVisibility(vec3 normal, float facing)
         {
@@ -78,6 +75,20 @@ internal static class BuiltInShaders
             float occluder = texture(_ShadowMap, coord.xy).r;
             return coord.z - bias > occluder ? 1.0 - _ShadowParams.z : 1.0;
         }
+        """;
+
+    public const string StandardFragment = $$"""
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 _Color = vec4(1.0, 1.0, 1.0, 1.0);
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+
+        {{LightingInclude}}
 
         void main()
         {

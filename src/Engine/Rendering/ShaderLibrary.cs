@@ -82,7 +82,8 @@ internal sealed class ShaderLibrary
             {
                 var vertexPath = Path.ChangeExtension(fragmentPath, ".vs");
                 var vertex = File.Exists(vertexPath) ? File.ReadAllText(vertexPath) : BuiltInShaders.StandardVertex;
-                return new Shader(name, new ShaderSource(vertex, File.ReadAllText(fragmentPath)));
+                var fragment = File.ReadAllText(fragmentPath).Replace(BuiltInShaders.LightingDirective, BuiltInShaders.LightingInclude, StringComparison.Ordinal);
+                return new Shader(name, new ShaderSource(vertex, fragment));
             }
             catch (IOException exception)
             {

@@ -66,6 +66,24 @@ public sealed class ShaderTests : IDisposable
         Assert.False(material.HasProperty("_Commented"));
     }
 
+    [Fact]
+    public void Find_FileIncludingTheLighting_GetsTheSunUniformsWithTheirDefaults()
+    {
+        File.WriteAllText(Path.Combine(_folder, "LitSand.fs"), """
+            #version 330
+            in vec3 fragPosition;
+            out vec4 finalColor;
+            #include "Lighting"
+            void main() { finalColor = vec4(sunVisibility(vec3(0.0, 1.0, 0.0), 1.0)); }
+            """);
+        Shader.AddSearchFolder(_folder);
+
+        var material = new Material(Shader.Find("LitSand")!);
+
+        Assert.True(material.HasProperty("_LightDirection"), "the sun's uniforms come with the include");
+        Assert.Equal(1f, material.GetFloat("_ReceiveShadows"), 5);
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("/etc/passwd")]

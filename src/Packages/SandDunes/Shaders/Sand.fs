@@ -16,35 +16,10 @@ uniform sampler2D _SandTrackTex;
 uniform vec4 _SandWindDir = vec4(0.5, 0.866, 0.0, 0.0);
 uniform vec4 _SandTrackArea = vec4(0.0);
 uniform vec4 _SandTrackParams = vec4(0.0);
-uniform vec3 _WorldSpaceCameraPos;
-uniform vec4 _LightDirection;
-uniform vec4 _LightColor;
-uniform vec4 _AmbientColor;
-uniform vec4 _FogColor;
-uniform vec4 _FogParams;
-uniform sampler2D _ShadowMap;
-uniform mat4 _ShadowMatrix;
-uniform vec4 _ShadowParams;
-uniform float _ReceiveShadows = 1.0;
 
 out vec4 finalColor;
 
-float sunVisibility(vec3 normal, float facing)
-{
-    if (_ShadowParams.x < 0.5 || _ReceiveShadows < 0.5 || facing <= 0.0)
-    {
-        return 1.0;
-    }
-
-    vec4 coord = _ShadowMatrix * vec4(fragPosition + normal * _ShadowParams.w, 1.0);
-    if (coord.x <= 0.0 || coord.x >= 1.0 || coord.y <= 0.0 || coord.y >= 1.0 || coord.z >= 1.0)
-    {
-        return 1.0;
-    }
-
-    float bias = _ShadowParams.y * (2.0 - facing);
-    return coord.z - bias > texture(_ShadowMap, coord.xy).r ? 1.0 - _ShadowParams.z : 1.0;
-}
+#include "Lighting"
 
 void main()
 {
