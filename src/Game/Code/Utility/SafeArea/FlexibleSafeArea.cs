@@ -207,7 +207,7 @@ public sealed class FlexibleSafeArea : Behaviour
         _lastSafeArea = safeArea;
         _lastScreenSize = (width, height);
         _lastBannerVisible = BannerAd.IsBannerVisibleStart;
-        var banner = BannerAd.IsBannerVisibleStart && BannerAd.EnableBannerSafeArea ? BannerAd.BannerSize.Height / _rootCanvas.ScaleFactor : 0f;
+        var banner = BannerAd.IsBannerVisibleStart && BannerAd.EnableBannerSafeArea ? BannerAd.BannerSize.Height / CanvasScale(width, height) : 0f;
         var area = NormalizedSafeArea(safeArea, width, height, banner);
         Layout(area, Math.Max(width, 1), Math.Max(height, 1));
     }
@@ -224,21 +224,48 @@ public sealed class FlexibleSafeArea : Behaviour
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
 
-        var lowerLeft = new Vector2(left, bottom);
-        var upperRight = new Vector2(right, top);
-        if (_parentRectTransform is { } parent
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, lowerLeft, null, out var localMin)
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, upperRight, null, out var localMax))
-        {
-            var size = parent.Rect.Size;
-            var pivot = parent.Pivot;
-            lowerLeft = new Vector2(localMin.X + size.X * pivot.X, localMin.Y + size.Y * pivot.Y);
-            upperRight = new Vector2(localMax.X - size.X * pivot.X, localMax.Y - size.Y * pivot.Y);
-        }
-
+        var (lowerLeft, upperRight) = ToParentOffsets(new Vector2(left, bottom), new Vector2(right, top), w, h);
         var (offsetMin, offsetMax) = (rect.OffsetMin, rect.OffsetMax);
         rect.OffsetMin = new Vector2(changedLeft ? lowerLeft.X : offsetMin.X, changedBottom ? lowerLeft.Y : offsetMin.Y);
         rect.OffsetMax = new Vector2(changedRight ? upperRight.X : offsetMax.X, changedTop ? upperRight.Y : offsetMax.Y);
+    }
+
+    /// <summary>
+    /// The root canvas's scale for this screen, worked out now: the canvas itself takes its scale only in the frame's
+    /// canvas pass, which a layout on enabling or on a resize comes before.
+    /// </summary>
+    private float CanvasScale(int width, int height) =>
+        _rootCanvas!.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler
+            ? scaler.ComputeScaleFactor(new Vector2(Math.Max(width, 1), Math.Max(height, 1)))
+            : _rootCanvas.ScaleFactor;
+
+    /// <summary>
+    /// The screen points of the lower-left and upper-right corners as edge offsets in the parent: for a panel straight
+    /// under the root canvas from the screen and the canvas scale, so it does not wait for the canvas pass; for a deeper
+    /// parent through its transform. When a conversion fails the screen values stand.
+    /// </summary>
+    private (Vector2 LowerLeft, Vector2 UpperRight) ToParentOffsets(Vector2 lowerLeft, Vector2 upperRight, float w, float h)
+    {
+        if (_parentRectTransform is not { } parent)
+        {
+            return (lowerLeft, upperRight);
+        }
+
+        if (parent == _rootCanvas!.RectTransform)
+        {
+            var scale = CanvasScale((int)w, (int)h);
+            return (lowerLeft / scale, (upperRight - new Vector2(w, h)) / scale);
+        }
+
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, lowerLeft, null, out var localMin)
+            || !RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, upperRight, null, out var localMax))
+        {
+            return (lowerLeft, upperRight);
+        }
+
+        var size = parent.Rect.Size;
+        var pivot = parent.Pivot;
+        return (localMin + size * pivot, localMax - size * pivot);
     }
 
     /// <summary>Places one enabled edge: its anchor and its screen coordinate; false for a side left as authored.</summary>
