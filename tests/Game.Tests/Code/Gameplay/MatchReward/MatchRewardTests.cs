@@ -1,12 +1,15 @@
 using Engine.Core;
+using Gameplay.GameModes;
 using Gameplay.GameModes.Polygon;
 using Gameplay.MatchReward;
 using Gameplay.MatchReward.Configs;
 using Gameplay.MatchReward.Handlers;
+using Gameplay.Players;
 using Gameplay.Stats;
 using General.ClaimableItems;
 using General.Configs;
 using General.Currency;
+using General.FallingProps;
 using General.GameState;
 using General.Rewards;
 
@@ -102,6 +105,37 @@ public sealed class MatchRewardTests
 
         Assert.Empty(_claimed);
         Assert.Null(_rewards.TotalReward);
+    }
+
+    [Theory]
+    [InlineData(2f, 1000f, 0.5f, 600f, 2280.4f)]
+    [InlineData(2f, 1000f, 0f, 600f, 0f)]
+    [InlineData(0f, 1000f, 1f, 600f, 0f)]
+    [InlineData(float.PositiveInfinity, 1000f, 1f, 600f, 0f)]
+    public void StonefallValue_PricesTheLogOfTheLoadByTheWayDriven(float quantity, float mass, float progress, float price, float expected) =>
+        Assert.Equal(expected, StonefallMatchRewardTypeHandler.Value(quantity, mass, progress, price), 1);
+
+    [Fact]
+    public void StonefallReward_WithoutAChosenProp_PaysNothingRatherThanFail()
+    {
+        var selection = new FallingPropSelectionModel(ScriptableObject.CreateInstance<FallingPropsConfigList>());
+        var handler = new StonefallMatchRewardTypeHandler(_rewards, new DistanceProgressModel(ScriptableObject.CreateInstance<PolygonGameModeConfig>()), selection);
+
+        handler.TryAddReward(Rule<StonefallMatchRewardConfig>(0f, 0f));
+
+        Assert.Equal(0f, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min);
+    }
+
+    [Fact]
+    public void BoneReward_WithNoDriverToCount_PaysTheRangesMinimumRatherThanNaN()
+    {
+        _stats.BrokenBones = 3;
+        var handler = new BoneDestructionMatchRewardTypeHandler(_rewards, _stats, new PlayerModel());
+
+        handler.TryAddReward(Rule<BoneDestructionMatchRewardConfig>(20f, 80f));
+        handler.TryAddReward(Rule<FixedMatchRewardConfig>(5f, 5f));
+
+        Assert.Equal(20f, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min);
     }
 
     private MatchRewardController Controller(MatchRewardsConfig config) =>
