@@ -4,6 +4,7 @@ using Gameplay.GameModes.Polygon;
 using Gameplay.MatchReward;
 using Gameplay.MatchReward.Configs;
 using Gameplay.MatchReward.Handlers;
+using Gameplay.Participants;
 using Gameplay.Players;
 using Gameplay.Stats;
 using General.ClaimableItems;
@@ -138,6 +139,37 @@ public sealed class MatchRewardTests
         Assert.Equal(20f, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min);
     }
 
+    [Theory]
+    [InlineData(60f, 1f)]
+    [InlineData(120f, 1f)]
+    [InlineData(270f, 0.5f)]
+    [InlineData(420f, 0f)]
+    [InlineData(900f, 0f)]
+    public void PlacementTimeFactor_IsFullUpToTheBestTimeAndNothingFromTheWorst(float matchTime, float expected) =>
+        Assert.Equal(expected, PlacementMatchRewardTypeHandler.TimeFactor(matchTime, 120f, 420f), 4);
+
+    [Theory]
+    [InlineData(30f, 1f)]
+    [InlineData(30.5f, 0f)]
+    public void PlacementTimeFactor_WithBothTimesEqual_IsFullOrNothingRatherThanNaN(float matchTime, float expected) =>
+        Assert.Equal(expected, PlacementMatchRewardTypeHandler.TimeFactor(matchTime, 30f, 30f));
+
+    [Theory]
+    [InlineData(1, 400f)]
+    [InlineData(2, 300f)]
+    [InlineData(0, 100f)]
+    [InlineData(7, 100f)]
+    public void PlacementReward_ScalesTheRangeByThePlacesMultiplier_AndAnUnlistedPlacePaysTheMinimum(int finished, float expected)
+    {
+        var rule = Rule<PlacementMatchRewardConfig>(100f, 300f);
+        rule.ScaleByMatchTime = false;
+        rule.Multipliers = [new PlacementRewardMultiplier { Placement = 1, RewardMultiplier = 1.5f }, new PlacementRewardMultiplier { Placement = 2, RewardMultiplier = 1f }];
+
+        new PlacementMatchRewardTypeHandler(_rewards, new FixedPlacement(finished), _matchState).TryAddReward(rule);
+
+        Assert.Equal(expected, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min, 3);
+    }
+
     private MatchRewardController Controller(MatchRewardsConfig config) =>
         new([new FixedMatchRewardTypeHandler(_rewards), new MaxSpeedMatchRewardTypeHandler(_rewards, _stats)], _matchState, _matchResult, config, _rewards);
 
@@ -155,5 +187,10 @@ public sealed class MatchRewardTests
         item.Currency = _coins;
         item.Amount = new MinMaxFloat { Min = min, Max = max };
         return item;
+    }
+
+    private sealed class FixedPlacement(int finishedPlayers) : IMatchPlacementSource
+    {
+        public int FinishedPlayers => finishedPlayers;
     }
 }
