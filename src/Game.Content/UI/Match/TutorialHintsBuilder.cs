@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.UI;
+using Tutorial.Views;
+
+namespace Game.Content.UI.Match;
+
+/// <summary>
+/// The tutorial's hints over the HUD, one card per stage above the speedometer's line: keys and the mouse on the
+/// desktop, touches on a phone. Each card starts hidden; its stage shows it.
+/// </summary>
+internal static class TutorialHintsBuilder
+{
+    private static readonly Vector2 CardSize = new(640f, 190f);
+
+    public static TutorialUIView Build(RectTransform hud)
+    {
+        var root = UiFactory.Rect(hud, "Tutorial UI", typeof(TutorialUIView)).Stretch();
+        var view = root.GameObject.GetComponent<TutorialUIView>()!;
+        view.KeyboardHints = Keyboard(root);
+        view.MobileHints = Mobile(root);
+        return view;
+    }
+
+    private static TutorialHintsUiView Keyboard(RectTransform root)
+    {
+        var hints = UiFactory.Rect(root, "Keyboard Hints", typeof(TutorialHintsUiView)).Stretch().GameObject.GetComponent<TutorialHintsUiView>()!;
+        var parent = (RectTransform)hints.Transform;
+
+        var (look, lookCard) = Card<MoveInOutHintView>(parent, "Look Hint", "Подвигайте мышью, чтобы осмотреться", "Move the mouse to look around");
+        look._movingObjects = [Mouse(lookCard)];
+        look._positionDelta = new Vector2(60f, 0f);
+        hints.LookHintView = look;
+
+        var (move, moveCard) = Card<ChainPulseHintView>(parent, "Move Hint", "W — газ, S — тормоз, A и D — руль", "W to drive, S to brake, A and D to steer");
+        move._pulsingObjects = KeyRow(moveCard, "W", "A", "S", "D");
+        move._sizeDelta = new Vector2(16f, 16f);
+        hints.MoveHintView = move;
+
+        var (dodge, dodgeCard) = Card<PulseHintView>(parent, "Dodge Car Hint", "Навстречу едет машина — объедьте её", "A car is coming: steer around it");
+        dodge._pulsingObjects = KeyRow(dodgeCard, "A", "D");
+        dodge._sizeDelta = new Vector2(16f, 16f);
+        hints.DodgeCarHintView = dodge;
+
+        hints.FinishHintView = Card<StaticHintView>(parent, "Finish Hint", "Следуйте за стрелкой до финиша", "Follow the arrow to the finish").View;
+        return hints;
+    }
+
+    private static TutorialHintsUiView Mobile(RectTransform root)
+    {
+        var hints = UiFactory.Rect(root, "Mobile Hints", typeof(TutorialHintsUiView)).Stretch().GameObject.GetComponent<TutorialHintsUiView>()!;
+        var parent = (RectTransform)hints.Transform;
+
+        var (look, lookCard) = Card<MoveInOutHintView>(parent, "Look Hint", "Проведите пальцем по экрану, чтобы осмотреться", "Swipe the screen to look around");
+        look._movingObjects = [Finger(lookCard)];
+        look._positionDelta = new Vector2(80f, 0f);
+        hints.LookHintView = look;
+
+        var (move, moveCard) = Card<ChainPulseHintView>(parent, "Move Hint", "Педали справа — газ и тормоз, стрелки слева — руль", "Pedals on the right drive and brake, arrows on the left steer");
+        move._pulsingObjects = KeyRow(moveCard, "←", "→", "↑", "↓");
+        move._sizeDelta = new Vector2(16f, 16f);
+        hints.MoveHintView = move;
+
+        var (dodge, dodgeCard) = Card<PulseHintView>(parent, "Dodge Car Hint", "Навстречу едет машина — объедьте её", "A car is coming: steer around it");
+        dodge._pulsingObjects = KeyRow(dodgeCard, "←", "→");
+        dodge._sizeDelta = new Vector2(16f, 16f);
+        hints.DodgeCarHintView = dodge;
+
+        hints.FinishHintView = Card<StaticHintView>(parent, "Finish Hint", "Следуйте за стрелкой до финиша", "Follow the arrow to the finish").View;
+        return hints;
+    }
+
+    /// <summary>A hidden card with the hint's text along its top; its pictures go in its lower half.</summary>
+    private static (T View, RectTransform Card) Card<T>(RectTransform parent, string name, string russian, string english)
+        where T : TutorialHintView
+    {
+        var card = UiFactory.Rect(parent, name, typeof(T)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), CardSize, new Vector2(0.5f, 0f));
+        UiFactory.Panel(card, "Background", PanelStyle.Card, 24f).RectTransform.Stretch();
+        UiFactory.Label(card, "Text", russian, english, UiFonts.ButtonSize, TextAnchor.MiddleCenter, bold: true)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CardSize.X - 40f, 56f), new Vector2(0.5f, 1f));
+        var view = card.GameObject.GetComponent<T>()!;
+        view.TweenDuration = 0.45f;
+        card.GameObject.SetActive(false);
+        return (view, card);
+    }
+
+    /// <summary>Key caps side by side along the card's bottom, each with its letter.</summary>
+    private static RectTransform[] KeyRow(RectTransform card, params string[] keys)
+    {
+        const float Size = 64f;
+        const float Gap = 18f;
+        var width = keys.Length * Size + (keys.Length - 1) * Gap;
+        var caps = new RectTransform[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var cap = UiFactory.Panel(card, "Key " + keys[i], PanelStyle.Field, 12f).RectTransform;
+            cap.Place(new Vector2(0.5f, 0f), new Vector2(-width * 0.5f + Size * 0.5f + i * (Size + Gap), 62f), new Vector2(Size, Size));
+            var letter = UiFactory.PlainText(cap, "Letter", UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true, color: UiPalette.AccentTop);
+            letter.RectTransform.Stretch();
+            letter.Value = keys[i];
+            caps[i] = cap;
+        }
+
+        return caps;
+    }
+
+    /// <summary>A mouse: a rounded body with the line between its two buttons.</summary>
+    private static RectTransform Mouse(RectTransform card)
+    {
+        var mouse = UiFactory.Panel(card, "Mouse", PanelStyle.Knob, 26f).RectTransform;
+        mouse.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(56f, 84f));
+        UiFactory.Panel(mouse, "Buttons Line", PanelStyle.Flat, 0f, UiPalette.CardBottom).RectTransform
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3f, 34f));
+        return mouse;
+    }
+
+    /// <summary>A fingertip: a light disc with a ring round it.</summary>
+    private static RectTransform Finger(RectTransform card)
+    {
+        var finger = UiFactory.Icon(card, "Finger", UiIcons.Disc, UiPalette.Knob).RectTransform;
+        finger.Place(new Vector2(0.5f, 0f), new Vector2(-40f, 62f), new Vector2(64f, 64f));
+        UiFactory.Icon(finger, "Ring", UiIcons.Ring, UiPalette.AccentTop).RectTransform.Stretch(-12f, -12f, -12f, -12f);
+        return finger;
+    }
+}
