@@ -1,11 +1,15 @@
+using System.Numerics;
 using Engine.Input;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Cars;
 
 namespace Game.Tests.Content.Scenes;
 
-/// <summary>A scripted driver: throttle up to a cornering speed, steering with the arrow keys toward a point on the road ahead.</summary>
-internal sealed class RoadFollower(GameHost game, MountainRoad road)
+/// <summary>
+/// A scripted driver: throttle up to a cornering speed, steering with the arrow keys toward a point on the road ahead,
+/// <paramref name="lane"/> metres right of its centre line (left when negative).
+/// </summary>
+internal sealed class RoadFollower(GameHost game, MountainRoad road, float lane = 0f)
 {
     private const float LookAhead = 12f;
 
@@ -23,7 +27,7 @@ internal sealed class RoadFollower(GameHost game, MountainRoad road)
         for (var i = 0; i < frames && !(stop?.Invoke() ?? false); i++)
         {
             var transform = car.Transform;
-            var target = road.Centre(transform.Position.Z + LookAhead);
+            var target = road.Centre(transform.Position.Z + LookAhead) + Vector3.UnitX * lane;
             var local = transform.InverseTransformPoint(target);
             var speed = car.Vehicle.Velocity.Total;
             Hold(input, Key.W, speed < MaxSpeed);
