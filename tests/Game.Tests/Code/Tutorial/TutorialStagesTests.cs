@@ -33,7 +33,7 @@ public sealed class TutorialStagesTests : IDisposable
     [Fact]
     public void LookStage_OnTheDesktop_CountsMouseStepsOverTime_AndAStillMouseCountsNothing()
     {
-        var stage = new TutorialStageLook(LookConfig(pc: 30f, mobile: 1e6f), null, _input);
+        var stage = new TutorialStageLook(LookConfig(pc: 100f, mobile: 1e6f), null, _input);
         var completed = 0;
         stage.Completed += _ => completed++;
 
