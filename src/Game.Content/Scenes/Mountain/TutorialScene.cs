@@ -77,17 +77,24 @@ public static class TutorialScene
         return provider;
     }
 
-    /// <summary>A flat orange arrow that floats over the player's car, hidden until a zone stage shows it.</summary>
+    /// <summary>
+    /// An orange arrow that floats over the player's car, tipped up toward the camera behind so it reads from the
+    /// driving view; hidden until a zone stage shows it.
+    /// </summary>
     private static HintPointerView HintPointer(GameObject world)
     {
         var pointer = SceneParts.Child(world, "Hint Pointer", Vector3.Zero);
         var view = pointer.AddComponent<HintPointerView>();
+        var arrow = SceneParts.Child(pointer, "Arrow", Vector3.Zero);
+        arrow.Transform.LocalRotation = Rotation.Euler(-35f, 0f, 0f);
         var orange = SceneParts.Unlit("Hint Pointer", new Color(1f, 0.6f, 0.15f));
-        SceneParts.Solid(pointer, "Shaft", Primitives.Box(new Vector3(0.3f, 0.12f, 1.4f)), orange, new Vector3(0f, 0f, -0.3f));
-        var left = SceneParts.Solid(pointer, "Head Left", Primitives.Box(new Vector3(0.3f, 0.12f, 1f)), orange, new Vector3(-0.28f, 0f, 0.55f));
-        left.Transform.LocalRotation = Rotation.Euler(0f, 40f, 0f);
-        var rightHead = SceneParts.Solid(pointer, "Head Right", Primitives.Box(new Vector3(0.3f, 0.12f, 1f)), orange, new Vector3(0.28f, 0f, 0.55f));
-        rightHead.Transform.LocalRotation = Rotation.Euler(0f, -40f, 0f);
+        SceneParts.Solid(arrow, "Shaft", Primitives.Box(new Vector3(0.5f, 0.2f, 1.8f)), orange, new Vector3(0f, 0f, -0.4f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var head = SceneParts.Solid(arrow, side < 0f ? "Head Left" : "Head Right", Primitives.Box(new Vector3(0.45f, 0.2f, 1.3f)), orange, new Vector3(side * 0.38f, 0f, 0.7f));
+            head.Transform.LocalRotation = Rotation.Euler(0f, -side * 40f, 0f);
+        }
+
         pointer.SetActive(false);
         return view;
     }

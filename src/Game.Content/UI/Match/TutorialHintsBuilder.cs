@@ -5,12 +5,12 @@ using Tutorial.Views;
 namespace Game.Content.UI.Match;
 
 /// <summary>
-/// The tutorial's hints over the HUD, one card per stage above the speedometer's line: keys and the mouse on the
+/// The tutorial's hints over the HUD, one card per stage in the upper right corner, clear of the car: keys and the mouse on the
 /// desktop, touches on a phone. Each card starts hidden; its stage shows it.
 /// </summary>
 internal static class TutorialHintsBuilder
 {
-    private static readonly Vector2 CardSize = new(640f, 190f);
+    private static readonly Vector2 CardSize = new(460f, 160f);
 
     public static TutorialUIView Build(RectTransform hud)
     {
@@ -73,10 +73,10 @@ internal static class TutorialHintsBuilder
     private static (T View, RectTransform Card) Card<T>(RectTransform parent, string name, string russian, string english)
         where T : TutorialHintView
     {
-        var card = UiFactory.Rect(parent, name, typeof(T)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), CardSize, new Vector2(0.5f, 0f));
+        var card = UiFactory.Rect(parent, name, typeof(T)).Place(new Vector2(1f, 1f), new Vector2(-24f, -84f), CardSize, new Vector2(1f, 1f));
         UiFactory.Panel(card, "Background", PanelStyle.Card, 24f).RectTransform.Stretch();
-        UiFactory.Label(card, "Text", russian, english, UiFonts.ButtonSize, TextAnchor.MiddleCenter, bold: true)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CardSize.X - 40f, 56f), new Vector2(0.5f, 1f));
+        UiFactory.Label(card, "Text", russian, english, UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(CardSize.X - 36f, 64f), new Vector2(0.5f, 1f));
         var view = card.GameObject.GetComponent<T>()!;
         view.TweenDuration = 0.45f;
         card.GameObject.SetActive(false);
@@ -86,14 +86,14 @@ internal static class TutorialHintsBuilder
     /// <summary>Key caps side by side along the card's bottom, each with its letter.</summary>
     private static RectTransform[] KeyRow(RectTransform card, params string[] keys)
     {
-        const float Size = 64f;
+        const float Size = 60f;
         const float Gap = 18f;
         var width = keys.Length * Size + (keys.Length - 1) * Gap;
         var caps = new RectTransform[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             var cap = UiFactory.Panel(card, "Key " + keys[i], PanelStyle.Field, 12f).RectTransform;
-            cap.Place(new Vector2(0.5f, 0f), new Vector2(-width * 0.5f + Size * 0.5f + i * (Size + Gap), 62f), new Vector2(Size, Size));
+            cap.Place(new Vector2(0.5f, 0f), new Vector2(-width * 0.5f + Size * 0.5f + i * (Size + Gap), 18f), new Vector2(Size, Size));
             var letter = UiFactory.PlainText(cap, "Letter", UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true, color: UiPalette.AccentTop);
             letter.RectTransform.Stretch();
             letter.Value = keys[i];
@@ -107,7 +107,7 @@ internal static class TutorialHintsBuilder
     private static RectTransform Mouse(RectTransform card)
     {
         var mouse = UiFactory.Panel(card, "Mouse", PanelStyle.Knob, 26f).RectTransform;
-        mouse.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(56f, 84f));
+        mouse.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(48f, 72f));
         UiFactory.Panel(mouse, "Buttons Line", PanelStyle.Flat, 0f, UiPalette.CardBottom).RectTransform
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(3f, 34f));
         return mouse;
@@ -117,7 +117,7 @@ internal static class TutorialHintsBuilder
     private static RectTransform Finger(RectTransform card)
     {
         var finger = UiFactory.Icon(card, "Finger", UiIcons.Disc, UiPalette.Knob).RectTransform;
-        finger.Place(new Vector2(0.5f, 0f), new Vector2(-40f, 62f), new Vector2(64f, 64f));
+        finger.Place(new Vector2(0.5f, 0f), new Vector2(-40f, 22f), new Vector2(56f, 56f));
         UiFactory.Icon(finger, "Ring", UiIcons.Ring, UiPalette.AccentTop).RectTransform.Stretch(-12f, -12f, -12f, -12f);
         return finger;
     }
