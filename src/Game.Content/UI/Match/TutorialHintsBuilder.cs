@@ -12,70 +12,62 @@ internal static class TutorialHintsBuilder
 {
     private static readonly Vector2 CardSize = new(460f, 160f);
 
+    private static readonly PlatformHints KeyboardTexts = new(
+        "Keyboard Hints",
+        ("Подвигайте мышью, чтобы осмотреться", "Move the mouse to look around"),
+        ("W — газ, S — тормоз, A и D — руль", "W to drive, S to brake, A and D to steer"),
+        ["W", "A", "S", "D"],
+        ["A", "D"],
+        Mouse,
+        new Vector2(60f, 0f));
+
+    private static readonly PlatformHints MobileTexts = new(
+        "Mobile Hints",
+        ("Проведите пальцем по экрану, чтобы осмотреться", "Swipe the screen to look around"),
+        ("Педали справа — газ и тормоз, стрелки слева — руль", "Pedals on the right drive and brake, arrows on the left steer"),
+        ["←", "→", "↑", "↓"],
+        ["←", "→"],
+        Finger,
+        new Vector2(80f, 0f));
+
     public static TutorialUIView Build(RectTransform hud)
     {
         var root = UiFactory.Rect(hud, "Tutorial UI", typeof(TutorialUIView)).Stretch();
         var view = root.GameObject.GetComponent<TutorialUIView>()!;
-        view.KeyboardHints = Keyboard(root);
-        view.MobileHints = Mobile(root);
+        view.KeyboardHints = Hints(root, KeyboardTexts);
+        view.MobileHints = Hints(root, MobileTexts);
         return view;
     }
 
-    private static TutorialHintsUiView Keyboard(RectTransform root)
+    private static TutorialHintsUiView Hints(RectTransform root, PlatformHints platform)
     {
-        var hints = UiFactory.Rect(root, "Keyboard Hints", typeof(TutorialHintsUiView)).Stretch().GameObject.GetComponent<TutorialHintsUiView>()!;
+        var hints = UiFactory.Rect(root, platform.Name, typeof(TutorialHintsUiView)).Stretch().GameObject.GetComponent<TutorialHintsUiView>()!;
         var parent = (RectTransform)hints.Transform;
 
-        var (look, lookCard) = Card<MoveInOutHintView>(parent, "Look Hint", "Подвигайте мышью, чтобы осмотреться", "Move the mouse to look around");
-        look._movingObjects = [Mouse(lookCard)];
-        look._positionDelta = new Vector2(60f, 0f);
+        var (look, lookCard) = Card<MoveInOutHintView>(parent, "Look Hint", platform.Look);
+        look._movingObjects = [platform.LookPicture(lookCard)];
+        look._positionDelta = platform.LookSwing;
         hints.LookHintView = look;
 
-        var (move, moveCard) = Card<ChainPulseHintView>(parent, "Move Hint", "W — газ, S — тормоз, A и D — руль", "W to drive, S to brake, A and D to steer");
-        move._pulsingObjects = KeyRow(moveCard, "W", "A", "S", "D");
-        move._sizeDelta = new Vector2(16f, 16f);
+        var (move, moveCard) = Card<ChainPulseHintView>(parent, "Move Hint", platform.Move);
+        move._pulsingObjects = KeyRow(moveCard, platform.MoveKeys);
         hints.MoveHintView = move;
 
-        var (dodge, dodgeCard) = Card<PulseHintView>(parent, "Dodge Car Hint", "Навстречу едет машина — объедьте её", "A car is coming: steer around it");
-        dodge._pulsingObjects = KeyRow(dodgeCard, "A", "D");
-        dodge._sizeDelta = new Vector2(16f, 16f);
+        var (dodge, dodgeCard) = Card<PulseHintView>(parent, "Dodge Car Hint", ("Навстречу едет машина — объедьте её", "A car is coming: steer around it"));
+        dodge._pulsingObjects = KeyRow(dodgeCard, platform.SteerKeys);
         hints.DodgeCarHintView = dodge;
 
-        hints.FinishHintView = Card<StaticHintView>(parent, "Finish Hint", "Следуйте за стрелкой до финиша", "Follow the arrow to the finish").View;
-        return hints;
-    }
-
-    private static TutorialHintsUiView Mobile(RectTransform root)
-    {
-        var hints = UiFactory.Rect(root, "Mobile Hints", typeof(TutorialHintsUiView)).Stretch().GameObject.GetComponent<TutorialHintsUiView>()!;
-        var parent = (RectTransform)hints.Transform;
-
-        var (look, lookCard) = Card<MoveInOutHintView>(parent, "Look Hint", "Проведите пальцем по экрану, чтобы осмотреться", "Swipe the screen to look around");
-        look._movingObjects = [Finger(lookCard)];
-        look._positionDelta = new Vector2(80f, 0f);
-        hints.LookHintView = look;
-
-        var (move, moveCard) = Card<ChainPulseHintView>(parent, "Move Hint", "Педали справа — газ и тормоз, стрелки слева — руль", "Pedals on the right drive and brake, arrows on the left steer");
-        move._pulsingObjects = KeyRow(moveCard, "←", "→", "↑", "↓");
-        move._sizeDelta = new Vector2(16f, 16f);
-        hints.MoveHintView = move;
-
-        var (dodge, dodgeCard) = Card<PulseHintView>(parent, "Dodge Car Hint", "Навстречу едет машина — объедьте её", "A car is coming: steer around it");
-        dodge._pulsingObjects = KeyRow(dodgeCard, "←", "→");
-        dodge._sizeDelta = new Vector2(16f, 16f);
-        hints.DodgeCarHintView = dodge;
-
-        hints.FinishHintView = Card<StaticHintView>(parent, "Finish Hint", "Следуйте за стрелкой до финиша", "Follow the arrow to the finish").View;
+        hints.FinishHintView = Card<StaticHintView>(parent, "Finish Hint", ("Следуйте за стрелкой до финиша", "Follow the arrow to the finish")).View;
         return hints;
     }
 
     /// <summary>A hidden card with the hint's text along its top; its pictures go in its lower half.</summary>
-    private static (T View, RectTransform Card) Card<T>(RectTransform parent, string name, string russian, string english)
+    private static (T View, RectTransform Card) Card<T>(RectTransform parent, string name, (string Russian, string English) text)
         where T : TutorialHintView
     {
         var card = UiFactory.Rect(parent, name, typeof(T)).Place(new Vector2(1f, 1f), new Vector2(-24f, -84f), CardSize, new Vector2(1f, 1f));
         UiFactory.Panel(card, "Background", PanelStyle.Card, 24f).RectTransform.Stretch();
-        UiFactory.Label(card, "Text", russian, english, UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true)
+        UiFactory.Label(card, "Text", text.Russian, text.English, UiFonts.BodySize + 2, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(CardSize.X - 36f, 64f), new Vector2(0.5f, 1f));
         var view = card.GameObject.GetComponent<T>()!;
         view.TweenDuration = 0.45f;
@@ -121,4 +113,14 @@ internal static class TutorialHintsBuilder
         UiFactory.Icon(finger, "Ring", UiIcons.Ring, UiPalette.AccentTop).RectTransform.Stretch(-12f, -12f, -12f, -12f);
         return finger;
     }
+
+    /// <summary>What one platform's hints say and show: its texts, its keys and the picture of looking around.</summary>
+    private sealed record PlatformHints(
+        string Name,
+        (string Russian, string English) Look,
+        (string Russian, string English) Move,
+        string[] MoveKeys,
+        string[] SteerKeys,
+        Func<RectTransform, RectTransform> LookPicture,
+        Vector2 LookSwing);
 }

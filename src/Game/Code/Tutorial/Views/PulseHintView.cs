@@ -1,40 +1,19 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
 
 namespace Tutorial.Views;
 
-/// <summary>A hint whose elements grow and shrink all together, over and over.</summary>
-public sealed class PulseHintView : TutorialHintView
+/// <summary>A hint whose elements pulse all together; some of its elements go when it hides.</summary>
+public sealed class PulseHintView : PulsingHintView
 {
-    [SerializeField]
-    internal RectTransform[] _pulsingObjects = [];
-
     /// <summary>Switched off when the hint hides.</summary>
     [SerializeField]
     internal Component[] _objectsToHide = [];
 
-    [SerializeField]
-    internal Vector2 _sizeDelta = new(20f, 20f);
-
-    private Vector2[] _sizes = [];
-
-    public override void Show()
-    {
-        base.Show();
-        _sizes = PulseTweens.Remember(_pulsingObjects);
-        for (var i = 0; i < _pulsingObjects.Length; i++)
-        {
-            Sequence!.Join(PulseTweens.Pulse(_pulsingObjects[i], _sizes[i], _sizeDelta, TweenDuration));
-        }
-
-        RepeatEndlessly();
-    }
+    protected override bool PulsesInTurn => false;
 
     public override void Hide()
     {
         base.Hide();
-        PulseTweens.Restore(_pulsingObjects, _sizes);
         foreach (var component in _objectsToHide)
         {
             component.GameObject.SetActive(false);
