@@ -71,6 +71,32 @@ public sealed class TutorialSceneTests : IDisposable
     }
 
     [Fact]
+    public void DodgeStage_ACrashIntoTheOncomingCar_PutsBothCarsBackWhereTheStageBegan()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false);
+        var tutorial = scope.Resolve<TutorialController>();
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        Assert.True(game.Host.RunUntil(() => tutorial.CurrentStage is TutorialStageLook, 120));
+        game.Host.RunUntil(() => { game.Host.Input.MoveMouse(new Vector2(14f, 4f)); return tutorial.CurrentStage is not TutorialStageLook; }, 600);
+        var driver = new RoadFollower(game, TutorialScene.Road, lane: -2.5f);
+        driver.Drive(car, 100f, () => tutorial.CurrentStage is TutorialStageDodgeCar);
+        var stage = Assert.IsType<TutorialStageDodgeCar>(tutorial.CurrentStage);
+        var bot = Assert.Single(scope.Resolve<BotsModel>().AllBots);
+        game.Host.Step();
+        var (playerStart, botStart) = (car.Transform.Position, bot.Transform.Position);
+
+        var front = bot.Transform.Position + bot.Transform.Forward * 6f;
+        car.WarpToPosition(front, Engine.Mathematics.Rotation.LookRotation(-bot.Transform.Forward, Vector3.UnitY), resetSpeed: true);
+        game.Host.Input.PressKey(Key.W);
+        Assert.True(game.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, playerStart) < 1f, 300), "the crash puts the player back where the stage began");
+        game.Host.Input.ReleaseKey(Key.W);
+
+        Assert.True(Vector3.Distance(bot.Transform.Position, botStart) < 1.5f, $"the oncoming car is back at {botStart}, not {bot.Transform.Position}");
+        Assert.Same(stage, tutorial.CurrentStage);
+    }
+
+    [Fact]
     public void Tutorial_WithMissingAndUnknownStages_SkipsEachWithOneLineAndWinsAfterTheFirstDelay()
     {
         using var game = new GameHost(_saveFolder.Path);
