@@ -7,6 +7,7 @@ using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
+using Game.Content.Scenes.Racing;
 using Game.Content.UI;
 using Game.Content.Vehicles;
 using Rubrik.RbUI;
@@ -34,6 +35,7 @@ public static class GameContent
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         SceneManager.Register(TutorialScene.Name, TutorialScene.Build);
+        SceneManager.Register(RacingScene.Name, RacingScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
         PopupContent.Register();
