@@ -34,6 +34,7 @@ public static class GameContent
         SceneManager.Register(UphillScene.Name, UphillScene.Build);
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
+        SceneManager.Register(TutorialScene.Name, TutorialScene.Build);
         SceneManager.Register(RacingScene.Name, RacingScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
