@@ -31,6 +31,7 @@ public static class CarAssets
     public const string PlateBacking = Prefix + "PlateBacking";
     public const string StrutCoil = Prefix + "StrutCoil";
     public const string StrutRod = Prefix + "StrutRod";
+    public const string StrutBoot = Prefix + "StrutBoot";
     public const string Strut = Prefix + "Strut";
     public const string HeadLamp = Prefix + "HeadLamp";
     public const string TailLamp = Prefix + "TailLamp";
@@ -64,6 +65,7 @@ public static class CarAssets
         AssetRegistry<Mesh>.Register(Plate, CarMeshes.Plate());
         AssetRegistry<Mesh>.Register(StrutCoil, CarSuspension.CoilMesh());
         AssetRegistry<Mesh>.Register(StrutRod, CarSuspension.RodMesh());
+        AssetRegistry<Mesh>.Register(StrutBoot, CarSuspension.BootMesh());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
         AssetRegistry<Material>.Register(Paint, SceneParts.Lit("Car Paint", Color.White));
