@@ -79,24 +79,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    internal override void CollectDraws(RenderList list, in CameraState camera)
-    {
-        var mesh = _skinned ?? _sharedMesh;
-        if (mesh is null || mesh.VertexCount == 0)
-        {
-            return;
-        }
-
-        var world = Transform.LocalToWorldMatrix;
-        var subMeshes = Math.Min(mesh.SubMeshCount, MaterialCount);
-        for (var i = 0; i < subMeshes; i++)
-        {
-            if (MaterialAt(i) is { } material)
-            {
-                list.Add(this, mesh, i, material, world, camera);
-            }
-        }
-    }
+    internal override void CollectDraws(RenderList list, in CameraState camera) => CollectMeshDraws(list, _skinned ?? _sharedMesh, camera);
 
     protected internal override void OnDestroy()
     {
