@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services.Assets;
+using Engine.Services.Device;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.Input;
@@ -94,6 +95,21 @@ public sealed class TutorialSceneTests : IDisposable
 
         Assert.True(Vector3.Distance(bot.Transform.Position, botStart) < 1.5f, $"the oncoming car is back at {botStart}, not {bot.Transform.Position}");
         Assert.Same(stage, tutorial.CurrentStage);
+    }
+
+    [Fact]
+    public void Tutorial_OnAPhone_ShowsTheTouchHints()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
+        var tutorial = scope.Resolve<TutorialController>();
+        var hints = scope.Resolve<TutorialHintsUiView>();
+
+        Assert.True(game.Host.RunUntil(() => tutorial.CurrentStage is TutorialStageLook, 120));
+
+        Assert.Equal("Mobile Hints", hints.Name);
+        Assert.True(hints.LookHintView!.GameObject.ActiveInHierarchy, "the swipe hint shows");
+        Assert.Equal(scope.Resolve<UphillTutorialGameModeConfig>().Stages[0]!.RequiredProgressMobile, tutorial.CurrentStage!.RequiredProgress);
     }
 
     [Fact]
