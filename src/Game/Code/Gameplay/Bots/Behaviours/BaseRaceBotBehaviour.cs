@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Gameplay.Bots.Input;
 using Gameplay.Cars;
 using General.Configs;
@@ -35,14 +34,10 @@ public abstract class BaseRaceBotBehaviour : BaseBotCarBehaviour
     public override void Tick()
     {
         base.Tick();
-        _timeAfterLastUpdate += Time.DeltaTime;
-        if (_timeAfterLastUpdate < _updateInterval)
+        if (IsUpdateDue(ref _timeAfterLastUpdate, _updateInterval))
         {
-            return;
+            UpdateTarget();
         }
-
-        _timeAfterLastUpdate -= _updateInterval;
-        UpdateTarget();
     }
 
     public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition, TargetSpeed);
