@@ -11,11 +11,15 @@ namespace Game.Content.Popups;
 
 /// <summary>
 /// The garage mini scene of the offer pop-ups: a showroom floor under a backdrop, far from the menu's own garage,
-/// with its light, an orbiting camera and one car that rolls in from the back and parks in the middle.
+/// with its light, an orbiting camera and one car that rolls in from the back and parks in the middle. The
+/// driver's stage is the same room with a driver standing in the middle and no car.
 /// </summary>
 public static class GaragePopupStageTemplate
 {
     public const string Name = "Popups/GarageStage";
+
+    /// <summary>The driver's stage is named by this followed by the driver's animated template.</summary>
+    public const string DriverStagePrefix = "Popups/DriverStage/";
 
     /// <summary>Far enough that the menu's garage stays beyond the stage camera's far plane.</summary>
     public static readonly Vector3 StagePosition = new(400f, 0f, 400f);
@@ -29,6 +33,18 @@ public static class GaragePopupStageTemplate
     private const float CameraDistance = 6.5f;
     private const float CameraFarPlane = 80f;
     private static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
+
+    /// <summary>The room with a copy of the driver's animated model in its middle, facing the camera.</summary>
+    public static GameObject BuildDriverStage(string driverTemplate)
+    {
+        var root = Build();
+        var driver = EngineObject.Instantiate(Templates.Get(driverTemplate), root.Transform);
+        driver.Name = "Driver";
+        driver.SetActive(true);
+        driver.Transform.LocalPosition = StopPosition;
+        driver.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        return root;
+    }
 
     public static GameObject Build()
     {
