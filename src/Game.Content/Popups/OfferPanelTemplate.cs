@@ -38,9 +38,9 @@ internal static class OfferPanelTemplate
         var card = UiFactory.Panel(root, "Card", PanelStyle.Card, 28f).RectTransform;
         card.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), CardSize, new Vector2(1f, 0.5f));
         UiFactory.Label(card, "Title", offer.TitleRu, offer.TitleEn, UiFonts.HeadingSize + 4, TextAnchor.MiddleCenter, bold: true)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(420f, 72f), new Vector2(0.5f, 0.5f));
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(420f, 64f), new Vector2(0.5f, 0.5f));
         UiFactory.Label(card, "Pitch", offer.PitchRu, offer.PitchEn, UiFonts.BodySize, TextAnchor.UpperCenter, color: UiPalette.MutedText)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(420f, 150f), new Vector2(0.5f, 1f));
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(420f, 130f), new Vector2(0.5f, 1f));
         panel.PurchaseButtons = PriceRow(card);
 
         if (offer.WithTestDrive)
@@ -96,8 +96,8 @@ internal static class OfferPanelTemplate
         view.TestDriveCloseButton = ScreenParts.CornerCross(card);
 
         var offers = UiFactory.Rect(card, "OffersPanel").Stretch();
-        UiFactory.Label(offers, "Ribbon", "Специальное предложение", "Special offer", UiFonts.BodySize, TextAnchor.MiddleLeft, bold: true, color: UiPalette.AccentTop)
-            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -26f), new Vector2(340f, 40f), new Vector2(0f, 1f));
+        UiFactory.Label(offers, "Ribbon", "Специальное предложение", "Special offer", UiFonts.BodySize, TextAnchor.MiddleCenter, bold: true, color: UiPalette.AccentTop)
+            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(300f, 36f), new Vector2(0.5f, 1f));
         view.OffersCloseButton = ScreenParts.CornerCross(offers);
         view.OffersPanel = offers.GameObject;
 
