@@ -164,6 +164,13 @@ public sealed class InterstitialPopupController : ITickable, IFixedTickable, IDi
 
     private void Activate()
     {
+        // Closed by another listener of the same request: nothing is left to show.
+        if (!_model.IsPopupVisible)
+        {
+            DestroyPopupObjects();
+            return;
+        }
+
         if (!_level || !_view)
         {
             Close(G66PopupCloseResult.Close);
