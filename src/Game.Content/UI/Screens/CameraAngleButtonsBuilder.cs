@@ -25,7 +25,7 @@ internal static class CameraAngleButtonsBuilder
     public static CameraAngleButtonsView Build(RectTransform screen, GarageView garage)
     {
         var row = UiFactory.CentredRow(screen, "CameraAngleButtons", 8f, typeof(CameraAngleButtonsView));
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(ButtonSize.X * Angles.Length + 8f * (Angles.Length - 1), ButtonSize.Y), new Vector2(0.5f, 0f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(ButtonSize.X * Angles.Length + 8f * (Angles.Length - 1), ButtonSize.Y), new Vector2(0.5f, 0f));
         var view = row.GameObject.GetComponent<CameraAngleButtonsView>()!;
         var poses = SceneParts.Child(garage.GameObject, "Camera Angles", Vector3.Zero);
         view.CameraAngleButtons = new CameraAngleButton[Angles.Length];
