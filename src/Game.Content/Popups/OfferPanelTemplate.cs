@@ -1,14 +1,12 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Services.Assets;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Content.UI;
 using Game.Content.UI.Screens;
 using Game.Content.UI.Shop;
 using Gameplay.InterstitialPopup;
-using General.Currency;
 using General.UI.Prices;
 
 namespace Game.Content.Popups;
@@ -73,10 +71,8 @@ internal static class OfferPanelTemplate
     {
         var row = UiFactory.CentredRow(card, "PurchaseButtons", 16f, typeof(PurchaseButtonsPanel));
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(440f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0f));
-        var (button, label) = WidgetFactory.TextButton(row, "CoinsPriceButton");
-        button.RectTransform.SizeDelta = WideButton;
-        var price = button.GameObject.AddComponent<PurchaseButton>();
-        (price.Button, price.Text, price.CurrencyType) = (button, label, AssetDatabase.Load<CurrencyConfig>(ShopProductPanelBuilder.CoinsPath));
+        var price = ShopButtonsBuilder.PriceButton<PurchaseButton>(row, "CoinsPriceButton", ShopButtonsBuilder.Currency(ShopProductPanelBuilder.CoinsPath), PanelStyle.Accent);
+        ((RectTransform)price.Transform).SizeDelta = WideButton;
         var buttons = row.GameObject.GetComponent<PurchaseButtonsPanel>()!;
         buttons.PurchaseButtons = [price];
         return buttons;
