@@ -39,7 +39,8 @@ internal static class OfferPanelTemplate
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(420f, 64f), new Vector2(0.5f, 0.5f));
         UiFactory.Label(card, "Pitch", offer.PitchRu, offer.PitchEn, UiFonts.BodySize, TextAnchor.UpperCenter, color: UiPalette.MutedText)
             .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(420f, 130f), new Vector2(0.5f, 1f));
-        panel.PurchaseButtons = PriceRow(card);
+        // Without the drive buttons the price takes their place above the card's foot.
+        panel.PurchaseButtons = PriceRow(card, offer.WithTestDrive ? 250f : 150f);
 
         if (offer.WithTestDrive)
         {
@@ -67,10 +68,10 @@ internal static class OfferPanelTemplate
         return view;
     }
 
-    private static PurchaseButtonsPanel PriceRow(RectTransform card)
+    private static PurchaseButtonsPanel PriceRow(RectTransform card, float height)
     {
         var row = UiFactory.CentredRow(card, "PurchaseButtons", 16f, typeof(PurchaseButtonsPanel));
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(440f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(440f, WidgetFactory.ButtonHeight), new Vector2(0.5f, 0f));
         var price = ShopButtonsBuilder.PriceButton<PurchaseButton>(row, "CoinsPriceButton", ShopButtonsBuilder.Currency(ShopProductPanelBuilder.CoinsPath), PanelStyle.Accent);
         ((RectTransform)price.Transform).SizeDelta = WideButton;
         var buttons = row.GameObject.GetComponent<PurchaseButtonsPanel>()!;

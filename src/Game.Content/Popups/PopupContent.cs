@@ -8,6 +8,9 @@ public static class PopupContent
     /// <summary>The drivers that have an offer of their own, by their animated template.</summary>
     private static readonly string[] OfferedDrivers = ["Characters/Petrovich/Animated"];
 
+    /// <summary>The falling props that have an offer of their own, by their template.</summary>
+    private static readonly string[] OfferedFallingProps = ["FallingProps/Log"];
+
     private static readonly OfferPanelTemplate.Offer[] Offers =
     [
         new("sports_car_offer", "Спорткар", "Sports car",
@@ -22,6 +25,10 @@ public static class PopupContent
             "Бывалый водитель, которого не пугает ни одна кочка.",
             "A seasoned driver no bump can scare.",
             WithTestDrive: false),
+        new("logs_offer", "Брёвна", "Logs",
+            "Обрушьте на дорогу лавину брёвен в режиме камнепада.",
+            "Bring an avalanche of logs down on the road in the stonefall mode.",
+            WithTestDrive: false),
         new("no_ads_offer", "Без рекламы", "No ads",
             "Ни одной рекламы между заездами. Навсегда.",
             "Not a single ad between your runs. For good.",
@@ -34,6 +41,11 @@ public static class PopupContent
         foreach (var driver in OfferedDrivers)
         {
             Templates.Register(GaragePopupStageTemplate.DriverStagePrefix + driver, () => GaragePopupStageTemplate.BuildDriverStage(driver));
+        }
+
+        foreach (var prop in OfferedFallingProps)
+        {
+            Templates.Register(GaragePopupStageTemplate.FallingPropsStagePrefix + prop, () => GaragePopupStageTemplate.BuildFallingPropsStage(prop));
         }
 
         foreach (var offer in Offers)
