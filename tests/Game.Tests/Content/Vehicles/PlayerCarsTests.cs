@@ -22,6 +22,7 @@ public sealed class PlayerCarsTests : IDisposable
         _output = output;
         SedanCar.Load();
         CurrencyIcons.RegisterForRun();
+        TuningIcons.RegisterForRun();
     }
 
     public void Dispose() => _host.Dispose();
