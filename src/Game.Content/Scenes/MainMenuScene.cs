@@ -75,8 +75,9 @@ public static class MainMenuScene
         ui.RewardChainScreen = RewardChainScreenBuilder.Build(root);
         ui.CarSelectionScreen = CarSelectionScreenBuilder.Build(root);
         ui.CharacterSelectionScreen = CharacterSelectionScreenBuilder.Build(root);
+        ui.TuningScreen = TuningScreenBuilder.Build(root);
         var home = HomeScreenBuilder.Build(root, new HomeScreenBuilder.Destinations(
-            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen));
+            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen, ui.TuningScreen));
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;

@@ -15,6 +15,7 @@ using MainMenu.Garage;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
+using MainMenu.Tuning;
 
 namespace MainMenu;
 
@@ -38,6 +39,8 @@ public sealed class MainMenuInstaller : BaseInstaller
     [SerializeField]
     internal MainMenuGameModeConfig _gameModeConfig = null!;
 
+    private bool HasTuning => _mainMenuUiView.TuningScreen is not null;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -52,10 +55,23 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterComponent(ui.GameModeSelectionScreen);
         builder.RegisterComponent(ui.SettingsScreen);
         builder.RegisterComponent(ui.CarSelectionScreen);
+        if (ui.TuningScreen is { } tuning)
+        {
+            builder.RegisterComponent(tuning);
+        }
+
         builder.RegisterComponent(ui.CharacterSelectionScreen);
         builder.RegisterComponent(ui.DailyRewardsScreen);
         builder.RegisterComponent(ui.RewardChainScreen);
         builder.RegisterComponent(ui.FallingPropSelectionScreen);
+        if (ui.TuningScreen is { } tuningScreen)
+        {
+            builder.RegisterComponent(tuningScreen.ColorPickerScreen);
+            builder.RegisterComponent(tuningScreen.GeneralShopScreen);
+            builder.RegisterComponent(tuningScreen.SuspensionEditorScreen);
+            builder.RegisterComponent(tuningScreen.LicensePlateEditorScreen);
+        }
+
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -71,6 +87,15 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<CharacterSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionParametersSubScreenController>(Lifetime.Singleton);
+        if (HasTuning)
+        {
+            builder.Register<TuningScreenController>(Lifetime.Singleton);
+            builder.Register<ColorPickerPanelController>(Lifetime.Singleton);
+            builder.Register<TuningShopScreenController>(Lifetime.Singleton);
+            builder.Register<SuspensionEditorScreenController>(Lifetime.Singleton);
+            builder.Register<LicensePlateEditorScreenController>(Lifetime.Singleton);
+        }
+
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GarageCarsModel>(Lifetime.Singleton);
@@ -100,6 +125,15 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<CharacterSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
+        if (HasTuning)
+        {
+            resolver.Resolve<TuningScreenController>();
+            resolver.Resolve<ColorPickerPanelController>();
+            resolver.Resolve<TuningShopScreenController>();
+            resolver.Resolve<SuspensionEditorScreenController>();
+            resolver.Resolve<LicensePlateEditorScreenController>();
+        }
+
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
         resolver.Resolve<GarageCharactersController>();

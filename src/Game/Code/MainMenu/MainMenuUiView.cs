@@ -9,6 +9,7 @@ using MainMenu.GameModeSelection;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
+using MainMenu.Tuning;
 using Tutorial;
 
 namespace MainMenu;
@@ -29,6 +30,9 @@ public sealed class MainMenuUiView : Behaviour
     public SettingsScreen SettingsScreen = null!;
 
     public CarSelectionScreen CarSelectionScreen = null!;
+
+    /// <summary>None in a menu without tuning; its child screens come with it.</summary>
+    public TuningScreen? TuningScreen;
 
     public CharacterSelectionScreen CharacterSelectionScreen = null!;
 
