@@ -86,6 +86,15 @@ internal sealed class TuningMenu : IDisposable
         Game.Host.RunFrames(2);
     }
 
+    public void PointAt(RectTransform target) => _pointer.Position = Centre(target);
+
+    /// <summary>One frame of the wheel turning up on even frames and down on odd ones.</summary>
+    public void ScrollFrame(int frame)
+    {
+        _pointer.Scroll(new Vector2(0f, frame % 2 == 0 ? 1f : -1f));
+        Game.Host.Step();
+    }
+
     /// <summary>Watches one rewarded ad to its reward through the button.</summary>
     public void WatchAd(Component adButton, string itemId)
     {
