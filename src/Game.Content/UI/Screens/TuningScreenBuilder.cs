@@ -14,14 +14,14 @@ namespace Game.Content.UI.Screens;
 
 /// <summary>
 /// The tuning screen over the garage car: the wallet, the title and the back cross along the top, the bar of
-/// seven tabs down the left edge, and the tabs' child screens (colour picker, shop, suspension and plate
+/// eight tabs down the left edge, and the tabs' child screens (colour picker, shop, suspension and plate
 /// editors) as cards along the right edge, so the car stays in view between them.
 /// </summary>
 internal static class TuningScreenBuilder
 {
-    private const float TabStep = 70f;
+    private const float TabStep = 66f;
 
-    private static readonly Vector2 TabSize = new(230f, 58f);
+    private static readonly Vector2 TabSize = new(230f, 54f);
 
     public static TuningScreen Build(RectTransform canvas)
     {
@@ -42,16 +42,18 @@ internal static class TuningScreenBuilder
         screen.LicensePlateEditorScreen = LicensePlateEditorScreenBuilder.Build(rect);
 
         var bar = SlidingPanel(rect, "TabButtons", TweenDirection.Left);
-        bar.Place(new Vector2(0f, 1f), new Vector2(24f, -100f), new Vector2(TabSize.X + 24f, TabStep * 7 + 14f), new Vector2(0f, 1f));
+        bar.Place(new Vector2(0f, 1f), new Vector2(24f, -100f), new Vector2(TabSize.X + 24f, TabStep * 8 + 14f), new Vector2(0f, 1f));
         var tabs = bar.GameObject.AddComponent<TuningShopButtonsView>();
         tabs.PaintButton = Tab(bar, 0, "PaintButton", "Покраска", "Paint", screen.ColorPickerScreen);
         tabs.TintButton = Tab(bar, 1, "TintButton", "Тонировка", "Window tint", screen.ColorPickerScreen);
         tabs.WheelsButton = Tab(bar, 2, "WheelsButton", "Колёса", "Wheels", screen.GeneralShopScreen);
         tabs.SpoilerButton = Tab(bar, 3, "SpoilerButton", "Спойлер", "Spoiler", screen.GeneralShopScreen);
         tabs.NitroButton = Tab(bar, 4, "NitroButton", "Нитро", "Nitro", screen.GeneralShopScreen);
-        tabs.SuspensionButton = Tab(bar, 5, "SuspensionButton", "Подвеска", "Suspension", screen.SuspensionEditorScreen);
-        tabs.LicenseButton = Tab(bar, 6, "LicenseButton", "Номер", "Plate", screen.LicensePlateEditorScreen);
-        tabs.AllButtons = [tabs.PaintButton, tabs.TintButton, tabs.WheelsButton, tabs.SpoilerButton, tabs.NitroButton, tabs.SuspensionButton, tabs.LicenseButton];
+        tabs.HornButton = Tab(bar, 5, "HornButton", "Сигнал", "Horn", screen.GeneralShopScreen);
+        tabs.SuspensionButton = Tab(bar, 6, "SuspensionButton", "Подвеска", "Suspension", screen.SuspensionEditorScreen);
+        tabs.LicenseButton = Tab(bar, 7, "LicenseButton", "Номер", "Plate", screen.LicensePlateEditorScreen);
+        tabs.AllButtons =
+            [tabs.PaintButton, tabs.TintButton, tabs.WheelsButton, tabs.SpoilerButton, tabs.NitroButton, tabs.HornButton, tabs.SuspensionButton, tabs.LicenseButton];
         screen.TabButtons = tabs;
         screen._tweenPanels = [top.GameObject.GetComponent<UITweenPanel>()!, bar.GameObject.GetComponent<UITweenPanel>()!];
         return screen;

@@ -64,14 +64,14 @@ internal sealed class TuningMenu : IDisposable
 
     public void ClickAt(string name) => ClickAt(GameObject.Find(name)!.GetComponent<RectTransform>()!);
 
-    public void ClickAt(Component target) => ClickAt((RectTransform)target.Transform);
+    /// <summary>A quick click on the middle of the element, then by default a second for one screen to slide out and the next in.</summary>
+    public void ClickAt(Component target, float seconds = 1f) => ClickAt((RectTransform)target.Transform, seconds);
 
-    /// <summary>A quick click on the middle of the element, then a second for one screen to slide out and the next in.</summary>
-    public void ClickAt(RectTransform target)
+    public void ClickAt(RectTransform target, float seconds = 1f)
     {
         _pointer.Position = Centre(target);
         _pointer.Click(PointerButton.Left);
-        Game.Host.RunSeconds(1f);
+        Game.Host.RunSeconds(seconds);
     }
 
     /// <summary>Presses on the element at (x, y) of its rectangle (0 to 1 from its lower-left corner), drags to the other point and lets go.</summary>

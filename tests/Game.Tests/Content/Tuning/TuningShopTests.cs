@@ -125,6 +125,22 @@ public sealed class TuningShopTests : IDisposable
     }
 
     [Fact]
+    public void HornRow_PickedInTheShop_SoundsOnTheGarageCar_AndLeavingUnboughtPutsTheOwnHornBack()
+    {
+        _menu.OpenTuning();
+        var horn = TuningMenu.GarageCar.HornSoundView!.AudioSource;
+        _menu.ClickAt(TuningMenu.Tabs.HornButton);
+        Assert.Equal(["Classic horn", "Deep horn", "Sharp horn"], Shop.ItemList.ItemPanels.Select(panel => panel.AssignedProduct!.ID));
+
+        _menu.ClickAt(Shop.ItemList.ItemPanels[1], seconds: 0.1f);
+        Assert.Equal("Cars/HornPickup", horn.Clip!.Name);
+        Assert.True(horn.IsPlaying, "the picked horn sounds at once");
+
+        _menu.ClickAt(TuningMenu.Tabs.PaintButton);
+        Assert.Equal("Cars/Horn", horn.Clip!.Name);
+    }
+
+    [Fact]
     public void LockedCarPickedElsewhere_TuningShowsAndSavesTheEquippedCarOnly()
     {
         _menu.Boot();

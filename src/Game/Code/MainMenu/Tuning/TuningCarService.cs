@@ -16,11 +16,11 @@ namespace MainMenu.Tuning;
 /// </summary>
 public sealed class TuningCarService
 {
-    private TuningCarService(PlayerCarData car, VehicleCustomizer customizer)
+    private TuningCarService(PlayerCarData car, CarView view)
     {
         Car = car;
-        Customizer = customizer;
-        State = new ArcadeVehicleStateService(VehicleConfig, customizer);
+        View = view;
+        State = new ArcadeVehicleStateService(VehicleConfig, Customizer);
         State.Load(State.Save());
     }
 
@@ -28,13 +28,16 @@ public sealed class TuningCarService
 
     public ArcadeVehicleConfig VehicleConfig => Car.PlayerCarConfig.CarConfig.VehicleConfig;
 
-    public VehicleCustomizer Customizer { get; }
+    /// <summary>The car's showroom car.</summary>
+    public CarView View { get; }
+
+    public VehicleCustomizer Customizer => View.Customizer;
 
     public ArcadeVehicleStateService State { get; }
 
     /// <exception cref="ArgumentOutOfRangeException">The garage has no car for the equipped car.</exception>
     public static TuningCarService OfEquippedCar(CarSelectionModel cars, GarageCarsModel garage) =>
-        new(cars.EquippedCar, garage.Cars[cars.EquippedCarId].Customizer);
+        new(cars.EquippedCar, garage.Cars[cars.EquippedCarId]);
 
     /// <summary>The shop rows kept in the table's database; none for a table without them.</summary>
     public static TuningShopItemTable? ShopTable(Table table) => table.Database?.GetTable<TuningShopItemTable>();

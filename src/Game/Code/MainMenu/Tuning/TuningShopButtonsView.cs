@@ -15,6 +15,8 @@ public sealed class TuningShopButtonsView : Behaviour
 
     public TuningScreenTabButtonView NitroButton = null!;
 
+    public TuningScreenTabButtonView HornButton = null!;
+
     public TuningScreenTabButtonView SuspensionButton = null!;
 
     public TuningScreenTabButtonView LicenseButton = null!;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Gameplay.Cars;
+using Gameplay.Cars.Modifications;
 using Gameplay.InterstitialPopup;
 using Gameplay.Nitro;
 using General.ClaimableItems;
@@ -18,10 +19,11 @@ using Utility.ADS;
 namespace MainMenu.Tuning;
 
 /// <summary>
-/// The tuning shop behind the wheels, spoiler and nitro tabs: it lists the rows of the tab's table, previews the
+/// The tuning shop behind the wheels, spoiler, nitro and horn tabs: it lists the rows of the tab's table, previews the
 /// selected row on the garage car, buys a row through the purchase hub or with watched ads, records it in the
 /// car's unlock masks and equips it. Leaving the shop puts the equipped row back, so a previewed row that was
-/// not bought never stays on the car. The nitro tab also stands the selected nitro's can in the garage.
+/// not bought never stays on the car. The nitro tab also stands the selected nitro's can in the garage, and the
+/// horn tab sounds each horn as it is picked.
 /// </summary>
 public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
 {
@@ -38,6 +40,7 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
     private readonly Action<TuningScreenTabButtonView> _onWheelsTab;
     private readonly Action<TuningScreenTabButtonView> _onSpoilerTab;
     private readonly Action<TuningScreenTabButtonView> _onNitroTab;
+    private readonly Action<TuningScreenTabButtonView> _onHornTab;
     private readonly Action<IShopProduct> _onPurchaseComplete;
     private readonly Action<IShopProduct> _onPurchaseFailed;
     private readonly Action _onPopupClosed;
@@ -79,6 +82,7 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
         _onWheelsTab = _ => InitializeWheelsShop();
         _onSpoilerTab = _ => InitializeSpoilerShop();
         _onNitroTab = _ => InitializeNitroShop();
+        _onHornTab = _ => InitializeHornShop();
         _onPurchaseComplete = OnPurchaseComplete;
         _onPurchaseFailed = OnPurchaseFailed;
         _onPopupClosed = OnPopupClosed;
@@ -93,6 +97,7 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
         tabs.WheelsButton.OnClick += _onWheelsTab;
         tabs.SpoilerButton.OnClick += _onSpoilerTab;
         tabs.NitroButton.OnClick += _onNitroTab;
+        tabs.HornButton.OnClick += _onHornTab;
         _shopPurchaseModel.PurchaseComplete += _onPurchaseComplete;
         _shopPurchaseModel.PurchaseFailed += _onPurchaseFailed;
         _interstitialPopupModel.PopupClosed += _onPopupClosed;
@@ -108,6 +113,7 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
         tabs.WheelsButton.OnClick -= _onWheelsTab;
         tabs.SpoilerButton.OnClick -= _onSpoilerTab;
         tabs.NitroButton.OnClick -= _onNitroTab;
+        tabs.HornButton.OnClick -= _onHornTab;
         _shopPurchaseModel.PurchaseComplete -= _onPurchaseComplete;
         _shopPurchaseModel.PurchaseFailed -= _onPurchaseFailed;
         _interstitialPopupModel.PopupClosed -= _onPopupClosed;
@@ -162,6 +168,10 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
     private void InitializeNitroShop() =>
         OpenTable(VehicleConfig.CustomModifications.First(table => table.GetType() == typeof(NitroModificationConfigTable)), RewardSource.TuningShopNitro);
 
+    /// <exception cref="InvalidOperationException">The car has no horn table.</exception>
+    private void InitializeHornShop() =>
+        OpenTable(VehicleConfig.CustomModifications.OfType<HornSoundModificationConfigTable>().First(), RewardSource.TuningShopHorn);
+
     private void OpenTable(Table table, RewardSource source)
     {
         _modificationsTable = table;
@@ -206,6 +216,10 @@ public sealed class TuningShopScreenController : UIScreenController<ShopScreen>
         _selectedItemIndex = index;
         _car!.Customizer.Apply(Entries[index]);
         ShowNitroCan();
+        if (_purchaseRewardSource == RewardSource.TuningShopHorn)
+        {
+            _car.View.PlayHorn();
+        }
     }
 
     /// <summary>Any can goes first; the nitro tab of a shown shop then stands the selected nitro's can.</summary>
