@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using General.Currency;
 using MainMenu.Tuning;
-using Rubrik.RbVehicle.Arcade;
 using Veskaport.SDK;
 
 namespace Game.Tests.Content.Tuning;
@@ -137,22 +136,18 @@ public sealed class TuningEditorsTests : IDisposable
         Assert.Equal(ColorUtility.ToHtmlStringRGBA(worn), ColorUtility.ToHtmlStringRGBA(TuningMenu.GarageCar.Customizer.GlassColor));
     }
 
+    private static Rubrik.RbVehicle.Configs.ArcadeVehicleConfig Sedan => TuningMenu.Cars.EquippedCar.PlayerCarConfig.CarConfig.VehicleConfig;
+
     private static float FrontRestLength()
     {
-        var car = TuningMenu.Cars.EquippedCar.PlayerCarConfig.CarConfig.VehicleConfig;
-        var state = new ArcadeVehicleStateService(car, TuningMenu.GarageCar.Customizer);
-        state.Load(state.Save());
-        state.TryGetState<float>(car.FrontRestLength!.Id, out _, out var length);
+        TuningMenu.GarageCarState().TryGetState<float>(Sedan.FrontRestLength!.Id, out _, out var length);
         return length;
     }
 
     private static string PlateText()
     {
-        var car = TuningMenu.Cars.EquippedCar.PlayerCarConfig.CarConfig.VehicleConfig;
-        var state = new ArcadeVehicleStateService(car, TuningMenu.GarageCar.Customizer);
-        state.Load(state.Save());
-        var plates = car.CustomModifications.OfType<Gameplay.Cars.Modifications.LicensePlateModificationConfigTable>().First();
-        state.TryGetState<string>(plates.Id, out _, out var text);
+        var plates = Sedan.CustomModifications.OfType<Gameplay.Cars.Modifications.LicensePlateModificationConfigTable>().First();
+        TuningMenu.GarageCarState().TryGetState<string>(plates.Id, out _, out var text);
         return text!;
     }
 }

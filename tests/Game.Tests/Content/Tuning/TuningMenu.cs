@@ -8,6 +8,7 @@ using General.Currency;
 using MainMenu.Garage;
 using MainMenu.Purchasing;
 using MainMenu.Tuning;
+using Rubrik.RbVehicle.Arcade;
 using Utility.ADS;
 
 namespace Game.Tests.Content.Tuning;
@@ -35,6 +36,14 @@ internal sealed class TuningMenu : IDisposable
 
     /// <summary>The equipped car as the garage shows it.</summary>
     public static CarView GarageCar => Garage.Cars[Cars.EquippedCarId];
+
+    /// <summary>A state service over what the equipped car's showroom car wears now.</summary>
+    public static ArcadeVehicleStateService GarageCarState()
+    {
+        var state = new ArcadeVehicleStateService(Cars.EquippedCar.PlayerCarConfig.CarConfig.VehicleConfig, GarageCar.Customizer);
+        state.Load(state.Save());
+        return state;
+    }
 
     public static T Resolve<T>()
         where T : class => GameRun.SceneScope().Resolve<T>();

@@ -2,7 +2,6 @@ using Engine.Core;
 using MainMenu.Garage;
 using MainMenu.Shop;
 using MainMenu.Tuning;
-using Rubrik.RbVehicle.Arcade;
 using Veskaport.SDK;
 
 namespace Game.Tests.Content.Tuning;
@@ -160,10 +159,7 @@ public sealed class TuningShopTests : IDisposable
 
     private static int WheelIndex()
     {
-        var car = TuningMenu.Cars.EquippedCar;
-        var state = new ArcadeVehicleStateService(car.PlayerCarConfig.CarConfig.VehicleConfig, TuningMenu.GarageCar.Customizer);
-        state.Load(state.Save());
-        state.TryGetIndex(car.PlayerCarConfig.CarConfig.VehicleConfig.Wheel!.Id, out var index);
+        TuningMenu.GarageCarState().TryGetIndex(TuningMenu.Cars.EquippedCar.PlayerCarConfig.CarConfig.VehicleConfig.Wheel!.Id, out var index);
         return index;
     }
 
