@@ -49,7 +49,7 @@ public static class MainMenuScene
         var ui = canvas.GetComponent<MainMenuUiView>()!;
         BuildScreens(canvas, ui);
         var root = (RectTransform)canvas.Transform;
-        ui.CameraAngleButtons = CameraAngleButtonsBuilder.Build((RectTransform)ui.HomeScreen.Transform, garage);
+        ui.TuningScreen!.CameraAngleButtons = CameraAngleButtonsBuilder.Build((RectTransform)ui.TuningScreen.Transform, garage, offsetX: -113f);
         var bannerCanvas = BannerFrame(canvas);
         ui.RaycastBlocker = RaycastBlocker(root);
         ui.TutorialPanel = TutorialPanelBuilder.Build(root);
@@ -81,9 +81,10 @@ public static class MainMenuScene
         ui.RewardChainScreen = RewardChainScreenBuilder.Build(root);
         ui.CarSelectionScreen = CarSelectionScreenBuilder.Build(root);
         ui.CharacterSelectionScreen = CharacterSelectionScreenBuilder.Build(root);
+        ui.TuningScreen = TuningScreenBuilder.Build(root);
         ui.InterstitialPopupScreen = InterstitialPopupScreenBuilder.Build(root);
         var home = HomeScreenBuilder.Build(root, new HomeScreenBuilder.Destinations(
-            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen));
+            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen, ui.TuningScreen));
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;

@@ -17,6 +17,7 @@ using MainMenu.Garage;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
+using MainMenu.Tuning;
 
 namespace MainMenu;
 
@@ -43,6 +44,10 @@ public sealed class MainMenuInstaller : BaseInstaller
     [SerializeField]
     internal MainMenuGameModeConfig _gameModeConfig = null!;
 
+    private bool HasTuning => _mainMenuUiView.TuningScreen is not null;
+
+    private bool HasCameraAngles => _mainMenuUiView.TuningScreen?.CameraAngleButtons is not null;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -58,12 +63,28 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.RegisterComponent(ui.GameModeSelectionScreen);
         builder.RegisterComponent(ui.SettingsScreen);
         builder.RegisterComponent(ui.CarSelectionScreen);
+        if (ui.TuningScreen is { } tuning)
+        {
+            builder.RegisterComponent(tuning);
+        }
+
         builder.RegisterComponent(ui.CharacterSelectionScreen);
         builder.RegisterComponent(ui.DailyRewardsScreen);
         builder.RegisterComponent(ui.RewardChainScreen);
         builder.RegisterComponent(ui.FallingPropSelectionScreen);
         builder.RegisterComponent(ui.InterstitialPopupScreen);
-        builder.RegisterComponent(ui.CameraAngleButtons);
+        if (ui.TuningScreen is { } tuningScreen)
+        {
+            builder.RegisterComponent(tuningScreen.ColorPickerScreen);
+            builder.RegisterComponent(tuningScreen.GeneralShopScreen);
+            builder.RegisterComponent(tuningScreen.SuspensionEditorScreen);
+            builder.RegisterComponent(tuningScreen.LicensePlateEditorScreen);
+            if (tuningScreen.CameraAngleButtons is { } cameraAngles)
+            {
+                builder.RegisterComponent(cameraAngles);
+            }
+        }
+
         builder.Register<GameIsReadyController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<MainMenuInputController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<OutsideClickCheckController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -76,11 +97,23 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<InterstitialPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameModeSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
-        builder.Register<MainMenuCameraController>(Lifetime.Singleton);
+        if (HasCameraAngles)
+        {
+            builder.Register<MainMenuCameraController>(Lifetime.Singleton);
+        }
         builder.Register<CarSelectionScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CharacterSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionScreenController>(Lifetime.Singleton);
         builder.Register<FallingPropSelectionParametersSubScreenController>(Lifetime.Singleton);
+        if (HasTuning)
+        {
+            builder.Register<TuningScreenController>(Lifetime.Singleton);
+            builder.Register<ColorPickerPanelController>(Lifetime.Singleton);
+            builder.Register<TuningShopScreenController>(Lifetime.Singleton);
+            builder.Register<SuspensionEditorScreenController>(Lifetime.Singleton);
+            builder.Register<LicensePlateEditorScreenController>(Lifetime.Singleton);
+        }
+
         builder.Register<CurrencyCounterController>(Lifetime.Transient);
         builder.Register<RewardAdButtonController>(Lifetime.Transient);
         builder.Register<MainMenuBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -108,11 +141,23 @@ public sealed class MainMenuInstaller : BaseInstaller
         resolver.Resolve<InterstitialPopupController>();
         resolver.Resolve<GameModeSelectionScreenController>();
         resolver.Resolve<SettingsScreenController>();
-        resolver.Resolve<MainMenuCameraController>();
+        if (HasCameraAngles)
+        {
+            resolver.Resolve<MainMenuCameraController>();
+        }
         resolver.Resolve<CarSelectionScreenController>();
         resolver.Resolve<CharacterSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionScreenController>();
         resolver.Resolve<FallingPropSelectionParametersSubScreenController>();
+        if (HasTuning)
+        {
+            resolver.Resolve<TuningScreenController>();
+            resolver.Resolve<ColorPickerPanelController>();
+            resolver.Resolve<TuningShopScreenController>();
+            resolver.Resolve<SuspensionEditorScreenController>();
+            resolver.Resolve<LicensePlateEditorScreenController>();
+        }
+
         resolver.Resolve<MainMenuBannerAdController>();
         resolver.Resolve<GarageCarsController>();
         resolver.Resolve<GarageCharactersController>();

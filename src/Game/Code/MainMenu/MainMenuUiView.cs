@@ -7,10 +7,10 @@ using MainMenu.CharacterSelection;
 using MainMenu.DailyRewards;
 using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
-using MainMenu.Garage;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
+using MainMenu.Tuning;
 using Tutorial;
 
 namespace MainMenu;
@@ -32,6 +32,9 @@ public sealed class MainMenuUiView : Behaviour
 
     public CarSelectionScreen CarSelectionScreen = null!;
 
+    /// <summary>None in a menu without tuning; its child screens come with it.</summary>
+    public TuningScreen? TuningScreen;
+
     public CharacterSelectionScreen CharacterSelectionScreen = null!;
 
     public DailyRewardsScreen DailyRewardsScreen = null!;
@@ -41,7 +44,4 @@ public sealed class MainMenuUiView : Behaviour
     public FallingPropSelectionScreen FallingPropSelectionScreen = null!;
 
     public InterstitialPopupScreen InterstitialPopupScreen = null!;
-
-    /// <summary>The buttons that glide the menu camera to preset poses.</summary>
-    public CameraAngleButtonsView CameraAngleButtons = null!;
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Gameplay.InterstitialPopup;
 using MainMenu.GameModeSelection;
+using MainMenu.Tuning;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -34,7 +35,8 @@ public sealed class MainMenuLayoutTests : IDisposable
         {
             manager.Show(screen);
             game.Host.RunSeconds(1f);
-            Assert.Same(screen, manager.CurrentScreen);
+            // The tuning screen opens its first tab over itself as it arrives.
+            Assert.Same(screen is TuningScreen tuning ? tuning.ColorPickerScreen : screen, manager.CurrentScreen);
             AssertInside(screen, width, height);
             if (screen == modes)
             {
@@ -65,7 +67,9 @@ public sealed class MainMenuLayoutTests : IDisposable
             .Where(control => control.GetComponentInParent<ScrollRect>() is null)
             .ToList();
         Assert.NotEmpty(controls);
-        Assert.Contains(controls, control => control.GetComponent<BackKeyButton>() is not null || root.Name == "HomeScreen");
+        // A tab's child screen is left through the back cross of the screen it opens over.
+        var isChild = root.Transform.Parent?.GetComponentInParent<UIManager.UIScreen>() is not null;
+        Assert.Contains(controls, control => control.GetComponent<BackKeyButton>() is not null || root.Name == "HomeScreen" || isChild);
         foreach (var control in controls)
         {
             var rect = ScreenRect(control.RectTransform);
