@@ -156,6 +156,39 @@ public sealed class InterstitialPopupControllerTests : IDisposable
     }
 
     [Fact]
+    public void AdTestDrive_IsPressableOnlyWhileAnAdIsReady_AndStartsOnceTheWatchedAdRewards()
+    {
+        TestDriveOffer(_a, inPlayerCars: true);
+        TestPublisherLayer.Start(TestPublisherLayer.CreateSettings());
+        Boot();
+        _a.PopupSubScreenTemplate = TestDrivePanel();
+        var requests = new List<string>();
+        _global.Resolve<SceneSwitchModel>().SwitchSceneRequest += (scene, _, _) => requests.Add(scene);
+        _game.AllowLog(LogLevel.Error, "is not in this build");
+        Model.RequireAdForTestDrive(Model.GetPopup("A")!);
+        Model.ShowPopupInstant(_a);
+        _game.Host.RunSeconds(1f);
+        var button = Screen.TestDriveView!.AdTestDriveButton;
+        Assert.True(button.GameObject.ActiveSelf);
+        Assert.False(button.Interactable);
+
+        // Rewarded advertisements come only minutes into the run.
+        _game.Host.FrameTime = 0.25f;
+        Assert.True(_game.Host.RunUntil(() => RewardAd.IsReady, 2_000));
+        _game.Host.FrameTime = 1f / 60f;
+        _game.Host.RunFrames(1);
+        Assert.True(button.Interactable);
+
+        button.Press();
+        _game.Host.RunFrames(2);
+        Assert.Empty(requests);
+        _game.Host.RunSeconds(TestPublisherLayer.PlaceholderSeconds + 2f);
+
+        Assert.Equal(["TestDriveScene"], requests);
+        Assert.False(Model.IsPopupVisible);
+    }
+
+    [Fact]
     public void FreeTestDrive_OfACarNotAmongThePlayersCars_LogsTheFaultAndLeavesThePopupOpen()
     {
         TestDriveOffer(_a, inPlayerCars: false);
