@@ -1,4 +1,5 @@
 using Engine.Core;
+using Gameplay.InterstitialPopup;
 using General.Settings;
 using General.UI;
 using MainMenu.CarSelection;
@@ -6,6 +7,7 @@ using MainMenu.CharacterSelection;
 using MainMenu.DailyRewards;
 using MainMenu.FallingPropSelection;
 using MainMenu.GameModeSelection;
+using MainMenu.Garage;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
@@ -41,4 +43,9 @@ public sealed class MainMenuUiView : Behaviour
     public RewardChainScreen RewardChainScreen = null!;
 
     public FallingPropSelectionScreen FallingPropSelectionScreen = null!;
+
+    public InterstitialPopupScreen InterstitialPopupScreen = null!;
+
+    /// <summary>The buttons that glide the menu camera to preset poses.</summary>
+    public CameraAngleButtonsView CameraAngleButtons = null!;
 }

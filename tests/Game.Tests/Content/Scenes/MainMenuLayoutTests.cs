@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Gameplay.InterstitialPopup;
 using MainMenu.GameModeSelection;
 using MainMenu.Tuning;
 
@@ -30,7 +31,7 @@ public sealed class MainMenuLayoutTests : IDisposable
         var modes = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>(includeInactive: true)!;
 
         AssertInside(manager.CurrentScreen!, width, height);
-        foreach (var screen in manager.Screens.Where(screen => screen != manager.CurrentScreen))
+        foreach (var screen in manager.Screens.Where(screen => screen != manager.CurrentScreen && screen is not InterstitialPopupScreen))
         {
             manager.Show(screen);
             game.Host.RunSeconds(1f);
@@ -44,6 +45,18 @@ public sealed class MainMenuLayoutTests : IDisposable
                 AssertInside(modes.CarSelectionPopup, width, height);
                 modes.DeactivateCarSelectionPopup();
             }
+        }
+
+        var popups = GameRun.SceneScope().Resolve<InterstitialPopupModel>();
+        var popupScreen = EngineObject.FindAnyObjectByType<InterstitialPopupScreen>(includeInactive: true)!;
+        foreach (var popup in popups.AllPopups)
+        {
+            popups.ShowPopupInstant(popup.Config);
+            game.Host.RunSeconds(1f);
+            AssertInside(popupScreen.SubScreen!, width, height);
+            popupScreen.SubScreen!.GetComponentsInChildren<BackKeyButton>()[0].GetComponent<Button>()!.Press();
+            game.Host.RunSeconds(1f);
+            Assert.False(popups.IsPopupVisible, popup.ID);
         }
     }
 
