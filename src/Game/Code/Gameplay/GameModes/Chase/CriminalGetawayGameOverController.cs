@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Services.Injection;
+using Gameplay.Chase;
 using Gameplay.GameOver;
 using Gameplay.Players;
 using Gameplay.UI;
@@ -8,11 +9,11 @@ using General.GameState;
 
 namespace Gameplay.GameModes.Chase;
 
-/// <summary>The police mode's getaway rule: a criminal that stays too far from the player for long enough gets away.</summary>
+/// <summary>The police mode's getaway rule: a criminal (the scene's arrest target) that stays too far from the player for long enough gets away.</summary>
 public sealed class CriminalGetawayGameOverController : ITickable
 {
     private readonly ChasePoliceGameModeConfig _config;
-    private readonly CriminalModel _criminalModel;
+    private readonly IArrestTargetProvider _criminal;
     private readonly PlayerModel _playerModel;
     private readonly CriminalGetawayModel _getawayModel;
     private readonly MatchStateModel _matchStateModel;
@@ -23,7 +24,7 @@ public sealed class CriminalGetawayGameOverController : ITickable
 
     public CriminalGetawayGameOverController(
         ChasePoliceGameModeConfig config,
-        CriminalModel criminalModel,
+        IArrestTargetProvider criminal,
         PlayerModel playerModel,
         CriminalGetawayModel getawayModel,
         MatchStateModel matchStateModel,
@@ -31,7 +32,7 @@ public sealed class CriminalGetawayGameOverController : ITickable
         GameHudScreen gameHud)
     {
         _config = config;
-        _criminalModel = criminalModel;
+        _criminal = criminal;
         _playerModel = playerModel;
         _getawayModel = getawayModel;
         _matchStateModel = matchStateModel;
@@ -42,7 +43,7 @@ public sealed class CriminalGetawayGameOverController : ITickable
 
     public void Tick()
     {
-        if (_matchStateModel.MatchState != MatchState.Game || _criminalModel.ArrestTarget is not { } criminal || _playerModel.PlayerView is not { } player)
+        if (_matchStateModel.MatchState != MatchState.Game || _criminal.ArrestTarget is not { } criminal || _playerModel.PlayerView is not { } player)
         {
             return;
         }
