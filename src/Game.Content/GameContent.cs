@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.Characters;
+using Game.Content.Chase;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
@@ -34,6 +35,7 @@ public static class GameContent
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         VehicleContent.Register();
+        PoliceRoadblockTemplate.Register();
         CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
