@@ -86,6 +86,8 @@ internal static class MatchScene
         (hud.MobileHudView, hud.PCHudView) = BuildInputHud(hudRect);
         hud.SurvivalChancePanel = SurvivalChancePanelBuilder.Build(hudRect, "Survival Chance Panel", UiFonts.HeadingSize);
         hud.SurvivalChancePanel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 48f));
+        hud.DistanceProgressBar = HudWidgetsBuilder.DistanceProgressBar(hudRect);
+        hud.GoalHintPanel = HudWidgetsBuilder.GoalHint(hudRect);
         hud.PcGameOverWindow = GameOverWindowBuilder.Build(hudRect, "PC Game Over Window", touch: false);
         hud.MobileGameOverWindow = GameOverWindowBuilder.Build(hudRect, "Mobile Game Over Window", touch: true);
         gameUi.GameHudScreen = hud;
