@@ -4,16 +4,12 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Game.Tests.Code.Gameplay.Bots;
 using Game.Tests.Code.Gameplay.Cars;
-using Game.Tests.Code.Gameplay.Ragdoll;
 using Gameplay.Bots.Behaviours;
 using Gameplay.Bots.Configs;
 using Gameplay.Cars;
-using Gameplay.Cars.Controllers;
 using Gameplay.Chase;
 using Gameplay.Chase.Behaviours;
 using Gameplay.Chase.Police;
-using Gameplay.Health;
-using Gameplay.Input;
 using Gameplay.InterstitialPopup;
 using Gameplay.Players;
 using General.Configs;
@@ -48,15 +44,9 @@ internal sealed class PoliceRig : IDisposable
         Roadblock.SpawnConfig = Band<TerrainSpawnConfig>();
         Roadblock.RespawnConfig = Band<TerrainRespawnConfig>();
         PlayerModel = Bots.PlayerModel;
-        PlayerCar = SedanCar.Create(Bots.SedanConfig, PlayerStart, Quaternion.Identity, sounds: false);
-        var carController = new CarController(new CarModel
-        {
-            View = PlayerCar,
-            Config = Bots.SedanConfig,
-            InputModel = new InputModel(),
-            HealthModel = new HealthModel(Bots.SedanConfig.HealthConfig, new TimerFactory(new TimerModel()), 1f),
-        });
-        PlayerModel.SetPlayer(new Player(PlayerCar.GameObject.AddComponent<PlayerView>(), carController, RagdollRig.Driver(PlayerCar)));
+        var player = ChasePlayer.Create(Bots.SedanConfig, PlayerStart);
+        PlayerCar = player.CarView;
+        PlayerModel.SetPlayer(player);
         MatchState = new MatchStateModel(Bots.GameModeConfig);
         var popups = ScriptableObject.CreateInstance<InterstitialPopupsConfig>();
         Popup.ID = "offer";
