@@ -6,6 +6,7 @@ using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
 using Game.Content.Scenes;
+using Game.Content.Scenes.Chase;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
 using Game.Content.UI;
@@ -41,5 +42,6 @@ public static class GameContent
         FallingPropTemplates.Register();
         PropSounds.Register();
         PropTemplates.Register();
+        ChaseRoad.Register();
     }
 }
