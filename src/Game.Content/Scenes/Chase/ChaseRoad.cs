@@ -23,6 +23,12 @@ public static class ChaseRoad
 
     public const string RoadFragmentsConfigPath = "Configs/Chase/RoadFragments.json";
 
+    /// <summary>The cars, driving and collision settings of the chase road's traffic.</summary>
+    public const string TrafficConfigPath = "Configs/Traffic/ChaseTraffic.json";
+
+    /// <summary>Where the chase road's traffic is placed around the player.</summary>
+    public const string ChaseTrafficConfigPath = "Configs/Chase/ChaseTraffic.json";
+
     /// <summary>Metres along z.</summary>
     public const float Length = 400f;
 

@@ -80,6 +80,11 @@ public sealed class ChaseTrafficController : ITickable, IFixedTickable, IDisposa
     // A level with less traffic thins it out one car at a time, as each falls far behind; none comes back.
     private void TryRespawnVehicle(TrafficVehicleController vehicle, TrafficVehicleView view)
     {
+        if (!vehicle.Active)
+        {
+            return;
+        }
+
         if (_model.ActiveVehicleCount > _policeModel.CurrentStarConfig.TrafficCarCount)
         {
             _model.DeactivateVehicle(vehicle);
