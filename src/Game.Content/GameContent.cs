@@ -37,6 +37,7 @@ public static class GameContent
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         VehicleContent.Register();
         PoliceRoadblockTemplate.Register();
+        ChaseScene.Register();
         CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();

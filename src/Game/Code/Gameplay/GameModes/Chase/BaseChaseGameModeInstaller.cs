@@ -41,6 +41,8 @@ public abstract class BaseChaseGameModeInstaller<T> : BaseGameModeInstaller<T>
         builder.Register<TerrainModel>(Lifetime.Singleton);
         builder.Register<TerrainRespawnController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<RearRoadblockRespawnController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<WarpModel>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<GeneralWarpController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<ChaseHudController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
@@ -65,6 +67,7 @@ public abstract class BaseChaseGameModeInstaller<T> : BaseGameModeInstaller<T>
         resolver.Resolve<PoliceRoadblockController>();
         resolver.Resolve<TerrainRespawnController>();
         resolver.Resolve<RearRoadblockRespawnController>();
+        resolver.Resolve<GeneralWarpController>();
         resolver.Resolve<ChaseHudController>();
     }
 }

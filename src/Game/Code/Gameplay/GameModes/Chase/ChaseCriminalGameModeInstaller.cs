@@ -2,6 +2,7 @@ using Engine.Services.Injection;
 using Gameplay.Chase;
 using Gameplay.Chase.Police;
 using Gameplay.Players;
+using Gameplay.Results;
 using Gameplay.Records;
 
 namespace Gameplay.GameModes.Chase;
@@ -26,13 +27,12 @@ public sealed class ChaseCriminalGameModeInstaller : BaseChaseGameModeInstaller<
         builder.Register<ChaseCriminalGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
 
     protected override void InstallGameResults(IContainerBuilder builder) =>
-        builder.Register<ChaseCriminalGameResultsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<ChaseCriminalGameResultsScreenController>(Lifetime.Singleton).As<BaseGameResultScreenController>().AsImplementedInterfaces().AsSelf();
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
         base.ResolveNonLazy(resolver);
         resolver.Resolve<CriminalPlayerController>();
-        resolver.Resolve<ChaseCriminalGameResultsScreenController>();
         resolver.Resolve<RecordTimeUpdateController>();
     }
 }

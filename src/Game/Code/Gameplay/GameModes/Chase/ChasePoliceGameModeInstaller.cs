@@ -2,6 +2,7 @@ using Engine.Services.Injection;
 using Gameplay.Chase;
 using Gameplay.Chase.Police;
 using Gameplay.Players;
+using Gameplay.Results;
 
 namespace Gameplay.GameModes.Chase;
 
@@ -17,6 +18,7 @@ public sealed class ChasePoliceGameModeInstaller : BaseChaseGameModeInstaller<Ch
         builder.Register<CriminalBotController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CriminalGetawayGameOverController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<ChaseTimeGameOverController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<PoliceGameModeWarpController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     protected override void InstallPlayer(IContainerBuilder builder) =>
@@ -29,7 +31,7 @@ public sealed class ChasePoliceGameModeInstaller : BaseChaseGameModeInstaller<Ch
         builder.Register<ChasePoliceGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
 
     protected override void InstallGameResults(IContainerBuilder builder) =>
-        builder.Register<ChasePoliceGameResultsScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.Register<ChasePoliceGameResultsScreenController>(Lifetime.Singleton).As<BaseGameResultScreenController>().AsImplementedInterfaces().AsSelf();
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
@@ -37,6 +39,6 @@ public sealed class ChasePoliceGameModeInstaller : BaseChaseGameModeInstaller<Ch
         resolver.Resolve<CriminalBotController>();
         resolver.Resolve<CriminalGetawayGameOverController>();
         resolver.Resolve<ChaseTimeGameOverController>();
-        resolver.Resolve<ChasePoliceGameResultsScreenController>();
+        resolver.Resolve<PoliceGameModeWarpController>();
     }
 }
