@@ -93,6 +93,7 @@ public sealed class ChaseScenesTests : IDisposable
         Assert.Equal(2, police.CurrentStarLevel);
         Assert.Equal("2", hud.StarLevelText.Value);
         Assert.True(notice.NotificationPanel.GameObject.ActiveSelf, "the new level's notice shows");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, notice.BaseStarLevelText.Value, 2), notice.NotificationPanel.BodyText.TextComponent.Value);
         Assert.Equal(police.CurrentStarConfig.CarsCount, police.ActiveCarCount);
         Assert.Single(scope.Resolve<PoliceRoadblockModel>().ActiveRoadblocks);
     }
