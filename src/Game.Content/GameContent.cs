@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.Characters;
+using Game.Content.Chase;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
@@ -35,6 +36,8 @@ public static class GameContent
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         VehicleContent.Register();
+        PoliceRoadblockTemplate.Register();
+        ChaseScene.Register();
         CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();

@@ -196,7 +196,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<GameOverWindowController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PauseMenuController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameHudController>(Lifetime.Singleton);
-        builder.Register<SurvivalChancePanelController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterComponent(_gameUiView.SettingsScreen);
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<GameplayBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -212,7 +211,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameOverWindowController>();
         resolver.Resolve<PauseMenuController>();
         resolver.Resolve<GameHudController>();
-        resolver.Resolve<SurvivalChancePanelController>();
         resolver.Resolve<BaseGameResultScreenController>();
         resolver.Resolve<MatchRewardController>();
         resolver.Resolve<SettingsScreenController>();
