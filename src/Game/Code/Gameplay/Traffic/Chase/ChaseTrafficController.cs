@@ -1,4 +1,3 @@
-using Engine.Services.Injection;
 using Gameplay.Chase;
 using Gameplay.Chase.Police;
 using Gameplay.Players;
@@ -10,15 +9,13 @@ namespace Gameplay.Traffic.Chase;
 /// moved to a fresh spot near the player once it is too far away, or hidden for good while the current level
 /// allows fewer cars than are driving. It keeps driving while an offer pop-up shows.
 /// </summary>
-public sealed class ChaseTrafficController : ITickable, IFixedTickable, IDisposable
+public sealed class ChaseTrafficController : BaseTrafficController
 {
-    private readonly TrafficModel _model;
     private readonly ChaseTrafficVehicleControllerFactory _factory;
     private readonly ChaseTrafficConfig _config;
     private readonly PoliceModel _policeModel;
     private readonly TerrainModel _terrainModel;
     private readonly PlayerModel _playerModel;
-    private readonly Action<TrafficVehicleController, TrafficVehicleView> _onRespawnRequest;
 
     public ChaseTrafficController(
         TrafficModel model,
@@ -27,14 +24,13 @@ public sealed class ChaseTrafficController : ITickable, IFixedTickable, IDisposa
         PoliceModel policeModel,
         TerrainModel terrainModel,
         PlayerModel playerModel)
+        : base(model)
     {
-        _model = model;
         _factory = factory;
         _config = config;
         _policeModel = policeModel;
         _terrainModel = terrainModel;
         _playerModel = playerModel;
-        _onRespawnRequest = TryRespawnVehicle;
     }
 
     /// <summary>Creates the cars; called once the road, the player and the police exist.</summary>
@@ -43,51 +39,21 @@ public sealed class ChaseTrafficController : ITickable, IFixedTickable, IDisposa
         var count = _policeModel.CurrentStarConfig.TrafficCarCount;
         for (var i = 0; i < count; i++)
         {
-            var vehicle = _factory.Create();
-            vehicle.ManualInitialize();
-            _model.AddVehicle(vehicle);
-            vehicle.TryRespawnRequest += _onRespawnRequest;
+            AddVehicle(_factory.Create());
         }
     }
 
-    public void Tick()
-    {
-        var vehicles = _model.Vehicles;
-        for (var i = 0; i < vehicles.Count; i++)
-        {
-            vehicles[i].Tick();
-        }
-    }
-
-    public void FixedTick()
-    {
-        var vehicles = _model.Vehicles;
-        for (var i = 0; i < vehicles.Count; i++)
-        {
-            vehicles[i].FixedTick();
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var vehicle in _model.Vehicles)
-        {
-            vehicle.TryRespawnRequest -= _onRespawnRequest;
-            vehicle.Dispose();
-        }
-    }
-
-    // A level with less traffic thins it out one car at a time, as each falls far behind; none comes back.
-    private void TryRespawnVehicle(TrafficVehicleController vehicle, TrafficVehicleView view)
+    // A level with less traffic thins it out one car at a time, as each falls far behind; a hidden car stays hidden.
+    protected override void TryRespawnVehicle(TrafficVehicleController vehicle, TrafficVehicleView view)
     {
         if (!vehicle.Active)
         {
             return;
         }
 
-        if (_model.ActiveVehicleCount > _policeModel.CurrentStarConfig.TrafficCarCount)
+        if (Model.ActiveVehicleCount > _policeModel.CurrentStarConfig.TrafficCarCount)
         {
-            _model.DeactivateVehicle(vehicle);
+            Model.DeactivateVehicle(vehicle);
             return;
         }
 

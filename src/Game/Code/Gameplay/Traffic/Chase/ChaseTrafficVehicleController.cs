@@ -26,23 +26,11 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
         TerrainModel terrainModel,
         DistantBotRespawnChecker respawnChecker,
         int laneIndex)
-        : this(terrainModel.GetFragmentOnPosition(view.Transform.Position), view, pathTime, config, terrainModel, respawnChecker, laneIndex)
-    {
-    }
-
-    private ChaseTrafficVehicleController(
-        TerrainFragmentView fragment,
-        TrafficVehicleView view,
-        float pathTime,
-        TrafficConfig config,
-        TerrainModel terrainModel,
-        DistantBotRespawnChecker respawnChecker,
-        int laneIndex)
-        : base(fragment.LanePaths[laneIndex], view, pathTime, config)
+        : base(terrainModel.GetFragmentOnPosition(view.Transform.Position).LanePaths[laneIndex], view, pathTime, config)
     {
         _terrainModel = terrainModel;
         _respawnChecker = respawnChecker;
-        _currentTerrainFragment = fragment;
+        _currentTerrainFragment = terrainModel.GetFragmentOnPosition(view.Transform.Position);
         LaneIndex = laneIndex;
         _onRespawnRequested = RequestRespawn;
         respawnChecker.RequestRespawn += _onRespawnRequested;
