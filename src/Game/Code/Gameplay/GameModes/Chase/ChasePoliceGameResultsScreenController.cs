@@ -1,4 +1,5 @@
 using Gameplay.InterstitialPopup;
+using Gameplay.Results;
 using Gameplay.Stats;
 using Gameplay.UI;
 using General.GameState;
@@ -16,7 +17,7 @@ public sealed class ChasePoliceGameResultsScreenController(
     PlayerStatsModel playerStatsModel,
     RewardsModel rewardsModel,
     TestDriveModel testDriveModel)
-    : ChaseGameResultScreenController(gameUiView, matchStateModel, matchResultModel, sceneSwitchModel, playerStatsModel, rewardsModel, testDriveModel)
+    : BaseGameResultScreenController(gameUiView, matchStateModel, matchResultModel, sceneSwitchModel, playerStatsModel, rewardsModel, testDriveModel)
 {
     protected override void SetTitle() => View.WithResult(MatchResultModel.MatchResult == MatchResult.Catch);
 }

@@ -10,7 +10,7 @@ public sealed class ChaseTimeGameOverController(ChasePoliceGameModeConfig config
     {
         if (matchStateModel.MatchTime >= config.MaxMatchTime)
         {
-            ChaseRuleWindow.EndMatch(matchResultModel, matchStateModel, MatchResult.LoseTime);
+            ChaseRuleCountdown.EndMatch(matchResultModel, matchStateModel, MatchResult.LoseTime);
         }
     }
 }

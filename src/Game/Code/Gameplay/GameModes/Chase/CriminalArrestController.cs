@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Chase;
 using Gameplay.Chase.Police;
-using Gameplay.GameOver;
 using Gameplay.UI;
 using General.GameState;
 
@@ -19,12 +18,10 @@ public sealed class CriminalArrestController : ITickable
     private readonly IArrestTargetProvider _targetProvider;
     private readonly IArrestSourceProvider _sourceProvider;
     private readonly PoliceRoadblockModel _roadblockModel;
-    private readonly TargetArrestModel _arrestModel;
     private readonly MatchStateModel _matchStateModel;
     private readonly MatchResultModel _matchResultModel;
-    private readonly GameOverWindow _window;
+    private readonly ChaseRuleCountdown _gameOverProgress;
     private readonly float _sqrMaxDistance;
-    private float _gameOverProgress;
 
     public CriminalArrestController(
         ArrestConfig config,
@@ -40,10 +37,10 @@ public sealed class CriminalArrestController : ITickable
         _targetProvider = targetProvider;
         _sourceProvider = sourceProvider;
         _roadblockModel = roadblockModel;
-        _arrestModel = arrestModel;
         _matchStateModel = matchStateModel;
         _matchResultModel = matchResultModel;
-        _window = gameHud.GameOverWindow;
+        _gameOverProgress = new ChaseRuleCountdown(
+            gameHud.GameOverWindow, config.TimeToArrest, arrestModel.TryStartArrest, arrestModel.TryStopArrest, static (window, remaining) => window.SetArrestTime(remaining));
         _sqrMaxDistance = config.DistanceToPoliceThreshold * config.DistanceToPoliceThreshold;
     }
 
@@ -57,25 +54,11 @@ public sealed class CriminalArrestController : ITickable
 
         if (!IsArrestable(target.Transform.Position, target.Vehicle.Velocity.Total))
         {
-            _gameOverProgress = 0f;
-            if (_arrestModel.TryStopArrest())
-            {
-                ChaseRuleWindow.Close(_window);
-            }
-
-            return;
+            _gameOverProgress.Reset();
         }
-
-        _gameOverProgress += Time.DeltaTime;
-        if (_arrestModel.TryStartArrest())
+        else if (_gameOverProgress.Advance(Time.DeltaTime))
         {
-            ChaseRuleWindow.Open(_window);
-        }
-
-        _window.SetArrestTime(ChaseRuleWindow.ShowProgress(_window, _gameOverProgress, _config.TimeToArrest));
-        if (_gameOverProgress >= _config.TimeToArrest)
-        {
-            ChaseRuleWindow.EndMatch(_matchResultModel, _matchStateModel, _config.ArrestResult);
+            ChaseRuleCountdown.EndMatch(_matchResultModel, _matchStateModel, _config.ArrestResult);
         }
     }
 

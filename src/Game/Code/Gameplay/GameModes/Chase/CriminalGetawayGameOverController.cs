@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Chase;
-using Gameplay.GameOver;
 using Gameplay.Players;
 using Gameplay.UI;
 using General.GameState;
@@ -15,12 +14,10 @@ public sealed class CriminalGetawayGameOverController : ITickable
     private readonly ChasePoliceGameModeConfig _config;
     private readonly IArrestTargetProvider _criminal;
     private readonly PlayerModel _playerModel;
-    private readonly CriminalGetawayModel _getawayModel;
     private readonly MatchStateModel _matchStateModel;
     private readonly MatchResultModel _matchResultModel;
-    private readonly GameOverWindow _window;
+    private readonly ChaseRuleCountdown _gameOverProgressTime;
     private readonly float _sqrMaxDistance;
-    private float _gameOverProgressTime;
 
     public CriminalGetawayGameOverController(
         ChasePoliceGameModeConfig config,
@@ -34,10 +31,10 @@ public sealed class CriminalGetawayGameOverController : ITickable
         _config = config;
         _criminal = criminal;
         _playerModel = playerModel;
-        _getawayModel = getawayModel;
         _matchStateModel = matchStateModel;
         _matchResultModel = matchResultModel;
-        _window = gameHud.GameOverWindow;
+        _gameOverProgressTime = new ChaseRuleCountdown(
+            gameHud.GameOverWindow, config.DistanceGameOverTime, getawayModel.TryStartGetaway, getawayModel.TryStopGetaway, static (window, remaining) => window.SetGetawayTime(remaining));
         _sqrMaxDistance = config.GameOverDistance * config.GameOverDistance;
     }
 
@@ -50,25 +47,11 @@ public sealed class CriminalGetawayGameOverController : ITickable
 
         if (Vector3.DistanceSquared(criminal.Transform.Position, player.Transform.Position) <= _sqrMaxDistance)
         {
-            _gameOverProgressTime = 0f;
-            if (_getawayModel.TryStopGetaway())
-            {
-                ChaseRuleWindow.Close(_window);
-            }
-
-            return;
+            _gameOverProgressTime.Reset();
         }
-
-        _gameOverProgressTime += Time.DeltaTime;
-        if (_getawayModel.TryStartGetaway())
+        else if (_gameOverProgressTime.Advance(Time.DeltaTime))
         {
-            ChaseRuleWindow.Open(_window);
-        }
-
-        _window.SetGetawayTime(ChaseRuleWindow.ShowProgress(_window, _gameOverProgressTime, _config.DistanceGameOverTime));
-        if (_gameOverProgressTime >= _config.DistanceGameOverTime)
-        {
-            ChaseRuleWindow.EndMatch(_matchResultModel, _matchStateModel, MatchResult.LoseDistance);
+            ChaseRuleCountdown.EndMatch(_matchResultModel, _matchStateModel, MatchResult.LoseDistance);
         }
     }
 }

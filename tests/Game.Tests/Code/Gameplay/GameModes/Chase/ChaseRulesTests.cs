@@ -151,9 +151,9 @@ public sealed class ChaseRulesTests : IDisposable
     [Fact]
     public void TimeOut_AtExactlyTheLimit_EndsInLoseTime_UnlessAnArrestEndedTheMatchFirst()
     {
+        _arrest.TimeToArrest = 4.99f;
         var arrest = Arrest();
         var timeOut = new ChaseTimeGameOverController(_mode, _state, _result);
-        _arrest.TimeToArrest = 4.99f;
         _sources.At(new Vector3(5f, 0f, 0f));
         Run(arrest, frames: 249);
         _state.MatchTime = 600f;
