@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
-using Engine.Rendering;
-using Game.Content.Vehicles;
+using Game.Content.Scenes.Chase;
 using Gameplay.Chase.Police;
+using static Game.Content.Scenes.Chase.ChaseScenery;
 
 namespace Game.Content.Chase;
 
@@ -20,7 +20,9 @@ internal static class PoliceRoadblockTemplate
     private const float CarAngle = 62f;
     private const float BarrierX = 6.6f;
 
-    private static readonly Vector3 BarrierSize = new(2f, 1f, 0.35f);
+    private const int Stripes = 4;
+
+    private static readonly Vector3 BarrierSize = new(2f, 0.95f, 0.08f);
 
     public static void Register() => Templates.Register(Name, Build);
 
@@ -35,14 +37,27 @@ internal static class PoliceRoadblockTemplate
         view.BoundsCollider = bounds;
         view.CarSpawnPoints = [Spot(root, "Car Spot L", -CarX, CarAngle), Spot(root, "Car Spot R", CarX, 180f - CarAngle)];
 
-        var red = SceneParts.Lit("Barrier Red", new Color(0.8f, 0.12f, 0.1f));
-        var white = SceneParts.Lit("Barrier White", new Color(0.92f, 0.92f, 0.9f));
-        var legs = SceneParts.Lit("Barrier Legs", new Color(0.2f, 0.2f, 0.22f));
+        // Striped boards on dark legs, solid to cars, drawn as one mesh.
+        var barriers = new ChaseScenery(root, "Barriers", Paints());
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Barrier(root, side * BarrierX, red, white, legs);
+            var centre = side * BarrierX;
+            var stripe = BarrierSize.X / Stripes;
+            for (var i = 0; i < Stripes; i++)
+            {
+                var x = centre - BarrierSize.X * 0.5f + stripe * (i + 0.5f);
+                barriers.Block(x, 0f, stripe, BarrierSize.Z, 0.35f, i % 2 == 0 ? Paint.Red : Paint.Marking, solid: false, ground: 0.6f);
+            }
+
+            foreach (var leg in (ReadOnlySpan<float>)[-0.4f, 0.4f])
+            {
+                barriers.Block(centre + leg * BarrierSize.X, 0f, 0.08f, 0.3f, 0.6f, Paint.Steel, solid: false);
+            }
+
+            barriers.Collider(new Vector3(centre, BarrierSize.Y * 0.5f, 0f), new Vector3(BarrierSize.X, BarrierSize.Y, 0.3f));
         }
 
+        barriers.Build();
         return root;
     }
 
@@ -52,28 +67,4 @@ internal static class PoliceRoadblockTemplate
         spot.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         return spot.Transform;
     }
-
-    // A board of red and white stripes on two dark legs, solid to cars.
-    private static void Barrier(GameObject root, float x, Material red, Material white, Material legs)
-    {
-        var barrier = SceneParts.Child(root, "Barrier", new Vector3(x, 0f, 0f));
-        var stripe = BarrierSize.X / 4f;
-        for (var i = 0; i < 4; i++)
-        {
-            Block(barrier, "Stripe", new Vector3(-BarrierSize.X * 0.5f + stripe * (i + 0.5f), 0.8f, 0f), new Vector3(stripe, 0.35f, 0.08f), i % 2 == 0 ? red : white);
-        }
-
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            Block(barrier, "Leg", new Vector3(side * BarrierSize.X * 0.4f, 0.4f, 0f), new Vector3(0.08f, 0.8f, 0.3f), legs);
-        }
-
-        var solid = barrier.AddComponent<BoxCollider>();
-        solid.Center = new Vector3(0f, BarrierSize.Y * 0.5f, 0f);
-        solid.Size = BarrierSize;
-    }
-
-    // The lamp's box mesh stretched to the size.
-    private static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Material material) =>
-        SceneParts.Solid(parent, name, CarAssets.Mesh(CarAssets.Lamp), material, position).Transform.LocalScale = size / CarMeshes.LampSize;
 }
