@@ -13,7 +13,7 @@ using Utility.Localization;
 namespace Game.Content.UI.Screens;
 
 /// <summary>
-/// The tuning screen over the garage car: the wallet, the title and the back cross along the top, the bar of
+/// The tuning screen over the garage car: the wallet, the ad bonus, the title and the back cross along the top, the bar of
 /// eight tabs down the left edge, and the tabs' child screens (colour picker, shop, suspension and plate
 /// editors) as cards along the right edge, so the car stays in view between them.
 /// </summary>
@@ -31,6 +31,7 @@ internal static class TuningScreenBuilder
         var top = SlidingPanel(rect, "TopBar", TweenDirection.Up);
         top.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(1240f, 76f), new Vector2(0.5f, 1f));
         screen.CurrencyDisplay = ScreenParts.CoinCounter(top);
+        screen.RewardAdButton = ScreenParts.RewardAdButton(top);
         UiFactory.Label(top, "Title", "Тюнинг", "Tuning", UiFonts.HeadingSize, TextAnchor.MiddleCenter, bold: true)
             .RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 56f));
         screen.BackButton = ScreenParts.CornerCross(top);

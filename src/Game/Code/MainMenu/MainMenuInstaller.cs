@@ -107,7 +107,7 @@ public sealed class MainMenuInstaller : BaseInstaller
         builder.Register<FallingPropSelectionParametersSubScreenController>(Lifetime.Singleton);
         if (HasTuning)
         {
-            builder.Register<TuningScreenController>(Lifetime.Singleton);
+            builder.Register<TuningScreenController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
             builder.Register<ColorPickerPanelController>(Lifetime.Singleton);
             builder.Register<TuningShopScreenController>(Lifetime.Singleton);
             builder.Register<SuspensionEditorScreenController>(Lifetime.Singleton);

@@ -1,5 +1,6 @@
 using Engine.UI.Widgets;
 using General.UI.Screens;
+using MainMenu.Ads;
 using MainMenu.Garage;
 using MainMenu.Purchasing;
 using UIManager;
@@ -9,13 +10,15 @@ namespace MainMenu.Tuning;
 
 /// <summary>
 /// The tuning screen over the garage car: the bar of tabs, each opening its child screen over this one, the
-/// wallet and the back button. The back button leaves the tuning screen for its parent whichever child is open.
+/// wallet, the rewarded-ad bonus button and the back button. The back button leaves the tuning screen for its parent whichever child is open.
 /// </summary>
 public sealed class TuningScreen : UIScreenTween
 {
     public CurrencyDisplayPanelView CurrencyDisplay = null!;
 
     public Button BackButton = null!;
+
+    public RewardAdButtonView RewardAdButton = null!;
 
     public TuningShopButtonsView TabButtons = null!;
 
