@@ -9,6 +9,7 @@ using Game.Content.Scenes;
 using Game.Content.Scenes.Chase;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
+using Game.Content.Scenes.Racing;
 using Game.Content.UI;
 using Game.Content.Vehicles;
 using Rubrik.RbUI;
@@ -35,6 +36,8 @@ public static class GameContent
         SceneManager.Register(UphillScene.Name, UphillScene.Build);
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
+        SceneManager.Register(TutorialScene.Name, TutorialScene.Build);
+        SceneManager.Register(RacingScene.Name, RacingScene.Build);
         VehicleContent.Register();
         PoliceRoadblockTemplate.Register();
         ChaseScene.Register();

@@ -158,7 +158,7 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         }
 
         _inputController.Dispose();
-        _behaviourSwitcher.DisposeCurrentBehaviour();
+        _behaviourSwitcher.Dispose();
         _carController.Dispose();
     }
 

@@ -12,17 +12,19 @@ public sealed class StonefallMatchRewardTypeHandler(
     protected override void AddReward(StonefallMatchRewardConfig config) =>
         RewardsModel.ClaimMatchReward(ConvertReward(config.RewardConfig, MatchRewardMode.Fixed, GetValue(config)));
 
-    /// <summary>ln(quantity per second × mass + 1) × progress × price; nothing without a chosen prop.</summary>
-    private float GetValue(StonefallMatchRewardConfig config)
+    /// <summary>ln(quantity per second × mass + 1) × (progress × price); nothing for no load or a load that is not a number.</summary>
+    public static float Value(float quantityPerSecond, float mass, float progress, float pricePerKilogram)
     {
-        if (fallingPropSelectionModel.SelectedPropConfig is not { } prop)
-        {
-            return 0f;
-        }
-
-        var quantity = prop.GetGameplayQuantityPerSecond(fallingPropSelectionModel.PropQuantity);
-        var mass = prop.GetGameplayMass(fallingPropSelectionModel.PropMass);
-        var load = quantity * mass;
-        return load > 0f ? MathF.Log(load + 1f) * (distanceProgressModel.ProgressNormalized * config.PricePerKilogram) : 0f;
+        var load = quantityPerSecond * mass;
+        return load > 0f && float.IsFinite(load) ? MathF.Log(load + 1f) * (progress * pricePerKilogram) : 0f;
     }
+
+    private float GetValue(StonefallMatchRewardConfig config) =>
+        fallingPropSelectionModel.SelectedPropConfig is { } prop
+            ? Value(
+                prop.GetGameplayQuantityPerSecond(fallingPropSelectionModel.PropQuantity),
+                prop.GetGameplayMass(fallingPropSelectionModel.PropMass),
+                distanceProgressModel.ProgressNormalized,
+                config.PricePerKilogram)
+            : 0f;
 }
