@@ -161,9 +161,10 @@ internal sealed class ChaseRig
             Rig.Player.Tick();
             Rig.RoadController.Tick();
             Rig.TrafficController.Tick();
-            foreach (var car in Rig.Police.ActiveCars)
+            var police = Rig.Police.ActiveCars;
+            for (var i = 0; i < police.Count; i++)
             {
-                car.Tick();
+                police[i].Tick();
             }
         }
 
@@ -172,9 +173,10 @@ internal sealed class ChaseRig
             Rig.WarpController.FixedTick();
             Rig.Player.FixedTick();
             Rig.TrafficController.FixedTick();
-            foreach (var car in Rig.Police.ActiveCars)
+            var police = Rig.Police.ActiveCars;
+            for (var i = 0; i < police.Count; i++)
             {
-                car.FixedTick();
+                police[i].FixedTick();
             }
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Engine.Services.Paths;
 using Gameplay.Cars.Controllers;
 using Gameplay.Chase;
-using Engine.Services.Paths;
 
 namespace Gameplay.Traffic.Chase;
 
