@@ -18,6 +18,7 @@ public static class VehicleContent
         AssetValueConverters.RegisterText(static (char value) => value.ToString(), ParseCharacter);
         CarTemplate.Register();
         PoliceCarTemplate.Register();
+        NitroCanTemplate.Register();
         Traffic.TrafficCarTemplate.Register();
         Templates.Register(SkidmarkTemplate.Name, SkidmarkTemplate.Build);
         Templates.Register(WheelSparksTemplate.Name, WheelSparksTemplate.Build);
