@@ -181,7 +181,8 @@ public sealed class OrbitCamera : Behaviour
         var cast = position + nearOffset - target.Position;
         var length = cast.Length();
         var halfExtents = Vector3.Max(CameraHalfExtends, new Vector3(MinCastHalfExtent));
-        if (length > 0f && Physics.BoxCast(target.Position, halfExtents, cast / length, out var hit, lookRotation, length, _obstructionMask.Value))
+        // Trigger volumes (finish zones, gates, the fall zone) are invisible, so they never stand between the car and the camera.
+        if (length > 0f && Physics.BoxCast(target.Position, halfExtents, cast / length, out var hit, lookRotation, length, _obstructionMask.Value, QueryTriggerInteraction.Ignore))
         {
             position = target.Position + cast / length * hit.Distance - nearOffset;
         }

@@ -63,21 +63,26 @@ public sealed class OrbitCameraTests : IDisposable
         Assert.Equal(yaw, _orbit.OrbitAngles.Y, 3);
     }
 
-    [Fact]
-    public void LateUpdate_WithAWallBetweenTargetAndCamera_PullsInUntilItsNearPlaneMeetsTheWall()
+    /// <summary>A solid wall pulls the camera in until its near plane meets the wall's face at z = -2.9; a trigger volume (a finish zone, a gate) is not in the way.</summary>
+    [Theory]
+    [InlineData(false, -2.9f)]
+    [InlineData(true, -5f)]
+    public void LateUpdate_WithABoxBetweenTargetAndCamera_PullsInOnlyForASolidOne(bool isTrigger, float nearPlaneZ)
     {
         _orbit._obstructionMask = LayerMask.Everything;
         _orbit.InitializeRotation(new Vector2(0f, 0f));
         var wall = new GameObject("Wall").AddComponent<Engine.Physics.BoxCollider>();
         wall.Size = new Vector3(10f, 10f, 0.2f);
+        wall.IsTrigger = isTrigger;
         wall.Transform.Position = new Vector3(0f, 0f, -3f);
         _host.Step();
 
         _host.Step();
 
-        // The wall's face toward the target is at z = -2.9; what lies behind the near plane is not drawn.
-        var nearPlane = _orbit.Transform.Position.Z + _orbit.GetComponent<Camera>()!.NearClipPlane;
-        Assert.InRange(nearPlane, -2.92f, -2.88f);
+        // What lies behind the near plane is not drawn.
+        var camera = _orbit.GetComponent<Camera>()!;
+        var nearPlane = _orbit.Transform.Position.Z + (isTrigger ? 0f : camera.NearClipPlane);
+        Assert.InRange(nearPlane, nearPlaneZ - 0.02f, nearPlaneZ + 0.02f);
     }
 
     [Fact]
