@@ -30,8 +30,8 @@ public class CarShopBenchmarks
     {
         Debug.ConsoleEnabled = false;
         Environment.SetEnvironmentVariable(Application.DataFolderVariable, Path.Combine(Path.GetTempPath(), "car-shop-benchmark"));
-        GameContent.Register();
         _host = new HeadlessHost();
+        GameContent.Register();
         _host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
         _host.RunFrames(5);
         EventSystem.Current!.PointerSource = _pointer;

@@ -23,8 +23,8 @@ public class MenuFrameBenchmarks
     {
         Debug.ConsoleEnabled = false;
         Environment.SetEnvironmentVariable(Application.DataFolderVariable, Path.Combine(Path.GetTempPath(), "menu-frame-benchmark"));
-        GameContent.Register();
         _host = new HeadlessHost();
+        GameContent.Register();
         _host.Boot(GameContent.FirstScene, typeof(GameContent).Assembly);
         _host.RunFrames(5);
         var pointer = new TestPointerSource();
