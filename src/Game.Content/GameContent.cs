@@ -7,6 +7,7 @@ using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
+using Game.Content.Scenes.Racing;
 using Game.Content.UI;
 using Game.Content.Vehicles;
 using Rubrik.RbUI;
@@ -33,6 +34,7 @@ public static class GameContent
         SceneManager.Register(UphillScene.Name, UphillScene.Build);
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
+        SceneManager.Register(RacingScene.Name, RacingScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
         PopupContent.Register();

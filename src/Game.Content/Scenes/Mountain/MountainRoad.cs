@@ -85,7 +85,7 @@ internal sealed class MountainRoad
     }
 
     /// <summary>A flat strip along the path, <paramref name="halfWidth"/> to each side of an offset line, raised by <paramref name="lift"/>; dashed when given dash and gap lengths.</summary>
-    private static Mesh Ribbon(BezierPath path, string name, float halfWidth, float lift, float dash, float gap, float offset = 0f)
+    internal static Mesh Ribbon(BezierPath path, string name, float halfWidth, float lift, float dash, float gap, float offset = 0f)
     {
         var rows = (int)(path.Length / RowSpacing) + 1;
         var vertices = new List<Vector3>(rows * 2);

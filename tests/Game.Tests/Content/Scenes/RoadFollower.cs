@@ -1,19 +1,29 @@
+using System.Numerics;
 using Engine.Input;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Cars;
 
 namespace Game.Tests.Content.Scenes;
 
-/// <summary>A scripted driver: throttle up to a cornering speed, steering with the arrow keys toward a point on the road ahead.</summary>
-internal sealed class RoadFollower(GameHost game, MountainRoad road)
+/// <summary>
+/// A scripted driver: throttle up to a cornering speed, steering with the arrow keys toward the point that
+/// <paramref name="aim"/> gives ahead of the car's position.
+/// </summary>
+internal sealed class RoadFollower(GameHost game, Func<Vector3, Vector3> aim, float maxSpeed = RoadFollower.MountainSpeed)
 {
-    private const float LookAhead = 12f;
+    /// <summary>Metres per second: slow enough to hold the mountain hairpins on the keys alone.</summary>
+    public const float MountainSpeed = 13f;
 
-    // Metres per second: slow enough to hold the hairpins on the keys alone.
-    private const float MaxSpeed = 13f;
+    private const float LookAhead = 12f;
 
     // Metres per second over the cornering speed at which it brakes, for the descents.
     private const float BrakeMargin = 3f;
+
+    /// <summary>Follows the mountain road's centre line.</summary>
+    public RoadFollower(GameHost game, MountainRoad road)
+        : this(game, position => road.Centre(position.Z + LookAhead))
+    {
+    }
 
     /// <summary>Drives for <paramref name="seconds"/> of game time, or until <paramref name="stop"/> holds.</summary>
     public void Drive(CarView car, float seconds, Func<bool>? stop = null)
@@ -23,11 +33,11 @@ internal sealed class RoadFollower(GameHost game, MountainRoad road)
         for (var i = 0; i < frames && !(stop?.Invoke() ?? false); i++)
         {
             var transform = car.Transform;
-            var target = road.Centre(transform.Position.Z + LookAhead);
+            var target = aim(transform.Position);
             var local = transform.InverseTransformPoint(target);
             var speed = car.Vehicle.Velocity.Total;
-            Hold(input, Key.W, speed < MaxSpeed);
-            Hold(input, Key.S, speed > MaxSpeed + BrakeMargin);
+            Hold(input, Key.W, speed < maxSpeed);
+            Hold(input, Key.S, speed > maxSpeed + BrakeMargin);
             Steer(input, local.X > 0.4f ? Key.D : local.X < -0.4f ? Key.A : (Key?)null);
             game.Host.Step();
         }
