@@ -5,6 +5,7 @@ using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
 using Game.Content.Scenes;
+using Game.Content.Scenes.Dunes;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
 using Game.Content.Scenes.Racing;
@@ -35,6 +36,7 @@ public static class GameContent
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         SceneManager.Register(RacingScene.Name, RacingScene.Build);
+        SceneManager.Register(CheckpointRaceScene.Name, CheckpointRaceScene.Build);
         VehicleContent.Register();
         CharacterContent.Register();
         PopupContent.Register();
