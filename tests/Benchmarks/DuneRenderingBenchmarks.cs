@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Raylib_cs;
 using Camera = Engine.Rendering.Camera;
 using Color = Engine.Mathematics.Color;
+using Rubrik.SandDunes;
+using Rubrik.SandDunes.Effects;
 using DuneField = Rubrik.SandDunes.SandDunes;
 using Mesh = Engine.Rendering.Mesh;
 
@@ -43,7 +45,12 @@ public class DuneRenderingBenchmarks
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
         BuildScene();
-        _context.RunFrame(1f / 60f);
+
+        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase.
+        for (var i = 0; i < 200; i++)
+        {
+            _context.RunFrame(1f / 60f);
+        }
     }
 
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
@@ -75,6 +82,7 @@ public class DuneRenderingBenchmarks
         SetVector(shader, "_LightColor", Vector4.One);
         SetVector(shader, "_AmbientColor", new Vector4(0.62f, 0.57f, 0.52f, 1f));
         SetVector(shader, "_WorldSpaceCameraPos", new Vector4(CameraPosition, 1f));
+        BindSandTextures(shader);
 
         var render = field.Render!;
         var chunks = field.Res / 64;
@@ -193,6 +201,43 @@ public class DuneRenderingBenchmarks
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// The textures the engine gives the sand shader, bound through material maps so DrawMesh binds them: the same
+    /// noise, and a cleared track texture of the shipped resolution over the shipped area round the camera.
+    /// </summary>
+    private unsafe void BindSandTextures(Raylib_cs.Shader shader)
+    {
+        var image = Raylib.GenImageColor(SandNoise.Size, SandNoise.Size, new Raylib_cs.Color(0, 0, 0, 255));
+        for (var y = 0; y < SandNoise.Size; y++)
+        {
+            for (var x = 0; x < SandNoise.Size; x++)
+            {
+                var v = SandNoise.Texel(x, y);
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(v, v, v, (byte)255));
+            }
+        }
+
+        var noise = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureWrap(noise, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(noise, TextureFilter.Bilinear);
+        var tracks = Raylib.LoadRenderTexture((int)TrackResolution.Low1024, (int)TrackResolution.Low1024);
+        Raylib.BeginTextureMode(tracks);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(tracks.Texture, TextureFilter.Bilinear);
+
+        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, "_SandNoiseTex");
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "_SandTrackTex");
+        _bareMaterial.Shader = shader;
+        _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = noise;
+        _bareMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = tracks.Texture;
+        const float area = 80f;
+        var centre = CameraPosition + Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, CameraRotation) with { Y = 0f }) * (area * 0.25f);
+        SetVector(shader, "_SandTrackArea", new Vector4(centre.X, centre.Z, 1f / area, 1f));
+        SetVector(shader, "_SandTrackParams", new Vector4(1f / (int)TrackResolution.Low1024, SandTracks.GrooveDepth, SandTracks.BermHeight, area));
     }
 
     private static void SetVector(Raylib_cs.Shader shader, string name, Vector4 value) =>

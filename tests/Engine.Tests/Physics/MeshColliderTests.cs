@@ -209,4 +209,16 @@ public sealed class MeshColliderTests : IDisposable
 
         Assert.Equal(0, PhysicsWorld.Current.Solver.DynamicTree.HashSetInfo.Count);
     }
+
+    [Fact]
+    public void StaticCollider_New_LeavesTheBroadPhasesActiveSetAtOnce_AndStillStopsABody()
+    {
+        new GameObject("Tile").AddComponent<MeshCollider>().SharedMesh = Floor(0f);
+        _scene.Run(2);
+
+        Assert.Equal(0, PhysicsWorld.Current.Solver.DynamicTree.Proxies.ActiveCount);
+        var box = _scene.Box("Box", new Vector3(1f, 2f, 2f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
 }
