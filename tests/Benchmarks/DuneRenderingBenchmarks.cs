@@ -9,7 +9,6 @@ using Color = Engine.Mathematics.Color;
 using Rubrik.SandDunes;
 using Rubrik.SandDunes.Effects;
 using DuneField = Rubrik.SandDunes.SandDunes;
-using Mesh = Engine.Rendering.Mesh;
 
 namespace Benchmarks;
 
@@ -22,9 +21,7 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class DuneRenderingBenchmarks
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-
+    
     private static readonly Vector3 CameraPosition = new(0f, 4f, -30f);
     private static readonly Quaternion CameraRotation = Rotation.Euler(8f, 20f, 0f);
     private static readonly Quaternion SunRotation = Rotation.Euler(38f, -125f, 0f);
@@ -39,7 +36,7 @@ public class DuneRenderingBenchmarks
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
     {
-        OpenWindow();
+        BareRaylib.OpenWindow("Dune rendering benchmark");
         _context = new EngineContext(hasWindow: true);
         // A new engine context turns the console back on.
         Debug.ConsoleEnabled = false;
@@ -56,7 +53,7 @@ public class DuneRenderingBenchmarks
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
     public unsafe void SetupBare()
     {
-        OpenWindow();
+        BareRaylib.OpenWindow("Dune rendering benchmark");
         _context = new EngineContext(hasWindow: true);
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
@@ -76,12 +73,12 @@ public class DuneRenderingBenchmarks
         pose.Translation = CameraPosition;
         Matrix4x4.Invert(pose, out var inverse);
         _view = inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
-        _projection = Camera.Perspective(60f, (float)Width / Height, 0.3f, 1000f);
+        _projection = Camera.Perspective(60f, (float)BareRaylib.Width / BareRaylib.Height, 0.3f, 1000f);
         var toward = -Vector3.Transform(Vector3.UnitZ, SunRotation);
-        SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
-        SetVector(shader, "_LightColor", Vector4.One);
-        SetVector(shader, "_AmbientColor", new Vector4(0.62f, 0.57f, 0.52f, 1f));
-        SetVector(shader, "_WorldSpaceCameraPos", new Vector4(CameraPosition, 1f));
+        BareRaylib.SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
+        BareRaylib.SetVector(shader, "_LightColor", Vector4.One);
+        BareRaylib.SetVector(shader, "_AmbientColor", new Vector4(0.62f, 0.57f, 0.52f, 1f));
+        BareRaylib.SetVector(shader, "_WorldSpaceCameraPos", new Vector4(CameraPosition, 1f));
         BindSandTextures(shader);
 
         var render = field.Render!;
@@ -92,7 +89,7 @@ public class DuneRenderingBenchmarks
             {
                 var lod = render.LodOf(cx, cz);
                 var transform = render.RendererOf(cx, cz, lod).Transform.LocalToWorldMatrix;
-                _bare.Add((ToRaylib(render.MeshOf(cx, cz, lod)), Matrix4x4.Transpose(transform)));
+                _bare.Add((BareRaylib.Upload(render.MeshOf(cx, cz, lod)), Matrix4x4.Transpose(transform)));
             }
         }
 
@@ -144,14 +141,6 @@ public class DuneRenderingBenchmarks
         Raylib.CloseWindow();
     }
 
-    private static void OpenWindow()
-    {
-        Debug.ConsoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Dune rendering benchmark");
-        Raylib.SetTargetFPS(0);
-    }
-
     /// <summary>The race's field (512 m of 1 m cells, tracks on, no particles), the sun, and a camera at a car's height.</summary>
     private static DuneField BuildScene()
     {
@@ -170,37 +159,6 @@ public class DuneRenderingBenchmarks
         go.SetActive(true);
         field.BuildNow();
         return field;
-    }
-
-    private static unsafe Raylib_cs.Mesh ToRaylib(Mesh source)
-    {
-        var vertices = source.VertexSpan;
-        var normals = source.NormalSpan;
-        var colors = source.ColorSpan;
-        var indices = source.IndexSpan(0);
-        var mesh = new Raylib_cs.Mesh { VertexCount = vertices.Length, TriangleCount = indices.Length / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 12));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Length * 12));
-        mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertices.Length * 4));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * 2));
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            ((Vector3*)mesh.Vertices)[i] = vertices[i];
-            ((Vector3*)mesh.Normals)[i] = normals[i];
-            var c = colors[i];
-            mesh.Colors[i * 4] = (byte)(c.R * 255f);
-            mesh.Colors[i * 4 + 1] = (byte)(c.G * 255f);
-            mesh.Colors[i * 4 + 2] = (byte)(c.B * 255f);
-            mesh.Colors[i * 4 + 3] = (byte)(c.A * 255f);
-        }
-
-        for (var i = 0; i < indices.Length; i++)
-        {
-            mesh.Indices[i] = (ushort)indices[i];
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     /// <summary>
@@ -236,10 +194,7 @@ public class DuneRenderingBenchmarks
         _bareMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = tracks.Texture;
         const float area = 80f;
         var centre = CameraPosition + Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, CameraRotation) with { Y = 0f }) * (area * 0.25f);
-        SetVector(shader, "_SandTrackArea", new Vector4(centre.X, centre.Z, 1f / area, 1f));
-        SetVector(shader, "_SandTrackParams", new Vector4(1f / (int)TrackResolution.Low1024, SandTracks.GrooveDepth, SandTracks.BermHeight, area));
+        BareRaylib.SetVector(shader, "_SandTrackArea", new Vector4(centre.X, centre.Z, 1f / area, 1f));
+        BareRaylib.SetVector(shader, "_SandTrackParams", new Vector4(1f / (int)TrackResolution.Low1024, SandTracks.GrooveDepth, SandTracks.BermHeight, area));
     }
-
-    private static void SetVector(Raylib_cs.Shader shader, string name, Vector4 value) =>
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec4);
 }

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Services.Assets;
 using Engine.UI;
 using Game.Content.Audio;
+using Game.Content.Scenes.Racing;
 using Game.Content.UI.Match;
 using Game.Content.Vehicles;
 using Gameplay.GameModes.CheckpointRace;
@@ -60,26 +61,11 @@ public static class CheckpointRaceScene
         var forward = Vector3.Normalize((firstGate - front) with { Y = 0f });
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var facing = Rotation.LookRotation(forward, Vector3.UnitY);
-        var root = SceneParts.Child(world, "Grid", Vector3.Zero).AddComponent<SpawnPointRootView>();
-        var points = new List<Transform>(slots);
-        for (var slot = 0; slot < slots; slot++)
+        return StartingGrid.Build(world, slots, PlayerGridSlot, (slot, side) =>
         {
-            var side = slot % 2 == 0 ? -GridColumnOffset : GridColumnOffset;
-            var point = front - forward * (GridRowSpacing * slot * 0.5f) + right * side;
+            var point = front - forward * (GridRowSpacing * slot * 0.5f) + right * (side * GridColumnOffset);
             point.Y = field.SampleHeight(point) + SpawnHeight;
-            var spawn = SceneParts.Child(root.GameObject, "Grid Slot " + slot, point).Transform;
-            spawn.Rotation = facing;
-            if (slot == PlayerGridSlot)
-            {
-                root.PlayerSpawnPoint = spawn;
-            }
-            else
-            {
-                points.Add(spawn);
-            }
-        }
-
-        root.SpawnPoints = [.. points];
-        return root;
+            return (point, facing);
+        });
     }
 }

@@ -85,27 +85,10 @@ public static class RacingScene
     /// The starting grid behind the line: two staggered columns, pole on the left; the player takes
     /// <see cref="PlayerGridSlot"/> and the bots the other slots.
     /// </summary>
-    private static SpawnPointRootView Grid(GameObject world, BezierPathComponent track, int slots)
-    {
-        var root = SceneParts.Child(world, "Grid", Vector3.Zero).AddComponent<SpawnPointRootView>();
-        var points = new List<Transform>(slots);
-        for (var slot = 0; slot < slots; slot++)
+    private static SpawnPointRootView Grid(GameObject world, BezierPathComponent track, int slots) =>
+        StartingGrid.Build(world, slots, PlayerGridSlot, (slot, side) =>
         {
-            var side = slot % 2 == 0 ? -GridColumnOffset : GridColumnOffset;
             var (point, forward, right) = RacingCircuit.Frame(track.Path, -GridRowSpacing * (slot + 1) * 0.5f - 4f);
-            var spawn = SceneParts.Child(root.GameObject, "Grid Slot " + slot, point + right * side + Vector3.UnitY * SpawnHeight).Transform;
-            spawn.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
-            if (slot == PlayerGridSlot)
-            {
-                root.PlayerSpawnPoint = spawn;
-            }
-            else
-            {
-                points.Add(spawn);
-            }
-        }
-
-        root.SpawnPoints = [.. points];
-        return root;
-    }
+            return (point + right * (side * GridColumnOffset) + Vector3.UnitY * SpawnHeight, Rotation.LookRotation(forward, Vector3.UnitY));
+        });
 }
