@@ -35,6 +35,7 @@ public static class GameContent
         SceneManager.Register(UphillScene.Name, UphillScene.Build);
         SceneManager.Register(DownhillScene.Name, DownhillScene.Build);
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
+        SceneManager.Register(TutorialScene.Name, TutorialScene.Build);
         SceneManager.Register(RacingScene.Name, RacingScene.Build);
         SceneManager.Register(CheckpointRaceScene.Name, CheckpointRaceScene.Build);
         VehicleContent.Register();

@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Services.Ads;
 using Engine.Services.Injection;
 using Game.Content;
 using Game.Content.Scenes.Polygon;
+using Gameplay.Quests;
 using General.GameState;
 using General.Installers;
 using General.LaunchOptions;
@@ -47,6 +49,10 @@ public class BotsBenchmarks
         _host.RunFrames(2);
         var match = SceneScope().Resolve<MatchStateModel>();
         _host.RunUntil(() => match.MatchState == MatchState.Game, 400);
+
+        // The periodic writes of saved progress and the ad network's banner refreshes are not frame work.
+        AdMediationService.Current.Script.Banner.BannerRefreshSeconds = float.PositiveInfinity;
+        SceneScope().Resolve<QuestsConfig>().QuestSaveInterval = float.PositiveInfinity;
 
         // Into steady driving: the bots have left their idle spell and the pools are warm.
         _host.RunFrames(300);

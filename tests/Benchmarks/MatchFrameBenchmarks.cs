@@ -2,9 +2,12 @@ using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Services.Ads;
 using Game.Content;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Players;
+using Gameplay.Quests;
+using General.Installers;
 
 namespace Benchmarks;
 
@@ -37,6 +40,9 @@ public class MatchFrameBenchmarks
             throw new InvalidOperationException("The Polygon built no player.");
         }
 
+        // The periodic writes of saved progress and the ad network's banner refreshes are not frame work.
+        AdMediationService.Current.Script.Banner.BannerRefreshSeconds = float.PositiveInfinity;
+        EngineObject.FindAnyObjectByType<InstallerScope>()!.Scope!.Resolve<QuestsConfig>().QuestSaveInterval = float.PositiveInfinity;
         _match.Input.PressKey(Key.W);
         _match.Input.PressKey(Key.D);
         _match.RunSeconds(3f);

@@ -94,12 +94,19 @@ public sealed class MeshCollider : Collider
         {
             if (vertices.Length <= MaxHullPoints)
             {
-                return new PointCloudShape(points[..vertices.Length]);
+                var hull = new ConvexPointsShape(points[..vertices.Length]);
+                if (hull.HasVolume)
+                {
+                    return hull;
+                }
+
+                Debug.LogWarning($"Mesh collider on {Name}: the mesh has no volume for a convex hull.", this);
+                return null;
             }
 
             return new PointCloudShape(ShapeHelper.SampleHull(points[..vertices.Length]));
         }
-        catch (ArgumentException exception)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             Debug.LogWarning($"Mesh collider on {Name}: the mesh has no volume for a convex hull ({exception.Message}).", this);
             return null;
@@ -107,13 +114,44 @@ public sealed class MeshCollider : Collider
     }
 
     /// <summary>
-    /// When only the vertex positions of the same triangle mesh changed, moves the existing triangles in place
-    /// instead of making new shapes: a terrain tile whose heights changed keeps its shapes and costs a refit.
+    /// When only the vertex positions of the same mesh changed (a dent), rewrites the points of the hull in place:
+    /// the body keeps its shape, its contacts and its mass, and nothing is allocated.
+    /// </summary>
+    private bool TryRefreshHull(in ShapePlacement placement, Mesh mesh)
+    {
+        if (!ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout || Shapes.Count != 1
+            || Shapes[0] is not TransformedShape { OriginalShape: ConvexPointsShape hull } || hull.PointCount != mesh.VertexCount)
+        {
+            return false;
+        }
+
+        var vertices = mesh.VertexSpan;
+        var points = Scratch(ref _vertexScratch, vertices.Length);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            points[i] = vertices[i] * placement.Scale;
+        }
+
+        hull.SetPoints(points);
+        _builtVersion = mesh.Version;
+        return true;
+    }
+
+    /// <summary>
+    /// When only the vertex positions of the same mesh changed, moves the existing hull points or triangles in
+    /// place instead of making new shapes: a dented hull or a terrain tile whose heights changed keeps its shapes
+    /// and costs a refit.
     /// </summary>
     internal override bool TryRefreshShapes(in ShapePlacement placement)
     {
         var mesh = LiveMesh;
-        if (_convex || _triangles is null || mesh is null || !ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout
+        if (_convex && mesh is not null)
+        {
+            return TryRefreshHull(placement, mesh);
+        }
+
+        // Triangles of a moving body weigh as their box, which a refit would leave stale.
+        if (_convex || Attachment is not null || _triangles is null || mesh is null || !ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout
             || mesh.VertexCount != _triangles.Vertices.Length || Shapes.Count != _triangles.Indices.Length)
         {
             return false;

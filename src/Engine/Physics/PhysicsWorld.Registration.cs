@@ -234,12 +234,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A static collider whose placement stayed and whose shapes can follow their changed source in place keeps
-    /// them: the solver only refits their boxes, which is far cheaper than removing and adding shapes.
+    /// A collider whose placement stayed and whose shapes can follow their changed source in place keeps them:
+    /// the solver only refits their boxes, which is far cheaper than removing and adding shapes.
     /// </summary>
     private bool RefreshInPlace(Collider collider, in ShapePlacement placement)
     {
-        if (collider.Attachment is not null || collider.Shapes.Count == 0 || placement != collider.Placement
+        var built = collider.Placement;
+        if (collider.Shapes.Count == 0 || !placement.IsSamePose(built) || !ShapePlacement.IsSameScale(placement.Scale, built.Scale)
+            || placement.CenterOfMass != built.CenterOfMass
             || !ReferenceEquals(collider.TrackedParent, collider.Transform.Parent) || !collider.TryRefreshShapes(placement))
         {
             return false;

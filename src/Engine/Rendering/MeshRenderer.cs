@@ -19,22 +19,5 @@ public sealed class MeshRenderer : Renderer
 
     private MeshFilter? Filter => Sibling(ref _filter);
 
-    internal override void CollectDraws(RenderList list, in CameraState camera)
-    {
-        var mesh = Filter?.SharedMesh;
-        if (mesh is null || mesh.VertexCount == 0)
-        {
-            return;
-        }
-
-        var world = Transform.LocalToWorldMatrix;
-        var subMeshes = Math.Min(mesh.SubMeshCount, MaterialCount);
-        for (var i = 0; i < subMeshes; i++)
-        {
-            if (MaterialAt(i) is { } material)
-            {
-                list.Add(this, mesh, i, material, world, camera);
-            }
-        }
-    }
+    internal override void CollectDraws(RenderList list, in CameraState camera) => CollectMeshDraws(list, Filter?.SharedMesh, camera);
 }

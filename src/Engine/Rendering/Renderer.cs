@@ -152,6 +152,25 @@ public abstract class Renderer : Behaviour
     /// <summary>Adds this renderer's draws for a camera that sees it.</summary>
     internal abstract void CollectDraws(RenderList list, in CameraState camera);
 
+    /// <summary>Draws sub-mesh i of <paramref name="mesh"/> with material i, placed by this renderer's transform.</summary>
+    private protected void CollectMeshDraws(RenderList list, Mesh? mesh, in CameraState camera)
+    {
+        if (mesh is null || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        var world = Transform.LocalToWorldMatrix;
+        var subMeshes = Math.Min(mesh.SubMeshCount, MaterialCount);
+        for (var i = 0; i < subMeshes; i++)
+        {
+            if (MaterialAt(i) is { } material)
+            {
+                list.Add(this, mesh, i, material, world, camera);
+            }
+        }
+    }
+
     protected internal override void OnEnable() => RenderModule.Current.AddRenderer(this);
 
     protected internal override void OnDisable() => RenderModule.Current.RemoveRenderer(this);

@@ -47,6 +47,13 @@ public sealed class TrailRenderer : Renderer
     [field: SerializeField]
     public bool Emitting { get; set; } = true;
 
+    /// <summary>
+    /// The most points the trail keeps (0: no limit). A full trail lets its oldest point go for each new one, and its
+    /// buffers are made at this size when it wakes, so however long a car slides the trail never grows them.
+    /// </summary>
+    [field: SerializeField]
+    public int MaxPositions { get; set; }
+
     public int PositionCount => _count;
 
     public override Bounds Bounds => _batch?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
@@ -71,6 +78,11 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Replaces the points (oldest first); they keep the ages of the points they replace, new ones start now.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
+        if (MaxPositions > 0 && positions.Length > MaxPositions)
+        {
+            positions = positions[^MaxPositions..];
+        }
+
         Reserve(positions.Length);
         var now = Engine.Core.Time.GameTime;
         for (var i = _count; i < positions.Length; i++)
@@ -98,10 +110,7 @@ public sealed class TrailRenderer : Renderer
 
         if (expired > 0)
         {
-            _points.AsSpan(expired, _count - expired).CopyTo(_points);
-            _times.AsSpan(expired, _count - expired).CopyTo(_times);
-            _stripStarts.AsSpan(expired, _count - expired).CopyTo(_stripStarts);
-            _count -= expired;
+            DropOldest(expired);
         }
 
         var head = Transform.Position;
@@ -123,6 +132,19 @@ public sealed class TrailRenderer : Renderer
         }
 
         list.Add(this, batch.Mesh, 0, material, Matrix4x4.Identity, camera, batch.IndexCount, PropertyBlock);
+    }
+
+    protected internal override void Awake()
+    {
+        if (MaxPositions <= 0)
+        {
+            return;
+        }
+
+        Reserve(MaxPositions);
+        _batch ??= new QuadBatch("Trail");
+        _batch.Begin(MaxPositions);
+        _batch.End();
     }
 
     protected internal override void OnDestroy()
@@ -178,11 +200,24 @@ public sealed class TrailRenderer : Renderer
 
     private void AddPosition(Vector3 position, bool startsStrip)
     {
+        if (MaxPositions > 0 && _count >= MaxPositions)
+        {
+            DropOldest(_count - MaxPositions + 1);
+        }
+
         Reserve(_count + 1);
         _points[_count] = position;
         _times[_count] = Engine.Core.Time.GameTime;
         _stripStarts[_count] = startsStrip;
         _count++;
+    }
+
+    private void DropOldest(int count)
+    {
+        _points.AsSpan(count, _count - count).CopyTo(_points);
+        _times.AsSpan(count, _count - count).CopyTo(_times);
+        _stripStarts.AsSpan(count, _count - count).CopyTo(_stripStarts);
+        _count -= count;
     }
 
     private int CheckIndex(int index) =>

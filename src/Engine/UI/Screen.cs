@@ -21,6 +21,9 @@ public static class Screen
     /// <summary>The part of the screen free of notches and system bars: the whole window on the desktop.</summary>
     public static Rect SafeArea => new(0f, 0f, Width, Height);
 
+    /// <summary>A window at least as wide as it is high is landscape; the desktop never turns upside down.</summary>
+    public static ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+
     /// <summary>Pixels per inch: 96 times the system's window scale (96 when it reports none).</summary>
     public static float Dpi => State.Dpi;
 

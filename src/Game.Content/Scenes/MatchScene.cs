@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.EventSystems;
 using Engine.UI.Widgets;
+using Game.Content.Characters;
 using Game.Content.UI;
 using Game.Content.UI.Match;
 using Game.Content.UI.Screens;
@@ -44,8 +46,9 @@ internal static class MatchScene
         orbit._minVerticalAngle = -10f;
         orbit._maxVerticalAngle = 60f;
         orbit._defaultVerticalAngle = 15f;
-        // The player's own car and its loose parts never hide it from the camera.
-        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << Layers.IgnoreRaycast));
+        // The player's own car, its loose parts and its driver never hide it from the camera: the driver's head
+        // stands between the camera anchor and a camera pitched over a climbing car.
+        orbit._obstructionMask = new LayerMask(~(1 << VehicleLayers.Vehicle) & ~(1 << CharacterLayers.Ragdoll) & ~(1 << Layers.IgnoreRaycast));
         cameraView._orbitCamera = orbit;
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster), typeof(UIManager.UIManager));
@@ -86,6 +89,8 @@ internal static class MatchScene
         (hud.MobileHudView, hud.PCHudView) = BuildInputHud(hudRect);
         hud.SurvivalChancePanel = SurvivalChancePanelBuilder.Build(hudRect, "Survival Chance Panel", UiFonts.HeadingSize);
         hud.SurvivalChancePanel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 48f));
+        hud.DistanceProgressBar = HudWidgetsBuilder.DistanceProgressBar(hudRect);
+        hud.GoalHintPanel = HudWidgetsBuilder.GoalHint(hudRect);
         hud.PcGameOverWindow = GameOverWindowBuilder.Build(hudRect, "PC Game Over Window", touch: false);
         hud.MobileGameOverWindow = GameOverWindowBuilder.Build(hudRect, "Mobile Game Over Window", touch: true);
         gameUi.GameHudScreen = hud;
@@ -166,23 +171,31 @@ internal static class MatchScene
         var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
         pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
         mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
-        mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
+        // The look area catches touches through an invisible graphic; the buttons above it take theirs first.
+        mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(RaycastBlocker), typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
         mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
         mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
-        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f));
-        mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f));
-        mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f));
-        mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f));
-        mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f));
-        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f));
-        mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
-        mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f));
-        mobile.UnlockNitroAdButton = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button))
-            .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject.GetComponent<Button>()!;
+        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f), "<Gamepad>/start");
+        mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f), "<Gamepad>/leftStick/left");
+        mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f), "<Gamepad>/leftStick/right");
+        mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f), "<Gamepad>/rightTrigger");
+        mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f), "<Gamepad>/leftTrigger");
+        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f), "<Keyboard>/t");
+        mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f), "<Keyboard>/shift");
+        mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f), "<Keyboard>/shift");
+        var unlockNitroAd = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button), typeof(OnScreenButton))
+            .Place(new Vector2(1f, 0f), new Vector2(-230f, 250f), new Vector2(110f, 110f)).GameObject;
+        unlockNitroAd.GetComponent<OnScreenButton>()!.ControlPath = "<Keyboard>/alt";
+        mobile.UnlockNitroAdButton = unlockNitroAd.GetComponent<Button>()!;
         return (mobile, pc);
     }
 
-    private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position) =>
-        UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView))
-            .Place(anchor, position, new Vector2(110f, 110f)).GameObject.GetComponent<AnimatedButtonView>()!;
+    /// <summary>A driving button that holds the control <paramref name="controlPath"/> names while a finger is on it.</summary>
+    private static AnimatedButtonView TouchButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string controlPath)
+    {
+        var button = UiFactory.Rect(parent, name, typeof(Image), typeof(AnimatedButtonView), typeof(OnScreenButton))
+            .Place(anchor, position, new Vector2(110f, 110f)).GameObject;
+        button.GetComponent<OnScreenButton>()!.ControlPath = controlPath;
+        return button.GetComponent<AnimatedButtonView>()!;
+    }
 }

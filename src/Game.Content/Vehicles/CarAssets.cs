@@ -22,6 +22,7 @@ public static class CarAssets
     public const string WingSpoiler = Prefix + "WingSpoiler";
     public const string Paint = Prefix + "Paint";
     public const string Glass = Prefix + "Glass";
+    public const string GlassShader = "Vehicles/Glass";
     public const string Trim = Prefix + "Trim";
     public const string Rim = Prefix + "Rim";
     public const string RimDark = Prefix + "RimDark";
@@ -31,6 +32,7 @@ public static class CarAssets
     public const string PlateBacking = Prefix + "PlateBacking";
     public const string StrutCoil = Prefix + "StrutCoil";
     public const string StrutRod = Prefix + "StrutRod";
+    public const string StrutBoot = Prefix + "StrutBoot";
     public const string Strut = Prefix + "Strut";
     public const string HeadLamp = Prefix + "HeadLamp";
     public const string TailLamp = Prefix + "TailLamp";
@@ -64,10 +66,11 @@ public static class CarAssets
         AssetRegistry<Mesh>.Register(Plate, CarMeshes.Plate());
         AssetRegistry<Mesh>.Register(StrutCoil, CarSuspension.CoilMesh());
         AssetRegistry<Mesh>.Register(StrutRod, CarSuspension.RodMesh());
+        AssetRegistry<Mesh>.Register(StrutBoot, CarSuspension.BootMesh());
 
         // Paint and glass are white: each car paints its own copies from its colour entries.
         AssetRegistry<Material>.Register(Paint, SceneParts.Lit("Car Paint", Color.White));
-        AssetRegistry<Material>.Register(Glass, SceneParts.Lit("Car Glass", Color.White));
+        AssetRegistry<Material>.Register(Glass, new Material(Shader.Find(GlassShader)) { Name = "Car Glass", Color = Color.White });
         AssetRegistry<Material>.Register(Trim, SceneParts.Lit("Car Trim", new Color(0.12f, 0.12f, 0.13f)));
         AssetRegistry<Material>.Register(Strut, SceneParts.Lit("Car Strut", new Color(0.85f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Car Tyre", new Color(0.16f, 0.16f, 0.17f)));

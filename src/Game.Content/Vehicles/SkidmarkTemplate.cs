@@ -15,6 +15,9 @@ public static class SkidmarkTemplate
         var trail = root.AddComponent<TrailRenderer>();
         trail.Time = 6f;
         trail.MinVertexDistance = 0.25f;
+
+        // 64 m of mark behind each wheel, made when the car is built: a long slide recycles them.
+        trail.MaxPositions = 256;
         trail.StartWidth = 0.24f;
         trail.EndWidth = 0.24f;
         trail.StartColor = new Color(1f, 1f, 1f, 0.8f);

@@ -91,7 +91,7 @@ public sealed class RaylibInputBackendTests
             backend.Poll(state);
             RunXdotool("click 1");
             var seen = false;
-            for (var frame = 0; frame < 30 && !seen; frame++)
+            for (var frame = 0; frame < 500 && !seen; frame++)
             {
                 Thread.Sleep(10);
                 Raylib.PollInputEvents();

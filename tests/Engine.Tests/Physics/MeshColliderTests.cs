@@ -221,4 +221,74 @@ public sealed class MeshColliderTests : IDisposable
         _scene.RunSeconds(1.5f);
         Assert.InRange(box.Position.Y, 0.4f, 0.6f);
     }
+
+    /// <summary>
+    /// A dented car hull: its mesh's vertices move while the car drives. The hull keeps its solver shape, reaches the
+    /// moved vertices at the next step and allocates nothing doing so; a mesh without volume is refused with a warning.
+    /// </summary>
+    [Fact]
+    public void ConvexHull_OfADrivingBody_DentedInPlace_KeepsItsShapeFollowsTheDentAndAllocatesNothing()
+    {
+        _scene.Ground();
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.CenterOfMass = new Vector3(0f, -0.2f, 0f);
+        var hull = new GameObject("Hull");
+        hull.Transform.SetParent(car.Transform, worldPositionStays: false);
+        hull.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var collider = hull.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        var mesh = new Mesh
+        {
+            Vertices =
+            [
+                new Vector3(-0.9f, -0.45f, -2.1f), new Vector3(0.9f, -0.45f, -2.1f), new Vector3(0.9f, -0.45f, 2.1f), new Vector3(-0.9f, -0.45f, 2.1f),
+                new Vector3(-0.9f, 0.45f, -2.1f), new Vector3(0.9f, 0.45f, -2.1f), new Vector3(0.9f, 0.45f, 2.1f), new Vector3(-0.9f, 0.45f, 2.1f),
+            ],
+        };
+        collider.SharedMesh = mesh;
+        _scene.Run(2);
+        var built = collider.Shapes[0];
+        var vertices = mesh.Vertices;
+        void Dent(float depth)
+        {
+            // The four nose corners are the last of the eight.
+            for (var i = 2; i < vertices.Length; i += 4)
+            {
+                vertices[i].Z = vertices[i + 1].Z = 2.1f - depth;
+            }
+
+            mesh.SetVertices(vertices);
+            mesh.RecalculateBounds();
+        }
+
+        float Nose() => PhysicsQueries.Raycast(car.Transform.Position + new Vector3(0f, 0.3f, 10f), -Vector3.UnitZ, out var hit, 20f) ? hit.Point.Z : float.NaN;
+        var before = Nose();
+        Dent(0.3f);
+        _scene.Run(1);
+        var dented = Nose();
+        Dent(0.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Run(1);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Same(built, collider.Shapes[0]);
+        Assert.Equal(before - 0.3f, dented, 2);
+        Assert.Equal(before - 0.5f, Nose(), 2);
+        Assert.True(allocated == 0, $"a dent allocated {allocated} B");
+    }
+
+    [Fact]
+    public void ConvexHull_OfAFlatMesh_IsRefusedWithAWarning()
+    {
+        _scene.Host.ExpectLog(LogLevel.Warning, "no volume for a convex hull");
+        var collider = new GameObject("Sheet").AddComponent<MeshCollider>();
+        collider.Convex = true;
+        collider.SharedMesh = Floor(0f);
+        _scene.Run(1);
+
+        Assert.Empty(collider.Shapes);
+    }
 }

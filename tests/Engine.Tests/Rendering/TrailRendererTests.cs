@@ -98,4 +98,35 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(new Vector3(2f, 0f, -50f), _trail.GetPosition(1));
         Assert.Throws<ArgumentOutOfRangeException>(() => _trail.GetPosition(2));
     }
+
+    /// <summary>A capped trail keeps its newest points and, once awake, never grows its buffers however long it runs.</summary>
+    [Fact]
+    public void MaxPositions_LongSlide_KeepsTheNewestPointsWithoutAllocating()
+    {
+        var capped = new GameObject("Capped Skid");
+        capped.SetActive(false);
+        var trail = capped.AddComponent<TrailRenderer>();
+        trail.Time = 100f;
+        trail.MinVertexDistance = 0.5f;
+        trail.MaxPositions = 8;
+        trail.SharedMaterial = _trail.SharedMaterial;
+        capped.SetActive(true);
+        var allocated = 0L;
+        for (var i = 0; i <= 40; i++)
+        {
+            // Measured once the trail is full, when an uncapped one would grow with every point.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            capped.Transform.Position = new Vector3(i, 0f, 0f);
+            _host.Step();
+            allocated += i > 10 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
+
+        var points = new Vector3[16];
+        var count = trail.GetPositions(points);
+
+        Assert.Equal(8, count);
+        Assert.Equal(new Vector3(33f, 0f, 0f), points[0]);
+        Assert.Equal(new Vector3(40f, 0f, 0f), points[7]);
+        Assert.True(allocated == 0, $"the full trail allocated {allocated} B over 30 frames");
+    }
 }

@@ -15,8 +15,8 @@ namespace Game.Content.Scenes.Dunes;
 
 /// <summary>
 /// The checkpoint race on live sand: the dune field with its desert floor and rim, the gates on crests and in
-/// hollows, the starting grid on the flat in the middle facing the first gate, the race HUD, and the scope object
-/// with the general and the checkpoint race installers.
+/// hollows, the starting grid on the flat in the middle facing the first gate, the race HUD with the screen-edge
+/// arrow to the next gate, and the scope object with the general and the checkpoint race installers.
 /// </summary>
 public static class CheckpointRaceScene
 {
@@ -53,6 +53,7 @@ public static class CheckpointRaceScene
         installer._levelView = levelView;
         var hud = scope.GetComponent<GeneralGameInstaller>()!._gameUiView.GameHudScreen;
         installer._racingHudView = RacingHudBuilder.Build((RectTransform)hud.Transform, "Чекпоинты", "Checkpoints");
+        installer._offScreenPointerView = HudWidgetsBuilder.OffScreenPointer((RectTransform)hud.Transform);
     }
 
     /// <summary>Two staggered columns behind <paramref name="front"/>, facing the first gate; each slot stands on the sand.</summary>

@@ -49,15 +49,9 @@ internal static class MountainLevel
     /// <summary>The chequered arch over the road's end, with the finish zone's volume under it.</summary>
     public static FinishZoneView FinishArch(GameObject world, BezierPathComponent path)
     {
-        var (end, forward, _) = MountainRoad.Frame(path.Path, path.Length - 15f);
-        var arch = SceneParts.Child(world, "Finish", end);
-        arch.Transform.Rotation = Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
+        var (arch, half) = Arch(world, "Finish", path, path.Length - 15f, new Color(0.85f, 0.15f, 0.12f));
         var white = SceneParts.Lit("Finish White", new Color(0.95f, 0.95f, 0.95f));
         var black = SceneParts.Lit("Finish Black", new Color(0.08f, 0.08f, 0.08f));
-        var red = SceneParts.Lit("Finish Post", new Color(0.85f, 0.15f, 0.12f));
-        var half = MountainRoad.Width * 0.5f + 1f;
-        SceneParts.Solid(arch, "Left Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), red, new Vector3(-half, 3f, 0f));
-        SceneParts.Solid(arch, "Right Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), red, new Vector3(half, 3f, 0f));
         const int Squares = 12;
         var square = 2f * half / Squares;
         for (var i = 0; i < Squares; i++)
@@ -75,6 +69,34 @@ internal static class MountainLevel
             SceneParts.Solid(arch, $"Line {i}", Primitives.Box(new Vector3(square, 0.03f, 1f)), i % 2 == 0 ? white : black, new Vector3(x, 0.03f, 0f));
         }
 
+        return Zone(arch, half);
+    }
+
+    /// <summary>A plain arch of one colour over the road <paramref name="distance"/> metres along it, with a zone's volume under it.</summary>
+    public static FinishZoneView PlainArch(GameObject world, string name, BezierPathComponent path, float distance, Color color)
+    {
+        var (arch, half) = Arch(world, name, path, distance, color);
+        var banner = SceneParts.Lit(name + " Banner", color);
+        SceneParts.Solid(arch, "Banner", Primitives.Box(new Vector3(2f * half, 1.2f, 0.2f)), banner, new Vector3(0f, 5.7f, 0f));
+        SceneParts.Solid(arch, "Line", Primitives.Box(new Vector3(2f * half, 0.03f, 1f)), banner, new Vector3(0f, 0.03f, 0f));
+        return Zone(arch, half);
+    }
+
+    /// <summary>Two posts across the road, facing along it; the half width between them.</summary>
+    private static (GameObject Arch, float Half) Arch(GameObject world, string name, BezierPathComponent path, float distance, Color postColor)
+    {
+        var (centre, forward, _) = MountainRoad.Frame(path.Path, distance);
+        var arch = SceneParts.Child(world, name, centre);
+        arch.Transform.Rotation = Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
+        var post = SceneParts.Lit(name + " Post", postColor);
+        var half = MountainRoad.Width * 0.5f + 1f;
+        SceneParts.Solid(arch, "Left Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), post, new Vector3(-half, 3f, 0f));
+        SceneParts.Solid(arch, "Right Post", Primitives.Box(new Vector3(0.6f, 6f, 0.6f)), post, new Vector3(half, 3f, 0f));
+        return (arch, half);
+    }
+
+    private static FinishZoneView Zone(GameObject arch, float half)
+    {
         var zone = arch.AddComponent<FinishZoneView>();
         var trigger = arch.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(2f * half, 6f, 4f);

@@ -11,7 +11,8 @@ namespace Game.Content.Scenes.Racing;
 
 /// <summary>
 /// The checkpoint gates of the race levels: two posts and a banner over the course with the trigger volume between
-/// them. The trigger stays on the gate itself, so hiding the gate's visual never stops the checkpoint counting.
+/// them. The trigger stays on the gate itself, so hiding the gate's visual never stops the checkpoint counting, and
+/// it is on the layer that queries skip, so the car camera never takes a gate for a wall.
 /// </summary>
 internal static class RaceCheckpoints
 {
@@ -28,7 +29,7 @@ internal static class RaceCheckpoints
     /// </summary>
     public static RacingCheckpointView Gate(GameObject parent, string name, Vector3 position, Quaternion rotation, float width, Color color, bool chequered = false)
     {
-        var gate = SceneParts.Child(parent, name, position);
+        var gate = SceneParts.Child(parent, name, position, Layers.IgnoreRaycast);
         gate.Transform.Rotation = rotation;
         var view = gate.AddComponent<RacingCheckpointView>();
         var trigger = gate.AddComponent<BoxCollider>();

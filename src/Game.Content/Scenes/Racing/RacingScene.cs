@@ -30,10 +30,7 @@ public static class RacingScene
     /// <summary>Metres past the line of the start gate's centre, so a car crossing it is already past path time 0.</summary>
     public const float StartGateDistance = 6f;
 
-    /// <summary>The grid slot the player starts from, counted from pole.</summary>
-    public const int PlayerGridSlot = 3;
-
-    private const float GridRowSpacing = 8f;
+    private const float GridRowSpacing = 10f;
     private const float GridColumnOffset = 3.5f;
 
     private static readonly float SpawnHeight = CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f;
@@ -82,11 +79,11 @@ public static class RacingScene
     }
 
     /// <summary>
-    /// The starting grid behind the line: two staggered columns, pole on the left; the player takes
-    /// <see cref="PlayerGridSlot"/> and the bots the other slots.
+    /// The starting grid behind the line: two staggered columns, pole on the left; the player starts from the back,
+    /// with the whole field to pass and nobody behind to run into it at the start.
     /// </summary>
     private static SpawnPointRootView Grid(GameObject world, BezierPathComponent track, int slots) =>
-        StartingGrid.Build(world, slots, PlayerGridSlot, (slot, side) =>
+        StartingGrid.Build(world, slots, slots - 1, (slot, side) =>
         {
             var (point, forward, right) = RacingCircuit.Frame(track.Path, -GridRowSpacing * (slot + 1) * 0.5f - 4f);
             return (point + right * (side * GridColumnOffset) + Vector3.UnitY * SpawnHeight, Rotation.LookRotation(forward, Vector3.UnitY));

@@ -17,14 +17,14 @@ internal static class RacingHudBuilder
         var panelRect = panel.RectTransform;
 
         var label = UiFactory.Label(panelRect, "Lap Label", russianLabel, englishLabel, UiFonts.BodySize, TextAnchor.MiddleCenter, color: UiPalette.MutedText);
-        label.RectTransform.Place(new Vector2(0.3f, 1f), new Vector2(0f, -24f), new Vector2(170f, 28f));
+        label.RectTransform.Place(new Vector2(0.3f, 1f), new Vector2(0f, -10f), new Vector2(170f, 26f));
         view.LapText = UiFactory.PlainText(panelRect, "Lap", UiFonts.TitleSize, TextAnchor.MiddleCenter, bold: true);
-        view.LapText.RectTransform.Place(new Vector2(0.3f, 0f), new Vector2(0f, 38f), new Vector2(170f, 56f));
+        view.LapText.RectTransform.Place(new Vector2(0.3f, 0f), new Vector2(0f, 8f), new Vector2(170f, 60f));
 
         var placeLabel = UiFactory.Label(panelRect, "Placement Label", "Место", "Place", UiFonts.BodySize, TextAnchor.MiddleCenter, color: UiPalette.MutedText);
-        placeLabel.RectTransform.Place(new Vector2(0.8f, 1f), new Vector2(0f, -24f), new Vector2(110f, 28f));
+        placeLabel.RectTransform.Place(new Vector2(0.8f, 1f), new Vector2(0f, -10f), new Vector2(110f, 26f));
         view.PlacementText = UiFactory.PlainText(panelRect, "Placement", UiFonts.TitleSize, TextAnchor.MiddleCenter, bold: true, color: UiPalette.AccentTop);
-        view.PlacementText.RectTransform.Place(new Vector2(0.8f, 0f), new Vector2(0f, 38f), new Vector2(110f, 56f));
+        view.PlacementText.RectTransform.Place(new Vector2(0.8f, 0f), new Vector2(0f, 8f), new Vector2(110f, 60f));
 
         view.MainPanel = panel.GameObject;
         view.MainPanel.SetActive(false);

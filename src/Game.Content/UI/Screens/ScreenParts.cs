@@ -6,6 +6,7 @@ using Game.Content.UI.Shop;
 using General.Currency;
 using General.UI.Screens;
 using MainMenu.Purchasing;
+using UI.Core.SafeArea;
 using UIManager;
 
 namespace Game.Content.UI.Screens;
@@ -13,18 +14,19 @@ namespace Game.Content.UI.Screens;
 /// <summary>What every menu screen is made of: a full-screen root, a sliding card with its title and its close button.</summary>
 internal static class ScreenParts
 {
-    /// <summary>A switched-off screen stretched over the canvas.</summary>
+    /// <summary>A switched-off screen fitted to the safe area of the canvas, its bottom clear of a banner it asks room for.</summary>
     public static T Screen<T>(RectTransform canvas, string name)
         where T : UIScreen
     {
-        var rect = UiFactory.Rect(canvas, name, typeof(T)).Stretch();
+        var rect = UiFactory.Rect(canvas, name, typeof(T), typeof(FlexibleSafeArea)).Stretch();
+        rect.GameObject.GetComponent<FlexibleSafeArea>()!.SetFitted(0f);
         rect.GameObject.SetActive(false);
         return rect.GameObject.GetComponent<T>()!;
     }
 
-    /// <summary>A translucent full-screen backdrop that keeps the pointer off what lies behind the screen or pop-up.</summary>
+    /// <summary>A translucent backdrop over the whole screen, past the safe area, that keeps the pointer off what lies behind the screen or pop-up.</summary>
     public static void Backdrop(RectTransform screen) =>
-        UiFactory.Panel(screen, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).RectTransform.Stretch(-8f, -8f, -8f, -8f);
+        UiFactory.Panel(screen, "Backdrop", PanelStyle.Flat, 0f, UiPalette.Backdrop).GameObject.AddComponent<IgnoreSafeArea>();
 
     /// <summary>A card in the middle of the screen that slides in from above.</summary>
     public static RectTransform SlidingCard(UIScreenTween screen, Vector2 size)

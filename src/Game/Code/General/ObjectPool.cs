@@ -16,7 +16,7 @@ public class ObjectPool<T> : IDisposable
     private readonly int _maxPoolSize;
     private readonly Stack<T> _pool;
     private readonly List<T> _activeObjects;
-    private readonly Dictionary<T, Sequence> _activeTimers;
+    private readonly Dictionary<T, Sequence> _returnTimers;
     private readonly Dictionary<T, Action> _autoReturns = [];
 
     public ObjectPool(T template, int initialPoolSize, int maxPoolSize)
@@ -26,7 +26,7 @@ public class ObjectPool<T> : IDisposable
         _maxPoolSize = maxPoolSize;
         _pool = new Stack<T>(Math.Max(initialPoolSize, 0));
         _activeObjects = new List<T>(Math.Max(initialPoolSize, 0));
-        _activeTimers = new Dictionary<T, Sequence>(Math.Max(initialPoolSize, 0));
+        _returnTimers = new Dictionary<T, Sequence>(Math.Max(initialPoolSize, 0));
     }
 
     /// <summary>The handed-out objects, oldest first.</summary>
@@ -44,12 +44,12 @@ public class ObjectPool<T> : IDisposable
     /// <summary>Cancels every pending automatic return; the objects stay where they are, as they belong to the scene.</summary>
     public virtual void Dispose()
     {
-        foreach (var timer in _activeTimers.Values)
+        foreach (var timer in _returnTimers.Values)
         {
             timer.Stop();
         }
 
-        _activeTimers.Clear();
+        _returnTimers.Clear();
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public class ObjectPool<T> : IDisposable
 
         if (duration > 0f)
         {
-            _activeTimers[pooled] = Tween.DelayedCall(duration, AutoReturnOf(pooled));
+            StartReturnTimer(pooled, duration);
         }
 
         pooled.GameObject.SetActive(true);
@@ -95,9 +95,9 @@ public class ObjectPool<T> : IDisposable
             return;
         }
 
-        if (_activeTimers.Remove(pooled, out var timer))
+        if (_returnTimers.TryGetValue(pooled, out var timer))
         {
-            timer.Stop();
+            timer.Pause();
         }
 
         pooled.GameObject.SetActive(false);
@@ -112,16 +112,28 @@ public class ObjectPool<T> : IDisposable
         return created;
     }
 
-    // One callback per object, made once, so that handing an object out again allocates no closure.
+    /// <summary>
+    /// Counts down to the object's automatic return. Each object keeps one endless timer of its duration, paused
+    /// while it is not counting, so handing an object out again restarts that timer and allocates nothing.
+    /// </summary>
+    private void StartReturnTimer(T pooled, float duration)
+    {
+        if (_returnTimers.TryGetValue(pooled, out var timer) && timer.IsAlive && timer.Duration == duration)
+        {
+            timer.Restart();
+            return;
+        }
+
+        timer?.Stop();
+        _returnTimers[pooled] = Tween.Sequence().AppendInterval(duration).SetLoops(-1).OnStepComplete(AutoReturnOf(pooled));
+    }
+
+    // One callback per object, made once.
     private Action AutoReturnOf(T pooled)
     {
         if (!_autoReturns.TryGetValue(pooled, out var autoReturn))
         {
-            autoReturn = () =>
-            {
-                _activeTimers.Remove(pooled);
-                Return(pooled);
-            };
+            autoReturn = () => Return(pooled);
             _autoReturns[pooled] = autoReturn;
         }
 

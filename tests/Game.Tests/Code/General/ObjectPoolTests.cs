@@ -124,5 +124,31 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.False(prop.IsDestroyed);
     }
 
+    /// <summary>A broken prop handed out again and again: each time it comes back after its full duration, and no hand-out allocates.</summary>
+    [Fact]
+    public void Get_WithADuration_HandedOutAgain_RestartsItsCountdownWithoutAllocating()
+    {
+        using var pool = new ObjectPool<Prop>(_template, 1, 1);
+        pool.Initialize();
+        var prop = pool.Get(0.5f);
+        _host.RunSeconds(0.3f);
+        pool.Return(prop);
+        pool.Get(0.5f);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunSeconds(0.4f);
+        var stillOut = prop.GameObject.ActiveSelf;
+        _host.RunSeconds(0.2f);
+        var returned = !prop.GameObject.ActiveSelf;
+        pool.Get(0.5f);
+        _host.RunSeconds(0.6f);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(stillOut, "handing out again restarts the countdown");
+        Assert.True(returned, "and the prop comes back after the full duration");
+        Assert.False(prop.GameObject.ActiveSelf, "a third hand-out comes back too");
+        Assert.True(allocated == 0, $"handing out and returning allocated {allocated} B");
+    }
+
     public sealed class Prop : Behaviour;
 }

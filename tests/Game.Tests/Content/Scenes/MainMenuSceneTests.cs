@@ -122,14 +122,14 @@ public sealed class MainMenuSceneTests : IDisposable
         var screen = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>()!;
         Assert.Same(screen, Manager.CurrentScreen);
         Assert.Equal(
-            ["Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "Checkpoint race"],
+            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "Checkpoint race"],
             screen.GameModeButtons.Select(button => button.Text!.Value));
         Assert.Equal(
-            ["Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "CheckpointRace"],
+            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "CheckpointRace"],
             screen.GameModeButtons.Select(button => button.GameMode!.SceneName));
         Assert.All(screen.GameModeButtons, button => Assert.NotNull(button.Image!.Sprite));
-        Assert.Equal(["Подъём", "Спуск", "Камнепад", "Полигон", "Гонка", "Гонка по чекпоинтам"], screen.GameModeButtons.Select(button => button.GameMode!.GameModeName!.RU));
-        Assert.Equal(GameModeParametersPanelType.FallingProps, screen.GameModeButtons[2].GameMode!.ParametersPanelType);
+        Assert.Equal(["Обучение", "Подъём", "Спуск", "Камнепад", "Полигон", "Гонка", "Гонка по чекпоинтам"], screen.GameModeButtons.Select(button => button.GameMode!.GameModeName!.RU));
+        Assert.Equal(GameModeParametersPanelType.FallingProps, screen.GameModeButtons[3].GameMode!.ParametersPanelType);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.Bots.Behaviours;
 using Gameplay.GameModes.Stonefall;
+using Gameplay.GameModes;
+using Gameplay.GameModes.Uphill;
 using Gameplay.Players;
+using Gameplay.Results;
 using Gameplay.UI;
 using General.Currency;
 using General.FallingProps;
@@ -45,7 +48,30 @@ public sealed class MountainModesTests : IDisposable
         Assert.True(results.IsShown, "the results should show at the finish");
         Assert.Equal(results.BaseVictoryText.Value, results.ResultText.Value);
         Assert.True(CurrencyModel.GetCurrencyAmount(coins) - before >= 250f, "the finish pays its reward");
+        Assert.IsType<FinishGameResultScreenController>(scope.Resolve<BaseGameResultScreenController>());
+        Assert.InRange(scope.Resolve<DistanceProgressModel>().ProgressNormalized, 0.97f, 1f);
         CheckModeRules(scope, sceneName, useBots);
+    }
+
+    [Fact]
+    public void Uphill_AtTheStart_ShowsItsGoalAndTheBarAtNothing_AndTheGoalFoldsAwayOnRealTimeEvenInPause()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
+        var hud = scope.Resolve<GameHudScreen>();
+        var notification = hud.GoalHintPanel.NotificationPanel;
+        var hint = scope.Resolve<UphillGameModeConfig>().GoalHintConfig!;
+
+        Assert.True(notification.GameObject.ActiveInHierarchy, "the goal shows from the start");
+        Assert.Equal(hint.HintText!.Value, notification.BodyText.TextComponent.Value);
+        Assert.Equal(hud.GoalHintPanel.GameModeGoalText.Value, notification.TitleText.TextComponent.Value);
+        Assert.Equal("0%", hud.DistanceProgressBar.ProgressText.Value);
+        Assert.True(hud.DistanceProgressBar.GameObject.ActiveInHierarchy);
+
+        scope.Resolve<AppStateModel>().TogglePause();
+        game.Host.RunSeconds(hint.VisibleTime + notification.Duration + 0.5f);
+
+        Assert.False(notification.GameObject.ActiveSelf, "the goal folds away after its time, paused or not");
     }
 
     [Fact]

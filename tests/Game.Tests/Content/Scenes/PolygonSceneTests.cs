@@ -103,6 +103,43 @@ public sealed class PolygonSceneTests : IDisposable
         Assert.True(travelled > 50f, $"the car travelled {travelled:F1} m");
     }
 
+    /// <summary>
+    /// A gamepad alone: the right trigger drives the car off, the left stick turns it, the Start button pauses and
+    /// resumes the match.
+    /// </summary>
+    [Fact]
+    public void Gamepad_TriggerStickAndStart_DriveTurnAndPauseTheMatch()
+    {
+        using var game = PolygonRun.Start(_saveFolder.Path);
+        var scope = GameRun.SceneScope();
+        var appState = scope.Resolve<AppStateModel>();
+        var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
+        PolygonRun.RunUntilTheMatchStarts(game);
+        var start = car.Position;
+        var heading = Rotation.ToEuler(car.Rotation).Y;
+
+        game.Host.Input.SetRightTrigger(1f);
+        game.Host.RunSeconds(4f);
+        var straight = Vector3.Distance(start, car.Position);
+        game.Host.Input.SetLeftStick(new Vector2(-1f, 0f));
+        game.Host.RunSeconds(1.5f);
+        var turned = Mathf.DeltaAngle(heading, Rotation.ToEuler(car.Rotation).Y);
+        game.Host.Input.SetRightTrigger(0f);
+        game.Host.Input.SetLeftStick(Vector2.Zero);
+
+        game.Host.Input.SetGamepadButton(GamepadButton.Start, true);
+        game.Host.Step();
+        game.Host.Input.SetGamepadButton(GamepadButton.Start, false);
+        game.Host.Step();
+        var paused = appState.AppState;
+        game.Host.Input.SetGamepadButton(GamepadButton.Start, true);
+        game.Host.Step();
+
+        Assert.True(straight > 20f, $"the right trigger should drive the car, which moved {straight:F1} m");
+        Assert.True(turned < -10f, $"the left stick held left should turn the car left, not by {turned:F0}°");
+        Assert.Equal((AppState.Pause, AppState.Game), (paused, appState.AppState));
+    }
+
     [Fact]
     public void Player_DrivingIntoTheRampCratesAndBlocks_DentsTheCarAndCostsItHealth()
     {

@@ -19,9 +19,9 @@ internal sealed class RoadFollower(GameHost game, Func<Vector3, Vector3> aim, fl
     // Metres per second over the cornering speed at which it brakes, for the descents.
     private const float BrakeMargin = 3f;
 
-    /// <summary>Follows the mountain road's centre line.</summary>
-    public RoadFollower(GameHost game, MountainRoad road)
-        : this(game, position => road.Centre(position.Z + LookAhead))
+    /// <summary>Follows the mountain road <paramref name="lane"/> metres right of its centre line (left when negative).</summary>
+    public RoadFollower(GameHost game, MountainRoad road, float lane = 0f)
+        : this(game, position => road.Centre(position.Z + LookAhead) + Vector3.UnitX * lane)
     {
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Input;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
+using Gameplay.CarCamera;
 using Gameplay.GameModes.Uphill;
 using Gameplay.Players;
 using General.GameState;
@@ -55,5 +57,34 @@ public sealed class UphillSceneTests : IDisposable
             game.Host.RunUntil(() => Vector3.Distance(car.Transform.Position, start) < 3f, 400),
             $"the car falling into the valley should come back to its start, not stay at {car.Transform.Position}");
         Assert.True(car.Rigidbody.Velocity.Length() < 3f, "the car comes back at rest");
+    }
+
+    /// <summary>
+    /// Climbing tilts the car back, and the line from the camera anchor to a camera pitched over it then runs through
+    /// the driver's head: the camera must not take the driver for an obstacle and jump into the car.
+    /// </summary>
+    [Fact]
+    public void Uphill_CameraBehindTheClimbingCar_StaysOutsideTheCar()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var view = scope.Resolve<CameraView>();
+        game.Host.Input.PressKey(Key.W);
+
+        var closest = float.MaxValue;
+        var when = 0f;
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            game.Host.Step();
+            var distance = Vector3.Distance(view.Camera.Transform.Position, view.OrbitCamera!.Target!.Position);
+            if (distance < closest)
+            {
+                (closest, when) = (distance, frame * game.Host.FrameTime);
+            }
+        }
+
+        Assert.True(closest > 1.5f, $"the camera came within {closest:F2} m of its anchor {when:F1} s into the climb");
     }
 }

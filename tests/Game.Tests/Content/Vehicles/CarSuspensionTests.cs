@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Game.Tests.Code.Gameplay.Cars;
 using Scripts.SuspensionVisualRig;
 
@@ -31,5 +32,35 @@ public sealed class CarSuspensionTests : IDisposable
             Assert.True(Vector3.Dot(along, Vector3.Transform(-Vector3.UnitY, strut.top.Rotation)) > 0.9999f, strut.name);
         });
         Assert.DoesNotContain(log.Entries, e => e.Message?.ToString()?.Contains("SuspensionVisualRig", StringComparison.Ordinal) == true);
+    }
+
+    /// <summary>
+    /// Each strut's spring is skinned to its two mounts and hands its bones to the boot on the first frame; a wheel
+    /// pushed up into its arch squeezes the spring, and the boot with it.
+    /// </summary>
+    [Fact]
+    public void Sedan_WheelPushedUp_SqueezesItsSkinnedSpringAndBoot()
+    {
+        var car = SedanCar.OnGround();
+        _host.RunSeconds(1f);
+        var rig = car.GetComponent<SuspensionVisualRig>()!;
+        var strut = rig.struts[0];
+        var coil = car.Transform.Find(strut.name + " Coil")!.GetComponent<SkinnedMeshRenderer>()!;
+        var boot = car.Transform.Find(strut.name + " Boot")!.GetComponent<SkinnedMeshRenderer>()!;
+        var transfer = coil.GetComponent<SkinnedmeshBonesTransfer>()!;
+        float Height(SkinnedMeshRenderer renderer) => renderer.Bounds.Size.Y;
+        var springAtRest = Height(coil);
+        var bootAtRest = Height(boot);
+
+        rig.autoUpdate = false;
+        strut.wheel!.Position += Vector3.Transform(new Vector3(0f, 0.08f, 0f), car.Transform.Rotation);
+        rig.UpdateRig();
+        _host.Step();
+
+        Assert.Equal([strut.top, strut.bottom], boot.Bones);
+        Assert.False(transfer.getBones || transfer.setBones, "both requests were served");
+        Assert.InRange(springAtRest, 0.12f, 0.34f);
+        Assert.InRange(Height(coil), springAtRest - 0.09f, springAtRest - 0.07f);
+        Assert.True(Height(boot) < bootAtRest - 0.02f, $"the boot should squeeze too, from {bootAtRest:F3} m to {Height(boot):F3} m");
     }
 }

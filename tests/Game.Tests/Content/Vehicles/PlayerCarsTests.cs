@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Services.Assets;
 using Game.Content.UI;
+using Game.Content.Vehicles;
 using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
 using Gameplay.Cars.Views;
@@ -27,6 +29,16 @@ public sealed class PlayerCarsTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private static PlayerCarConfigList List() => AssetDatabase.Load<PlayerCarConfigList>(CarListPath);
+
+    /// <summary>The driver must show through the windows: car glass draws blended, after the opaque bodies.</summary>
+    [Fact]
+    public void CarGlass_IsSeeThroughAndDrawnAfterTheBodies()
+    {
+        var glass = CarAssets.Material(CarAssets.Glass);
+
+        Assert.Equal(CarAssets.GlassShader, glass.Shader.Name);
+        Assert.True(glass.RenderQueue >= RenderQueue.FirstTransparent, $"the glass draws in queue {glass.RenderQueue}");
+    }
 
     [Fact]
     public void CarList_OffersFiveCarsOfTheirOwnWithTheSedanFree()

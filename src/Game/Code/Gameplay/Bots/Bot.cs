@@ -133,7 +133,7 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
     public void Dispose()
     {
         _inputController.Dispose();
-        _behaviourSwitcher.DisposeCurrentBehaviour();
+        _behaviourSwitcher.Dispose();
         _carController.Dispose();
     }
 }

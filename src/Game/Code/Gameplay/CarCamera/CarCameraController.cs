@@ -183,21 +183,27 @@ public sealed class CarCameraController : BaseCameraController
         }
     }
 
+    /// <summary>The camera-mode button: orbit, first person, hood and back to orbit; ignored in the rear view.</summary>
     private void OnCameraModeButtonPressed()
     {
-        var next = _cameraMode switch
+        if (_cameraMode == CameraMode.Rear)
+        {
+            return;
+        }
+
+        CycleCameraMode();
+        UpdateCameraForNewmode();
+    }
+
+    /// <summary>Steps the mode cycle without aiming the camera at the new mode's anchor.</summary>
+    private void CycleCameraMode() =>
+        _cameraMode = _cameraMode switch
         {
             CameraMode.Orbit => CameraMode.FirstPerson,
             CameraMode.FirstPerson => CameraMode.Hood,
             CameraMode.Hood => CameraMode.Orbit,
             _ => _cameraMode,
         };
-
-        if (next != _cameraMode)
-        {
-            SetMode(next);
-        }
-    }
 
     private void SetMode(CameraMode mode)
     {

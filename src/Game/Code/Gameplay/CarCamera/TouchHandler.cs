@@ -39,6 +39,9 @@ public sealed class TouchHandler : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>A screen position in pixels as a fraction of the screen.</summary>
     public static Vector2 NormalizePosition(Vector2 position) => position / new Vector2(Screen.Width, Screen.Height);
 
+    /// <summary>A fraction of the screen as a position in pixels: the inverse of <see cref="NormalizePosition"/>.</summary>
+    public static Vector2 ScalePosition(Vector2 position) => position * new Vector2(Screen.Width, Screen.Height);
+
     protected override void Update()
     {
         if (!_isTouch || _lastEvent is null)

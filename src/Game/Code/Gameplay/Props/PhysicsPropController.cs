@@ -23,7 +23,7 @@ public sealed class PhysicsPropController : IInitializable, IDisposable
         _staticProps = EngineObject.FindObjectsByType<StaticProp>();
         if (config.AudioSourceTemplate is { } audioTemplate)
         {
-            // Sound sources are made as hits need them, up to the cap.
+            // As many sound sources as may play at once, made with the match so that a hit never makes one.
             _hitSounds = new ObjectPool<AudioSource>(audioTemplate, config.InitialSfxPoolSize, config.MaxSfxPoolSize);
         }
 

@@ -22,6 +22,10 @@ public sealed class GameHudScreen : UIScreen
 
     public SurvivalChancePanelView SurvivalChancePanel = null!;
 
+    public DistanceProgressBarView DistanceProgressBar = null!;
+
+    public GameModeGoalHintPanel GoalHintPanel = null!;
+
     public GameOverWindow PcGameOverWindow = null!;
 
     public GameOverWindow MobileGameOverWindow = null!;

@@ -89,6 +89,8 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterHud(builder);
         RegisterMatchEnd(builder);
         RegisterMatchRewards(builder);
+        RegisterDistanceProgressBar(builder);
+        RegisterGoalHint(builder);
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -108,6 +110,15 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<MusicPlayerController>();
         resolver.Resolve<BotsController>();
         ResolveMatchEnd(resolver);
+        if (HasDistanceProgressBar)
+        {
+            resolver.Resolve<DistanceProgressBarController>();
+        }
+
+        if (HasGoalHint)
+        {
+            resolver.Resolve<GameModeGoalHintController>();
+        }
     }
 
     private void RegisterCamera(IContainerBuilder builder)
@@ -206,6 +217,39 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<MatchRewardController>();
         resolver.Resolve<SettingsScreenController>();
         resolver.Resolve<GameplayBannerAdController>();
+    }
+
+    private bool HasDistanceProgressBar => _gameModeConfig.DistanceProgressBarConfig is { IsEnabled: true };
+
+    private bool HasGoalHint => _gameModeConfig.GoalHintConfig is { IsEnabled: true };
+
+    // The bar needs the mode's finish zone, so only modes that enable it get it; elsewhere it stays hidden.
+    private void RegisterDistanceProgressBar(IContainerBuilder builder)
+    {
+        var bar = _gameUiView.GameHudScreen.DistanceProgressBar;
+        if (!HasDistanceProgressBar)
+        {
+            bar.SetActive(false);
+            return;
+        }
+
+        builder.Register<DistanceProgressBarController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.RegisterComponent(bar);
+        builder.RegisterInstance(_gameModeConfig.DistanceProgressBarConfig!).AsImplementedInterfaces().AsSelf();
+    }
+
+    private void RegisterGoalHint(IContainerBuilder builder)
+    {
+        var panel = _gameUiView.GameHudScreen.GoalHintPanel;
+        if (!HasGoalHint)
+        {
+            panel.SetActive(false);
+            return;
+        }
+
+        builder.Register<GameModeGoalHintController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        builder.RegisterComponent(panel);
+        builder.RegisterInstance(_gameModeConfig.GoalHintConfig!).AsImplementedInterfaces().AsSelf();
     }
 
     // One handler per kind of reward the mode's rules name; a mode without rules pays nothing.

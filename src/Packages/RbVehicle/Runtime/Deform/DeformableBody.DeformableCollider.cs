@@ -39,13 +39,16 @@ public sealed partial class DeformableBody
             EngineObject.Destroy(Mesh);
         }
 
-        // Setting the mesh to none and back rebuilds the collider's shape.
+        // The collider takes its private copy at the first dent; later dents only move the copy's vertices, which
+        // the collider follows in place at the next physics step.
         protected override void Write(bool restoring)
         {
             Mesh.SetVertices(CurrentVertices);
             Mesh.RecalculateBounds();
-            Collider.SharedMesh = null;
-            Collider.SharedMesh = Mesh;
+            if (!ReferenceEquals(Collider.SharedMesh, Mesh))
+            {
+                Collider.SharedMesh = Mesh;
+            }
         }
     }
 }

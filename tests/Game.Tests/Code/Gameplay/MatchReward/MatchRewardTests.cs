@@ -1,12 +1,16 @@
 using Engine.Core;
+using Gameplay.GameModes;
 using Gameplay.GameModes.Polygon;
 using Gameplay.MatchReward;
 using Gameplay.MatchReward.Configs;
 using Gameplay.MatchReward.Handlers;
+using Gameplay.Participants;
+using Gameplay.Players;
 using Gameplay.Stats;
 using General.ClaimableItems;
 using General.Configs;
 using General.Currency;
+using General.FallingProps;
 using General.GameState;
 using General.Rewards;
 
@@ -104,6 +108,68 @@ public sealed class MatchRewardTests
         Assert.Null(_rewards.TotalReward);
     }
 
+    [Theory]
+    [InlineData(2f, 1000f, 0.5f, 600f, 2280.4f)]
+    [InlineData(2f, 1000f, 0f, 600f, 0f)]
+    [InlineData(0f, 1000f, 1f, 600f, 0f)]
+    [InlineData(float.PositiveInfinity, 1000f, 1f, 600f, 0f)]
+    public void StonefallValue_PricesTheLogOfTheLoadByTheWayDriven(float quantity, float mass, float progress, float price, float expected) =>
+        Assert.Equal(expected, StonefallMatchRewardTypeHandler.Value(quantity, mass, progress, price), 1);
+
+    [Fact]
+    public void StonefallReward_WithoutAChosenProp_PaysNothingRatherThanFail()
+    {
+        var selection = new FallingPropSelectionModel(ScriptableObject.CreateInstance<FallingPropsConfigList>());
+        var handler = new StonefallMatchRewardTypeHandler(_rewards, new DistanceProgressModel(ScriptableObject.CreateInstance<PolygonGameModeConfig>()), selection);
+
+        handler.TryAddReward(Rule<StonefallMatchRewardConfig>(0f, 0f));
+
+        Assert.Equal(0f, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min);
+    }
+
+    [Fact]
+    public void BoneReward_WithNoDriverToCount_PaysTheRangesMinimumRatherThanNaN()
+    {
+        _stats.BrokenBones = 3;
+        var handler = new BoneDestructionMatchRewardTypeHandler(_rewards, _stats, new PlayerModel());
+
+        handler.TryAddReward(Rule<BoneDestructionMatchRewardConfig>(20f, 80f));
+        handler.TryAddReward(Rule<FixedMatchRewardConfig>(5f, 5f));
+
+        Assert.Equal(20f, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min);
+    }
+
+    [Theory]
+    [InlineData(60f, 1f)]
+    [InlineData(120f, 1f)]
+    [InlineData(270f, 0.5f)]
+    [InlineData(420f, 0f)]
+    [InlineData(900f, 0f)]
+    public void PlacementTimeFactor_IsFullUpToTheBestTimeAndNothingFromTheWorst(float matchTime, float expected) =>
+        Assert.Equal(expected, PlacementMatchRewardTypeHandler.TimeFactor(matchTime, 120f, 420f), 4);
+
+    [Theory]
+    [InlineData(30f, 1f)]
+    [InlineData(30.5f, 0f)]
+    public void PlacementTimeFactor_WithBothTimesEqual_IsFullOrNothingRatherThanNaN(float matchTime, float expected) =>
+        Assert.Equal(expected, PlacementMatchRewardTypeHandler.TimeFactor(matchTime, 30f, 30f));
+
+    [Theory]
+    [InlineData(1, 400f)]
+    [InlineData(2, 300f)]
+    [InlineData(0, 100f)]
+    [InlineData(7, 100f)]
+    public void PlacementReward_ScalesTheRangeByThePlacesMultiplier_AndAnUnlistedPlacePaysTheMinimum(int finished, float expected)
+    {
+        var rule = Rule<PlacementMatchRewardConfig>(100f, 300f);
+        rule.ScaleByMatchTime = false;
+        rule.Multipliers = [new PlacementRewardMultiplier { Placement = 1, RewardMultiplier = 1.5f }, new PlacementRewardMultiplier { Placement = 2, RewardMultiplier = 1f }];
+
+        new PlacementMatchRewardTypeHandler(_rewards, new FixedPlacement(finished), _matchState).TryAddReward(rule);
+
+        Assert.Equal(expected, Assert.IsType<CurrencyReward>(Assert.Single(_claimed)).Amount.Min, 3);
+    }
+
     private MatchRewardController Controller(MatchRewardsConfig config) =>
         new([new FixedMatchRewardTypeHandler(_rewards), new MaxSpeedMatchRewardTypeHandler(_rewards, _stats)], _matchState, _matchResult, config, _rewards);
 
@@ -121,5 +187,10 @@ public sealed class MatchRewardTests
         item.Currency = _coins;
         item.Amount = new MinMaxFloat { Min = min, Max = max };
         return item;
+    }
+
+    private sealed class FixedPlacement(int finishedPlayers) : IMatchPlacementSource
+    {
+        public int FinishedPlayers => finishedPlayers;
     }
 }

@@ -1,5 +1,8 @@
 using Engine.Core;
+using Engine.Services.Assets;
+using Gameplay.GameModes.Polygon;
 using Gameplay.Records;
+using General.GameState;
 using General.Installers;
 using Veskaport.SDK;
 
@@ -52,6 +55,27 @@ public sealed class PlayerRecordsTests : IDisposable
 
         Assert.Equal((12f, 0f), (Records().GetRecordsForMode("polygon")!.BestTime, Records().GetRecordsForMode("uphill")!.BestTime));
         Assert.Single(log.Entries, entry => entry.Level >= LogLevel.Warning && Equals("game_mode_records_uphill", entry.Context));
+    }
+
+    [Fact]
+    public void RecordTimeUpdateController_OffersTheMatchTimeOnceTheMatchHasAResult()
+    {
+        using var game = Boot();
+        var polygon = AssetDatabase.Load<PolygonGameModeConfig>("Configs/GameModes/PolygonGameModeConfig.json");
+        var gameMode = new GameModeModel();
+        gameMode.UpdateGameMode(polygon);
+        var matchState = new MatchStateModel(polygon);
+        var matchResult = new MatchResultModel();
+        using var controller = new RecordTimeUpdateController(Records(), gameMode, matchResult, matchState);
+        matchState.StartMatch();
+        matchState.MatchTime = 33f;
+
+        matchResult.ChangeFinishStatus(MatchFinishStatus.Restarted);
+        Assert.Equal(0f, Records().GetRecordsForMode("polygon")!.BestTime);
+        matchResult.CriminalEscaped();
+
+        Assert.Equal(33f, Records().GetRecordsForMode("polygon")!.BestTime);
+        Assert.Contains("33", VeskaSDK.Data.GetString("game_mode_records_polygon", string.Empty));
     }
 
     private GameHost Boot()

@@ -14,18 +14,18 @@ namespace Gameplay.Bots.Behaviours;
 public abstract class BaseBotCarBehaviour : IDisposable
 {
     private readonly Action<Collision> _onCollision;
-    private readonly float _nitroDuration;
+    private float _nitroDuration;
     private float _nitroUsage;
+    private bool _suspended;
 
     protected BaseBotCarBehaviour(BaseBehaviourConfig config, CarView view, BaseBotTargetPointInputController inputController)
     {
         Config = config;
         View = view;
         InputController = inputController;
-        inputController.SetInputConfig(config.BehaviourInputConfig);
-        _nitroDuration = config.MaxNitroDuration.RandomValue;
-        _onCollision = HandleCarCollision;
+        _onCollision = OnCarCollision;
         view.CollisionEnter += _onCollision;
+        Begin();
     }
 
     /// <summary>Once the behaviour is done.</summary>
@@ -40,10 +40,26 @@ public abstract class BaseBotCarBehaviour : IDisposable
     /// <summary>The behaviour's own target point.</summary>
     public Vector3 TargetPosition { get; protected set; }
 
+    /// <summary>
+    /// True for a behaviour that can run again once finished, so that its bot's switcher keeps it for the next
+    /// spell instead of making a new one.
+    /// </summary>
+    public virtual bool CanRestart => false;
+
     public virtual void Dispose()
     {
         View.CollisionEnter -= _onCollision;
         OnDispose();
+    }
+
+    /// <summary>Puts a finished behaviour aside: it ignores its car's collisions until <see cref="Restart"/>.</summary>
+    public void Suspend() => _suspended = true;
+
+    /// <summary>Starts a suspended behaviour afresh, as a new one of its config would start.</summary>
+    public void Restart()
+    {
+        Begin();
+        OnRestart();
     }
 
     public virtual void Tick() => UpdateNitro();
@@ -62,6 +78,11 @@ public abstract class BaseBotCarBehaviour : IDisposable
     {
     }
 
+    /// <summary>Draws the behaviour's own spell again, in the order its constructor does.</summary>
+    protected virtual void OnRestart()
+    {
+    }
+
     protected virtual void HandleCarCollision(Collision collision)
     {
     }
@@ -70,6 +91,23 @@ public abstract class BaseBotCarBehaviour : IDisposable
     {
         InputController.SetNitroActive(false);
         BehaviourFinished?.Invoke(this);
+    }
+
+    private void Begin()
+    {
+        InputController.SetInputConfig(Config.BehaviourInputConfig);
+        _nitroDuration = Config.MaxNitroDuration.RandomValue;
+        _nitroUsage = 0f;
+        _suspended = false;
+    }
+
+    // Subscribed for the behaviour's whole life: subscribing again at every restart would allocate.
+    private void OnCarCollision(Collision collision)
+    {
+        if (!_suspended)
+        {
+            HandleCarCollision(collision);
+        }
     }
 
     // Full throttle for the drawn time after the behaviour starts, then normal driving.

@@ -18,6 +18,9 @@ public sealed class BotCarBehaviourSwitcher : IDisposable
     private readonly BaseBotTargetPointInputController _inputController;
     private readonly Action<BaseBotCarBehaviour> _onFinished;
 
+    // Finished behaviours that can run again, by config: a bot that goes back to a behaviour makes no new one.
+    private readonly Dictionary<BaseBehaviourConfig, BaseBotCarBehaviour> _suspended = [];
+
     public BotCarBehaviourSwitcher(BotBehaviourFactory factory, BotCarTypeConfig carType, CarView view, BaseBotTargetPointInputController inputController)
     {
         _factory = factory;
@@ -46,17 +49,50 @@ public sealed class BotCarBehaviourSwitcher : IDisposable
         CurrentBehaviour = null;
     }
 
-    public void Dispose() => DisposeCurrentBehaviour();
+    public void Dispose()
+    {
+        DisposeCurrentBehaviour();
+        foreach (var suspended in _suspended.Values)
+        {
+            suspended.Dispose();
+        }
+
+        _suspended.Clear();
+    }
 
     private void SwitchBehaviour()
     {
         var config = NextConfig();
-        var next = _factory.Create(config, _view, _inputController)
-            ?? throw new InvalidOperationException(
-                $"{_carType.Name}: the scene's {_factory.GetType().Name} makes no behaviour of {config?.GetType().Name ?? "a missing config"}.");
-        DisposeCurrentBehaviour();
+        BaseBotCarBehaviour next;
+        if (config is not null && _suspended.Remove(config, out var suspended))
+        {
+            suspended.Restart();
+            next = suspended;
+        }
+        else
+        {
+            next = _factory.Create(config, _view, _inputController)
+                ?? throw new InvalidOperationException(
+                    $"{_carType.Name}: the scene's {_factory.GetType().Name} makes no behaviour of {config?.GetType().Name ?? "a missing config"}.");
+        }
+
+        RetireCurrentBehaviour();
         CurrentBehaviour = next;
         next.BehaviourFinished += _onFinished;
+    }
+
+    private void RetireCurrentBehaviour()
+    {
+        if (CurrentBehaviour is not { CanRestart: true } current || _suspended.ContainsKey(current.Config))
+        {
+            DisposeCurrentBehaviour();
+            return;
+        }
+
+        current.BehaviourFinished -= _onFinished;
+        current.Suspend();
+        _suspended.Add(current.Config, current);
+        CurrentBehaviour = null;
     }
 
     // After an idle spell (any behaviour of the idle kind's class) a random possible one, else idle.

@@ -10,12 +10,14 @@ public sealed class GoForwardCarBehaviour : BaseBotCarBehaviour
     /// <summary>Metres ahead of the car the target is kept.</summary>
     public const float LeadDistance = 25f;
 
-    private readonly float _maxDuration;
+    private float _maxDuration;
     private float _duration;
 
     public GoForwardCarBehaviour(GoForwardBotBehaviourConfig config, CarView view, BaseBotTargetPointInputController inputController)
         : base(config, view, inputController) =>
-        _maxDuration = config.BehaviourDuration.RandomValue;
+        OnRestart();
+
+    public override bool CanRestart => true;
 
     public override void Tick()
     {
@@ -30,4 +32,10 @@ public sealed class GoForwardCarBehaviour : BaseBotCarBehaviour
     }
 
     public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition, 0f);
+
+    protected override void OnRestart()
+    {
+        _maxDuration = ((GoForwardBotBehaviourConfig)Config).BehaviourDuration.RandomValue;
+        _duration = 0f;
+    }
 }

@@ -6,6 +6,7 @@ using Gameplay.GameModes.Installers;
 using Gameplay.GameModes.Racing;
 using Gameplay.Participants;
 using Gameplay.Results;
+using Gameplay.UI;
 
 namespace Gameplay.GameModes.CheckpointRace;
 
@@ -18,6 +19,10 @@ public sealed class CheckpointRaceGameModeInstaller : BaseGameModeInstaller<Chec
     [SerializeField]
     internal RacingHudView _racingHudView = null!;
 
+    /// <summary>The screen-edge arrow toward the next checkpoint; a course without one shows none.</summary>
+    [SerializeField]
+    internal OffScreenPointerView? _offScreenPointerView;
+
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
@@ -26,6 +31,13 @@ public sealed class CheckpointRaceGameModeInstaller : BaseGameModeInstaller<Chec
         builder.Register<CheckpointRaceBotBehaviourFactory>(Lifetime.Singleton).As<BotBehaviourFactory>();
         builder.Register<SandCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CheckpointRaceModel>(Lifetime.Singleton).AsSelf().As<IMatchPlacementSource>().As<IRaceFinishSource>();
+        builder.Register<OffScreenPointerModel>(Lifetime.Singleton);
+        if (_offScreenPointerView is not null)
+        {
+            builder.RegisterComponent(_offScreenPointerView);
+            builder.Register<OffScreenPointerController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+        }
+
         builder.Register<CheckpointRaceProgressController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CheckpointVisibilityController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CheckpointRaceHudController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();

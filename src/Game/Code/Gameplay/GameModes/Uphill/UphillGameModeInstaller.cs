@@ -21,13 +21,16 @@ public sealed class UphillGameModeInstaller : FinishGameModeInstaller<UphillGame
         builder.Register<UphillBotRespawnChecker>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
-    protected override void InstallBots(IContainerBuilder builder)
+    /// <summary>The uphill bots: made by the factory that places them ahead of the player.</summary>
+    public static void InstallUphillBots(IContainerBuilder builder)
     {
         builder.Register<BotFactory>(Lifetime.Singleton).AsSelf();
         builder.Register<UphillBotFactory>(Lifetime.Singleton).As<IBotFactory>().AsSelf();
         builder.Register<BotCarViewFactory>(Lifetime.Singleton);
         builder.Register<BotsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
+
+    protected override void InstallBots(IContainerBuilder builder) => InstallUphillBots(builder);
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {

@@ -44,6 +44,39 @@ public sealed class BotBehavioursTests : IDisposable
         Assert.IsType<IdleBotCarBehaviour>(bot.BehaviourSwitcher.CurrentBehaviour);
     }
 
+    /// <summary>
+    /// A bot back in a behaviour it ran before gets that one again, started afresh where the car now stands, and
+    /// once it has made each of its behaviours, switching between them allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Switcher_BackToABehaviourItRanBefore_RestartsItAfreshWithoutAllocating()
+    {
+        var bot = Bot();
+        var idle = bot.BehaviourSwitcher.CurrentBehaviour!;
+        Drive(bot, frames: 52);
+        var forward = bot.BehaviourSwitcher.CurrentBehaviour!;
+        Drive(bot, frames: 52);
+        var again = bot.BehaviourSwitcher.CurrentBehaviour!;
+        var targetAtRestart = again.TargetPosition;
+        var carAtRestart = bot.CarView.Transform.Position;
+
+        long allocated = 0;
+        for (var frame = 0; frame < 104; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Tick();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _host.Step();
+            bot.FixedTick();
+        }
+
+        Assert.IsType<GoForwardCarBehaviour>(forward);
+        Assert.Same(idle, again);
+        Assert.True(Vector3.Distance(carAtRestart, targetAtRestart) < 0.5f, $"the idle spell aims where the car stands, {carAtRestart}, not at {targetAtRestart}");
+        Assert.Same(idle, bot.BehaviourSwitcher.CurrentBehaviour);
+        Assert.True(allocated == 0, $"two more switches allocated {allocated} B");
+    }
+
     [Fact]
     public void Switcher_PossibleBehaviourOfTheIdleKind_IsFollowedByAnotherPossibleOne()
     {
