@@ -35,7 +35,8 @@ public class SedanPhysicsBenchmarks
         Debug.ConsoleEnabled = false;
         _host = new HeadlessHost(Step);
         VehicleContent.Register();
-        CarAssets.Register();
+        // The icons and meshes the car's assets name, as a boot would register them.
+        _host.Context.RunBeforeFirstSceneHooks(typeof(VehicleContent).Assembly);
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");
         var config = AssetDatabase.Load<CarConfig>(VehicleContent.SedanCarConfigPath);
         var ground = new GameObject("Ground");

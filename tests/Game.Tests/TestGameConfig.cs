@@ -30,6 +30,7 @@ public static class TestGameConfig
         config.CurrencyTypes = ScriptableObject.CreateInstance<CurrencyTypesConfig>();
         config.AdsConfig = ScriptableObject.CreateInstance<AdsConfig>();
         config.AdsConfig.InterstitialPopupsConfig = ScriptableObject.CreateInstance<InterstitialPopupsConfig>();
+        config.AdsConfig.RewardAdConfig = ScriptableObject.CreateInstance<AdConfig>();
         config.DonateStoreConfig = ScriptableObject.CreateInstance<DonateStoreConfig>();
         config.QuestsConfig = ScriptableObject.CreateInstance<QuestsConfig>();
         config.DailyRewardsConfig = ScriptableObject.CreateInstance<DailyRewardsConfig>();

@@ -33,6 +33,7 @@ public static class BootScene
         GameModeIcons.RegisterForRun();
         FallingPropIcons.RegisterForRun();
         CarIcons.RegisterForRun();
+        TuningIcons.RegisterForRun();
         CharacterIcons.RegisterForRun();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
@@ -18,6 +19,8 @@ using General.Installers;
 using General.UI;
 using General.UI.Sounds;
 using MainMenu;
+using MainMenu.Ads;
+using Rubrik.WqPluginUtilities.ADS;
 
 namespace Game.Content.Scenes;
 
@@ -46,6 +49,8 @@ public static class MainMenuScene
         var ui = canvas.GetComponent<MainMenuUiView>()!;
         BuildScreens(canvas, ui);
         var root = (RectTransform)canvas.Transform;
+        ui.TuningScreen!.CameraAngleButtons = CameraAngleButtonsBuilder.Build((RectTransform)ui.TuningScreen.Transform, garage, offsetX: -113f);
+        var bannerCanvas = BannerFrame(canvas);
         ui.RaycastBlocker = RaycastBlocker(root);
         ui.TutorialPanel = TutorialPanelBuilder.Build(root);
         PopupPanelBuilder.Build(root);
@@ -60,6 +65,7 @@ public static class MainMenuScene
         installer._gameModeConfig = AssetDatabase.Load<MainMenuGameModeConfig>(GameModeConfigPath);
         installer._uiManager = canvas.GetComponent<UIManager.UIManager>()!;
         installer._mainMenuUiView = ui;
+        installer._bannerAdCanvas = bannerCanvas;
         installer._garageView = garage;
     }
 
@@ -75,12 +81,26 @@ public static class MainMenuScene
         ui.RewardChainScreen = RewardChainScreenBuilder.Build(root);
         ui.CarSelectionScreen = CarSelectionScreenBuilder.Build(root);
         ui.CharacterSelectionScreen = CharacterSelectionScreenBuilder.Build(root);
+        ui.TuningScreen = TuningScreenBuilder.Build(root);
+        ui.InterstitialPopupScreen = InterstitialPopupScreenBuilder.Build(root);
         var home = HomeScreenBuilder.Build(root, new HomeScreenBuilder.Destinations(
-            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen));
+            ui.SettingsScreen, ui.GameModeSelectionScreen, ui.DailyRewardsScreen, ui.RewardChainScreen, ui.CarSelectionScreen, ui.CharacterSelectionScreen, ui.TuningScreen));
         home.EnableBannerAd = true;
         home.Transform.SetAsFirstSibling();
         canvas.GetComponent<UIManager.UIManager>()!._initialScreen = home;
         ui.HomeScreen = home;
+    }
+
+    /// <summary>The frame kept free for the bottom banner: a dark strip behind it, off until the banner shows.</summary>
+    private static BannerAdCanvasView BannerFrame(GameObject canvas)
+    {
+        var view = canvas.AddComponent<BannerAdCanvasView>();
+        var frame = UiFactory.Panel(canvas.Transform, "BannerFrame", PanelStyle.Flat, 0f, UiPalette.FieldFill);
+        frame.RaycastTarget = false;
+        frame.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(BannerAd.Width, BannerAd.Height), new Vector2(0.5f, 0f));
+        frame.GameObject.SetActive(false);
+        view.BannerFrame = frame.RectTransform;
+        return view;
     }
 
     /// <summary>A clear full-screen blocker above the screens, off until the tutorial lifts the one control it lets through above it.</summary>

@@ -74,7 +74,7 @@ internal static class MatchScene
         return scope;
     }
 
-    /// <summary>The match's screens under its canvas, scaled from the 1280 × 720 reference: the HUD first, then the pause menu, the settings and the results.</summary>
+    /// <summary>The match's screens under its canvas, scaled from the 1280 × 720 reference: the HUD first, then the pause menu, the settings, the results and the offer pop-ups.</summary>
     private static GameUiView BuildScreens(GameObject canvas)
     {
         SceneParts.ScaleFromReference(canvas);
@@ -96,6 +96,7 @@ internal static class MatchScene
         gameUi.GameHudScreen = hud;
         (gameUi.PauseMenuScreen, gameUi.SettingsScreen) = PauseMenuScreenBuilder.Build(root);
         gameUi.GameResultScreen = GameResultScreenBuilder.Build(root);
+        gameUi.InterstitialPopupScreen = InterstitialPopupScreenBuilder.Build(root);
         gameUi.UIManager._initialScreen = hud;
         return gameUi;
     }

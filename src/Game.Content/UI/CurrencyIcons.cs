@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Services.Assets;
 using Engine.UI;
@@ -35,8 +36,10 @@ internal static class CurrencyIcons
 
     /// <summary>
     /// Lets the running engine's currency assets name the icons (sprites are assets there, registered per run)
-    /// and its texts show them by name; before the first configuration loads.
+    /// and its texts show them by name; before the first configuration loads, in every engine (again by the boot
+    /// scene), since every car's tuning rows are priced in them.
     /// </summary>
+    [RunBeforeFirstScene]
     public static void RegisterForRun()
     {
         AssetDatabase.Register(CoinAsset, Coin);

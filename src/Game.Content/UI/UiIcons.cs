@@ -12,6 +12,7 @@ internal static class UiIcons
 
     private static Sprite? _chevronDown;
     private static Sprite? _check;
+    private static Sprite? _chevronUp;
     private static Sprite? _close;
     private static Sprite? _lock;
     private static Sprite? _pencil;
@@ -21,6 +22,10 @@ internal static class UiIcons
     /// <summary>The dropdowns' arrow.</summary>
     public static Sprite ChevronDown => _chevronDown ??= IconPainter.Paint("Icons/ChevronDown", Size, static p =>
         Stroked(MathF.Min(IconPainter.SegmentDistance(p, new(-0.6f, 0.25f), new(0f, -0.3f)), IconPainter.SegmentDistance(p, new(0f, -0.3f), new(0.6f, 0.25f)))));
+
+    /// <summary>The plate editor's step up.</summary>
+    public static Sprite ChevronUp => _chevronUp ??= IconPainter.Paint("Icons/ChevronUp", Size, static p =>
+        Stroked(MathF.Min(IconPainter.SegmentDistance(p, new(-0.6f, -0.25f), new(0f, 0.3f)), IconPainter.SegmentDistance(p, new(0f, 0.3f), new(0.6f, -0.25f)))));
 
     /// <summary>The check boxes' mark.</summary>
     public static Sprite Check => _check ??= IconPainter.Paint("Icons/Check", Size, static p =>

@@ -18,14 +18,14 @@ public static class CarAssets
     public const string OffRoadWheel = Prefix + "OffRoadWheel";
     public const string BrokenWheel = Prefix + "BrokenWheel";
     public const string NoSpoiler = Prefix + "NoSpoiler";
-    public const string LipSpoiler = Prefix + "LipSpoiler";
-    public const string WingSpoiler = Prefix + "WingSpoiler";
     public const string Paint = Prefix + "Paint";
     public const string Glass = Prefix + "Glass";
     public const string GlassShader = "Vehicles/Glass";
     public const string Trim = Prefix + "Trim";
     public const string Rim = Prefix + "Rim";
     public const string RimDark = Prefix + "RimDark";
+    public const string RimChrome = Prefix + "RimChrome";
+    public const string RimGold = Prefix + "RimGold";
     public const string Skidmark = Prefix + "Skidmark";
     public const string Lamp = Prefix + "Lamp";
     public const string Plate = Prefix + "Plate";
@@ -53,6 +53,8 @@ public static class CarAssets
             AssetRegistry<Mesh>.Register(BonnetMesh(shape), CarMeshes.Bonnet(shape));
             AssetRegistry<Mesh>.Register(BumperMesh(shape), CarMeshes.Bumper(shape));
             AssetRegistry<Mesh>.Register(DoorMesh(shape), CarMeshes.Door(shape));
+            AssetRegistry<Mesh>.Register(PrefixOf(shape) + "LipSpoiler", CarMeshes.LipSpoiler(shape));
+            AssetRegistry<Mesh>.Register(PrefixOf(shape) + "WingSpoiler", CarMeshes.WingSpoiler(shape));
         }
 
         AssetRegistry<Mesh>.Register(Wheel, CarMeshes.Wheel());
@@ -60,8 +62,6 @@ public static class CarAssets
         AssetRegistry<Mesh>.Register(OffRoadWheel, CarMeshes.OffRoadWheel());
         AssetRegistry<Mesh>.Register(BrokenWheel, CarMeshes.BrokenWheel());
         AssetRegistry<Mesh>.Register(NoSpoiler, CarMeshes.NoSpoiler());
-        AssetRegistry<Mesh>.Register(LipSpoiler, CarMeshes.LipSpoiler());
-        AssetRegistry<Mesh>.Register(WingSpoiler, CarMeshes.WingSpoiler());
         AssetRegistry<Mesh>.Register(Lamp, CarMeshes.Lamp());
         AssetRegistry<Mesh>.Register(Plate, CarMeshes.Plate());
         AssetRegistry<Mesh>.Register(StrutCoil, CarSuspension.CoilMesh());
@@ -75,6 +75,8 @@ public static class CarAssets
         AssetRegistry<Material>.Register(Strut, SceneParts.Lit("Car Strut", new Color(0.85f, 0.62f, 0.1f)));
         AssetRegistry<Material>.Register(Rim, SceneParts.Lit("Car Tyre", new Color(0.16f, 0.16f, 0.17f)));
         AssetRegistry<Material>.Register(RimDark, SceneParts.Lit("Sport Tyre", new Color(0.07f, 0.07f, 0.08f)));
+        AssetRegistry<Material>.Register(RimChrome, SceneParts.Lit("Chrome Wheel", new Color(0.78f, 0.8f, 0.84f)));
+        AssetRegistry<Material>.Register(RimGold, SceneParts.Lit("Gold Wheel", new Color(0.86f, 0.66f, 0.2f)));
         AssetRegistry<Material>.Register(PlateBacking, SceneParts.Lit("Plate Backing", new Color(0.93f, 0.93f, 0.9f)));
         AssetRegistry<Material>.Register(HeadLamp, SceneParts.Unlit("Head Lamp", new Color(1f, 0.97f, 0.85f)));
         AssetRegistry<Material>.Register(TailLamp, SceneParts.Lit("Tail Lamp", new Color(0.55f, 0.05f, 0.05f)));

@@ -63,20 +63,24 @@ internal static class CarMeshes
 
     public static Mesh NoSpoiler() => new() { Name = "No Spoiler" };
 
-    public static Mesh LipSpoiler()
+    /// <summary>A low lip along the tail's top edge.</summary>
+    public static Mesh LipSpoiler(CarShape shape)
     {
+        var (half, top, back) = SpoilerMount(shape);
         var builder = new LowPolyMeshBuilder(1, 1);
-        builder.AddBox(new Vector3(-0.8f, 0.77f, -2.06f), new Vector3(0.8f, 0.84f, -1.9f));
-        return builder.Build("Lip Spoiler");
+        builder.AddBox(new Vector3(-half, top - 0.01f, back - 0.01f), new Vector3(half, top + 0.06f, back + 0.15f));
+        return builder.Build(shape.Name + " Lip Spoiler");
     }
 
-    public static Mesh WingSpoiler()
+    /// <summary>A wing on two struts above the tail's top edge.</summary>
+    public static Mesh WingSpoiler(CarShape shape)
     {
+        var (half, top, back) = SpoilerMount(shape);
         var builder = new LowPolyMeshBuilder(1, 1);
-        builder.AddBox(new Vector3(-0.62f, 0.77f, -1.98f), new Vector3(-0.54f, 1.0f, -1.9f));
-        builder.AddBox(new Vector3(0.54f, 0.77f, -1.98f), new Vector3(0.62f, 1.0f, -1.9f));
-        builder.AddBox(new Vector3(-0.9f, 1.0f, -2.1f), new Vector3(0.9f, 1.04f, -1.8f));
-        return builder.Build("Wing Spoiler");
+        builder.AddBox(new Vector3(-half + 0.18f, top - 0.01f, back + 0.07f), new Vector3(-half + 0.26f, top + 0.22f, back + 0.15f));
+        builder.AddBox(new Vector3(half - 0.26f, top - 0.01f, back + 0.07f), new Vector3(half - 0.18f, top + 0.22f, back + 0.15f));
+        builder.AddBox(new Vector3(-half - 0.1f, top + 0.22f, back - 0.05f), new Vector3(half + 0.1f, top + 0.26f, back + 0.25f));
+        return builder.Build(shape.Name + " Wing Spoiler");
     }
 
     /// <summary>An upright tyre; the wheel model turns it onto the axle.</summary>
@@ -89,6 +93,18 @@ internal static class CarMeshes
 
     /// <summary>A wide knobbly tyre for rough ground.</summary>
     public static Mesh OffRoadWheel() => Named(Primitives.Cylinder(WheelModelRadius, 0.32f, 12), "Off-Road Wheel");
+
+    /// <summary>
+    /// The spoiler's half-width, height and rear edge: on the boot lid, or on the roof's trailing edge where the
+    /// cabin reaches back to the tail.
+    /// </summary>
+    private static (float Half, float Top, float Back) SpoilerMount(CarShape shape)
+    {
+        var (chassis, cabin) = (shape.ChassisCorners[2], shape.CabinCorners[2]);
+        return cabin.Z - chassis.Z < 0.4f
+            ? (MathF.Abs(cabin.X) - 0.04f, cabin.Y, cabin.Z)
+            : (MathF.Abs(chassis.X) - 0.08f, chassis.Y, chassis.Z);
+    }
 
     private static Mesh Panel(Vector3 size, string name) => Box(size, name, FaceSegments);
 

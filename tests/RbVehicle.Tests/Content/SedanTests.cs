@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services.Assets;
+using Game.Content.UI;
 using Game.Content.Vehicles;
 using RbVehicle.Tests.Arcade;
 using Rubrik.RbVehicle.Arcade;
@@ -26,6 +27,9 @@ public sealed class SedanTests : IDisposable
     {
         VehicleContent.Register();
         CarAssets.Register();
+        // The sedan's tuning shop rows show their icons and prices in the game's currencies.
+        CurrencyIcons.RegisterForRun();
+        TuningIcons.RegisterForRun();
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");
         _config = AssetDatabase.Load<ArcadeVehicleConfig>(VehicleContent.SedanConfigPath);
         TestCar.Ground();

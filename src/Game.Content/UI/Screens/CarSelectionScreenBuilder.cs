@@ -11,6 +11,7 @@ internal static class CarSelectionScreenBuilder
         var screen = ScreenParts.Screen<CarSelectionScreen>(canvas, "CarSelectionScreen");
         var card = ShopScreenParts.Card(screen, "Машины", "Cars");
         screen.CurrencyDisplay = ScreenParts.CoinCounter(card);
+        screen.RewardAdButton = ScreenParts.RewardAdButton(card);
         var shop = ShopScreenParts.Shop<CarShopPanelView>(card);
         shop.SelectedCarInfo = ShopScreenParts.ItemInfo(card);
         shop.MassText = ShopScreenParts.Figure(card, 0, "Масса", "Mass", "{0} кг", "{0} kg");

@@ -22,7 +22,7 @@ internal static class HomeScreenBuilder
 
     private static readonly Vector2 SideButtonSize = new(320f, WidgetFactory.ButtonHeight);
 
-    public sealed record Destinations(UIScreen Settings, UIScreen GameModes, UIScreen DailyRewards, UIScreen RewardChain, UIScreen Cars, UIScreen Drivers);
+    public sealed record Destinations(UIScreen Settings, UIScreen GameModes, UIScreen DailyRewards, UIScreen RewardChain, UIScreen Cars, UIScreen Drivers, UIScreen Tuning);
 
     public static HomeScreen Build(RectTransform canvas, Destinations to)
     {
@@ -49,6 +49,7 @@ internal static class HomeScreenBuilder
         screen.GameModesButtonPulseAnimation = Pulse(gameModes);
         SideButton(rect, "CarShopButton", "Машины", "Cars", new Vector2(1f, 0f), 1, to.Cars);
         SideButton(rect, "CharacterShopButton", "Водители", "Drivers", new Vector2(1f, 0f), 2, to.Drivers);
+        screen.TuningButton = HomeButton(SideButton(rect, "TuningButton", "Тюнинг", "Tuning", new Vector2(1f, 0f), 3, to.Tuning));
 
         screen.SettingsButton = SideButton(rect, "SettingsButton", "Настройки", "Settings", Vector2.Zero, 0, to.Settings);
         SideButton(rect, "RewardChainButton", "Цепочка наград", "Reward chain", Vector2.Zero, 1, to.RewardChain);

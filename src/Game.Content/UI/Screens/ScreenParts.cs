@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.UI;
 using Engine.Services.Assets;
 using Engine.UI.Widgets;
 using Game.Content.UI.Shop;
 using General.Currency;
 using General.UI.Screens;
+using MainMenu.Ads;
 using MainMenu.Purchasing;
 using UI.Core.SafeArea;
 using UIManager;
@@ -57,6 +59,22 @@ internal static class ScreenParts
         var display = panel.GameObject.AddComponent<CurrencyDisplayPanelView>();
         display.Counters = [counter];
         return display;
+    }
+
+    /// <summary>The rewarded-ad bonus button beside the wallet: an advertisement's mark and the reward it grants.</summary>
+    public static RewardAdButtonView RewardAdButton(RectTransform card)
+    {
+        var root = UiFactory.Rect(card, "RewardAdButtonView", typeof(RewardAdButtonView));
+        root.Place(new Vector2(0f, 1f), new Vector2(232f, -26f), new Vector2(220f, 44f));
+        var (button, label) = WidgetFactory.TextButton(root, "RewardAdButton");
+        button.RectTransform.Stretch();
+        label.RectTransform.Stretch(52f, 12f);
+        UiFactory.Icon(button.RectTransform, "AdIcon", CurrencyIcons.Ad, Color.White).RectTransform
+            .Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(26f, 26f), new Vector2(0f, 0.5f));
+        var view = root.GameObject.GetComponent<RewardAdButtonView>()!;
+        view.RewardAdButton = button;
+        view.RewardText = label;
+        return view;
     }
 
     /// <summary>The close cross in the card's upper-right corner, closing the screen.</summary>

@@ -51,12 +51,13 @@ internal static class ShopButtonsBuilder
         return view;
     }
 
-    private static CurrencyConfig Currency(string path) => AssetDatabase.Load<CurrencyConfig>(path);
+    public static CurrencyConfig Currency(string path) => AssetDatabase.Load<CurrencyConfig>(path);
 
     /// <summary>One state's row of buttons over the whole panel.</summary>
     private static RectTransform Row(RectTransform panel, string name) => UiFactory.CentredRow(panel, name, 24f).Stretch();
 
-    private static T PriceButton<T>(RectTransform row, string name, CurrencyConfig currency, PanelStyle style)
+    /// <summary>A button in the row that shows a price in <paramref name="currency"/>.</summary>
+    public static T PriceButton<T>(RectTransform row, string name, CurrencyConfig currency, PanelStyle style)
         where T : PurchaseButton
     {
         var (button, label) = WidgetFactory.TextButton(row, name, style);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Gameplay.InterstitialPopup;
 using General.Settings;
 using General.UI;
 using MainMenu.CarSelection;
@@ -9,6 +10,7 @@ using MainMenu.GameModeSelection;
 using MainMenu.Home;
 using MainMenu.Purchasing;
 using MainMenu.RewardChain;
+using MainMenu.Tuning;
 using Tutorial;
 
 namespace MainMenu;
@@ -30,6 +32,9 @@ public sealed class MainMenuUiView : Behaviour
 
     public CarSelectionScreen CarSelectionScreen = null!;
 
+    /// <summary>None in a menu without tuning; its child screens come with it.</summary>
+    public TuningScreen? TuningScreen;
+
     public CharacterSelectionScreen CharacterSelectionScreen = null!;
 
     public DailyRewardsScreen DailyRewardsScreen = null!;
@@ -37,4 +42,6 @@ public sealed class MainMenuUiView : Behaviour
     public RewardChainScreen RewardChainScreen = null!;
 
     public FallingPropSelectionScreen FallingPropSelectionScreen = null!;
+
+    public InterstitialPopupScreen InterstitialPopupScreen = null!;
 }

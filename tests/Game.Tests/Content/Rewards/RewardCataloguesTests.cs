@@ -53,11 +53,11 @@ public sealed class RewardCataloguesTests : IDisposable
     }
 
     [Fact]
-    public void Packs_HoldTheAdRemovalAndPacksOfCoins()
+    public void Packs_HoldTheAdRemovalPacksOfCoinsAndTheOffersPacks()
     {
         var store = _scope.Resolve<DonateStoreModel>();
 
-        Assert.Equal(["no_ads", "starter", "coin_bag"], store.DonatePacks.Keys);
+        Assert.Equal(["no_ads", "starter", "coin_bag", "sports_car_offer", "offroad_pack", "petrovich_offer", "logs_offer"], store.DonatePacks.Keys);
         Assert.Same(store.DonatePacks["no_ads"], store.NoAdsDonatePack);
         Assert.All(store.DonatePacks.Values, pack => Assert.True(pack.Config.Items.Length > 0 && pack.Name.Length > 0, pack.ID));
     }

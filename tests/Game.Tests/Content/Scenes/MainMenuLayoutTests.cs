@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Gameplay.InterstitialPopup;
 using MainMenu.GameModeSelection;
+using MainMenu.Tuning;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -29,11 +31,12 @@ public sealed class MainMenuLayoutTests : IDisposable
         var modes = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>(includeInactive: true)!;
 
         AssertInside(manager.CurrentScreen!, width, height);
-        foreach (var screen in manager.Screens.Where(screen => screen != manager.CurrentScreen))
+        foreach (var screen in manager.Screens.Where(screen => screen != manager.CurrentScreen && screen is not InterstitialPopupScreen))
         {
             manager.Show(screen);
             game.Host.RunSeconds(1f);
-            Assert.Same(screen, manager.CurrentScreen);
+            // The tuning screen opens its first tab over itself as it arrives.
+            Assert.Same(screen is TuningScreen tuning ? tuning.ColorPickerScreen : screen, manager.CurrentScreen);
             AssertInside(screen, width, height);
             if (screen == modes)
             {
@@ -42,6 +45,18 @@ public sealed class MainMenuLayoutTests : IDisposable
                 AssertInside(modes.CarSelectionPopup, width, height);
                 modes.DeactivateCarSelectionPopup();
             }
+        }
+
+        var popups = GameRun.SceneScope().Resolve<InterstitialPopupModel>();
+        var popupScreen = EngineObject.FindAnyObjectByType<InterstitialPopupScreen>(includeInactive: true)!;
+        foreach (var popup in popups.AllPopups)
+        {
+            popups.ShowPopupInstant(popup.Config);
+            game.Host.RunSeconds(1f);
+            AssertInside(popupScreen.SubScreen!, width, height);
+            popupScreen.SubScreen!.GetComponentsInChildren<BackKeyButton>()[0].GetComponent<Button>()!.Press();
+            game.Host.RunSeconds(1f);
+            Assert.False(popups.IsPopupVisible, popup.ID);
         }
     }
 
@@ -52,7 +67,9 @@ public sealed class MainMenuLayoutTests : IDisposable
             .Where(control => control.GetComponentInParent<ScrollRect>() is null)
             .ToList();
         Assert.NotEmpty(controls);
-        Assert.Contains(controls, control => control.GetComponent<BackKeyButton>() is not null || root.Name == "HomeScreen");
+        // A tab's child screen is left through the back cross of the screen it opens over.
+        var isChild = root.Transform.Parent?.GetComponentInParent<UIManager.UIScreen>() is not null;
+        Assert.Contains(controls, control => control.GetComponent<BackKeyButton>() is not null || root.Name == "HomeScreen" || isChild);
         foreach (var control in controls)
         {
             var rect = ScreenRect(control.RectTransform);

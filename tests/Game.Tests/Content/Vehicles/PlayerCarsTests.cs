@@ -6,7 +6,10 @@ using Game.Content.UI;
 using Game.Content.Vehicles;
 using Game.Tests.Code.Gameplay.Cars;
 using Gameplay.Cars;
+using Gameplay.Cars.Modifications;
 using Gameplay.Cars.Views;
+using Gameplay.Nitro;
+using MainMenu.Tuning;
 using Rubrik.RbDatabase;
 using Xunit.Abstractions;
 
@@ -24,6 +27,7 @@ public sealed class PlayerCarsTests : IDisposable
         _output = output;
         SedanCar.Load();
         CurrencyIcons.RegisterForRun();
+        TuningIcons.RegisterForRun();
     }
 
     public void Dispose() => _host.Dispose();
@@ -82,6 +86,33 @@ public sealed class PlayerCarsTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(plates.Rear.MainText.Text), $"{car.GameObject.Name} has a number");
             Assert.Equal(plates.Front.MainText.Text, plates.Rear.MainText.Text);
             Assert.NotNull(car.NitroView);
+        }
+    }
+
+    [Fact]
+    public void EveryCar_SellsItsTuningInShopTablesBesideItsModificationTables()
+    {
+        foreach (var car in List().Cars)
+        {
+            var vehicle = car.CarConfig.VehicleConfig;
+            var id = car.CarConfig.ID;
+            var spoilers = Assert.Single(vehicle.Visuals);
+            var nitro = vehicle.CustomModifications.OfType<NitroModificationConfigTable>().Single();
+            var horns = vehicle.CustomModifications.OfType<HornSoundModificationConfigTable>().Single();
+            Assert.True(vehicle.Wheel!.Length >= 4, $"{id} has four wheel sets");
+            Assert.Equal([3, 3, 3], [spoilers.Length, nitro.Length, horns.Length]);
+            foreach (var (table, length) in (IEnumerable<(Table, int)>)[(vehicle.Wheel, vehicle.Wheel.Length), (spoilers, 3), (nitro, 3), (horns, 3)])
+            {
+                var rows = TuningCarService.ShopTable(table);
+                Assert.True(rows is not null && rows.Length == length, $"{id}: every entry of {table.Id} has its shop row");
+                Assert.True(rows![0].IsFree && rows.Skip(1).All(row => !row.IsFree && row.Prices.HasPrices), $"{id}: the first row is free, the others priced");
+                Assert.Same(table.Database, rows.Database);
+            }
+
+            foreach (var table in (Table[])[vehicle.BodyColor!, vehicle.GlassColor!, vehicle.FrontRestLength!, vehicle.CustomModifications.OfType<LicensePlateModificationConfigTable>().Single()])
+            {
+                Assert.True(TuningCarService.EditorProduct(table) is { IsFree: false, Prices.Prices.Count: 2 }, $"{id}: changes of {table.Id} cost coins or ads");
+            }
         }
     }
 

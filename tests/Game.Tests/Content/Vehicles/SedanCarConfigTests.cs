@@ -34,15 +34,16 @@ public sealed class SedanCarConfigTests : IDisposable
     }
 
     [Fact]
-    public void Load_SedanNitroTable_OffersAHeldNitroThenItsUpgrade()
+    public void Load_SedanNitroTable_OffersAHeldNitroThenItsUpgradeThenARacingNitro()
     {
         var nitro = Assert.IsType<NitroModificationConfigTable>(SedanCar.Load().VehicleConfig.CustomModifications[1]);
 
-        var (standard, upgraded) = (nitro[0].Value!, nitro[1].Value!);
+        var (standard, upgraded, racing) = (nitro[0].Value!, nitro[1].Value!, nitro[2].Value!);
 
-        Assert.Equal(2, nitro.Length);
+        Assert.Equal(3, nitro.Length);
         Assert.Equal((false, 100f, 4f), (standard.InstantUsage, standard.Capacity, standard.FullUsageTime));
         Assert.True(upgraded.FullUsageTime > standard.FullUsageTime && upgraded.Acceleration > standard.Acceleration);
+        Assert.True(racing.FullUsageTime > upgraded.FullUsageTime && racing.Acceleration > upgraded.Acceleration);
         Assert.Equal(new TableEntry(nitro.Id, 1), nitro[1].TableEntry);
     }
 

@@ -11,6 +11,9 @@ public sealed class InterstitialPopupConfig : ScriptableObject
     /// <summary>Unique; the pop-up is saved under "interstitial_popup_" + it.</summary>
     public string ID = string.Empty;
 
+    /// <summary>The pop-up's panel; it must carry a test-drive view when <see cref="EnableTestDrive"/> is set.</summary>
+    public InterstitialPopupSubScreen? PopupSubScreenTemplate;
+
     /// <summary>Required; it must be in the pack catalogue.</summary>
     public DonatePackConfig DonatePack = null!;
 

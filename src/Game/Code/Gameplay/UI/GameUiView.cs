@@ -1,4 +1,5 @@
 using Engine.Core;
+using Gameplay.InterstitialPopup;
 using Gameplay.Results;
 using General.Settings;
 
@@ -16,4 +17,6 @@ public sealed class GameUiView : Behaviour
     public SettingsScreen SettingsScreen = null!;
 
     public GameResultScreen GameResultScreen = null!;
+
+    public InterstitialPopupScreen InterstitialPopupScreen = null!;
 }

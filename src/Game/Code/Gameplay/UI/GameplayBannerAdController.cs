@@ -26,7 +26,7 @@ public sealed class GameplayBannerAdController : IStartable, IDisposable
         _interstitialPopupModel = interstitialPopupModel;
         _gameModeConfig = gameModeConfig;
         _onTransitionFinished = UpdateBanner;
-        _onPopupClosed = _uiManager.ShowPreviousScreen;
+        _onPopupClosed = OnPopupClosed;
         _onAdsDisabled = BannerAd.Destroy;
         _uiManager.TransitionFinished += _onTransitionFinished;
         _interstitialPopupModel.PopupClosed += _onPopupClosed;
@@ -40,6 +40,16 @@ public sealed class GameplayBannerAdController : IStartable, IDisposable
         _uiManager.TransitionFinished -= _onTransitionFinished;
         _interstitialPopupModel.PopupClosed -= _onPopupClosed;
         DisableAdsService.AdsDisabled -= _onAdsDisabled;
+    }
+
+    // Only the close of a pop-up that was put on the screen goes back, never the answer to a request that
+    // showed nothing.
+    private void OnPopupClosed()
+    {
+        if (_uiManager.CurrentScreen is InterstitialPopupScreen)
+        {
+            _uiManager.ShowPreviousScreen();
+        }
     }
 
     private void UpdateBanner(UIScreen? screen)

@@ -8,6 +8,7 @@ using Gameplay.Cars.Views;
 using Gameplay.GameModes;
 using Gameplay.Hud;
 using Gameplay.Input;
+using Gameplay.InterstitialPopup;
 using Gameplay.Nitro;
 using Gameplay.Participants;
 using Gameplay.Players;
@@ -30,7 +31,7 @@ namespace General.Installers;
 
 /// <summary>
 /// What every match scene shares: match state and timers, pause, the car camera, spawn points, participants, music, the
-/// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor and the analytics sender. It sits before the mode's
+/// HUD's countdown, speedometer and brake gauge, the player's input, speed quests, the cursor, the analytics sender and the offer pop-ups. It sits before the mode's
 /// installer on the scope object, so the input is written before the player's car reads it in a frame.
 /// </summary>
 public sealed class GeneralGameInstaller : BaseInstaller
@@ -91,6 +92,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         RegisterMatchRewards(builder);
         RegisterDistanceProgressBar(builder);
         RegisterGoalHint(builder);
+        RegisterInterstitialPopup(builder);
     }
 
     protected override void ResolveNonLazy(IObjectResolver resolver)
@@ -119,6 +121,7 @@ public sealed class GeneralGameInstaller : BaseInstaller
         {
             resolver.Resolve<GameModeGoalHintController>();
         }
+        resolver.Resolve<InterstitialPopupController>();
     }
 
     private void RegisterCamera(IContainerBuilder builder)
@@ -250,6 +253,14 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<GameModeGoalHintController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterComponent(panel);
         builder.RegisterInstance(_gameModeConfig.GoalHintConfig!).AsImplementedInterfaces().AsSelf();
+    }
+
+    // Every scene that can show an interstitial shows the offer pop-up that may follow it.
+    private void RegisterInterstitialPopup(IContainerBuilder builder)
+    {
+        builder.RegisterComponent(_gameUiView.UIManager);
+        builder.RegisterComponent(_gameUiView.InterstitialPopupScreen);
+        builder.Register<InterstitialPopupController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
     }
 
     // One handler per kind of reward the mode's rules name; a mode without rules pays nothing.

@@ -19,4 +19,5 @@ public enum RewardSource
     QuestReward = 14,
     AdReward = 15,
     TuningShopNitro = 17,
+    TuningShopHorn = 18,
 }

@@ -1,9 +1,11 @@
+using Engine.Services.Injection;
 using Gameplay.Cars;
 using Gameplay.InterstitialPopup;
 using General.ClaimableItems;
 using General.Currency;
 using General.Rewards;
 using General.UI.Screens;
+using MainMenu.Ads;
 using MainMenu.Purchasing;
 using MainMenu.Shop;
 
@@ -13,11 +15,12 @@ namespace MainMenu.CarSelection;
 /// Browses, buys and equips the player's cars: the garage shows the car picked in the shop, a bought car is
 /// equipped at once, and leaving the shop puts the equipped car back on show.
 /// </summary>
-public sealed class CarSelectionScreenController : UIScreenController<CarSelectionScreen>
+public sealed class CarSelectionScreenController : UIScreenController<CarSelectionScreen>, ITickable
 {
     private readonly CarSelectionModel _model;
     private readonly ShopPurchaseModel _purchaseModel;
     private readonly CurrencyCounterController _currencyCounterController;
+    private readonly RewardAdButtonController _rewardAdButtonController;
     private readonly InterstitialPopupModel _interstitialPopupModel;
     private readonly PendingShopPurchase _pendingPurchase;
     private readonly Action<IShopProduct> _onPurchaseComplete;
@@ -31,6 +34,7 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         CarSelectionScreen view,
         CarSelectionModel model,
         CurrencyCounterController currencyCounterController,
+        RewardAdButtonController rewardAdButtonController,
         ShopPurchaseModel purchaseModel,
         AdPurchaseModel adPurchaseModel,
         InterstitialPopupModel interstitialPopupModel)
@@ -39,6 +43,7 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         _model = model;
         _purchaseModel = purchaseModel;
         _currencyCounterController = currencyCounterController;
+        _rewardAdButtonController = rewardAdButtonController;
         _interstitialPopupModel = interstitialPopupModel;
         _onPurchaseComplete = OnPurchaseComplete;
         _pendingPurchase = new PendingShopPurchase(_purchaseModel, RewardSource.CarStore);
@@ -49,6 +54,7 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         _onItemEquipped = (_, _) => _model.EquipSelectedCar();
 
         _currencyCounterController.SetView(view.CurrencyDisplay);
+        _rewardAdButtonController.SetView(view.RewardAdButton);
         View.CarShopPanel.Initialize(adPurchaseModel);
         _purchaseModel.PurchaseComplete += _onPurchaseComplete;
         _purchaseModel.PurchaseFailed += _onPurchaseFailed;
@@ -60,7 +66,11 @@ public sealed class CarSelectionScreenController : UIScreenController<CarSelecti
         _purchaseModel.PurchaseComplete -= _onPurchaseComplete;
         _purchaseModel.PurchaseFailed -= _onPurchaseFailed;
         _currencyCounterController.Dispose();
+        _rewardAdButtonController.Dispose();
     }
+
+    /// <summary>The bonus button follows the rewarded advertisement's readiness.</summary>
+    public void Tick() => _rewardAdButtonController.Tick();
 
     protected override void Activate()
     {

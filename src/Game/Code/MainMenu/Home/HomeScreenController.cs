@@ -55,7 +55,8 @@ public sealed class HomeScreenController : UIScreenController<HomeScreen>
     protected override void Activate()
     {
         base.Activate();
-        View.TuningButton?.SetInteractable(_carSelectionModel.EquippedCar.PlayerCarConfig.CarConfig.IsTunable);
+        // A garage without cars has nothing to tune.
+        View.TuningButton?.SetInteractable(_carSelectionModel.PlayerCars.Count > 0 && _carSelectionModel.EquippedCar.PlayerCarConfig.CarConfig.IsTunable);
         UpdateDailyRewardsBadge();
         UpdateRewardChainHint();
     }

@@ -114,6 +114,14 @@ public class ShopPanelView : BaseUiView
         ItemEquipped?.Invoke(panel, index);
     }
 
+    /// <summary>Puts the equipped mark back on the panel at the index without reporting anything, as when an equip gesture was refused.</summary>
+    public void MarkEquipped(int index)
+    {
+        ItemList.EquipItem(index);
+        _equippedProduct = ItemList.ItemPanels[index].AssignedProduct;
+        SwitchButtonsTo(ItemList.SelectedItem.AssignedProduct!);
+    }
+
     /// <summary>The list's selection lands here: the buttons follow the product, then the selection is reported.</summary>
     protected virtual void OnItemSelected(ShopProductPanelView panel, int index)
     {

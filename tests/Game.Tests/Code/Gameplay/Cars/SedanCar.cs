@@ -18,6 +18,8 @@ internal static class SedanCar
         VehicleContent.Register();
         CarAssets.Register();
         CarIcons.RegisterForRun();
+        CurrencyIcons.RegisterForRun();
+        TuningIcons.RegisterForRun();
         CarSounds.Register();
         GameMixer.Register();
         AssetDatabase.RootFolder = Path.Combine(AppContext.BaseDirectory, "Assets");

@@ -4,6 +4,7 @@ using Game.Tests.Code.Gameplay.Cars;
 using Game.Tests.Code.General.GameState;
 using Gameplay.Cars;
 using Gameplay.GameModes;
+using Gameplay.InterstitialPopup;
 using General.Configs;
 using General.LaunchOptions;
 using General.SceneSwitching;
@@ -78,6 +79,21 @@ internal sealed class GameModeSelectionMenu : IDisposable
         Screen.BackButton!.GetComponent<UIButton>()!.OnClick();
         Game.Host.RunSeconds(0.5f);
         Assert.False(Screen.IsShown, "the game-mode list should be closed");
+    }
+
+    /// <summary>Closes the offer pop-up a click on a mode without an unlocked car opened, back to the list; nothing when none is up.</summary>
+    public void CloseOfferPopup()
+    {
+        if (!Resolve<InterstitialPopupModel>().IsPopupVisible)
+        {
+            return;
+        }
+
+        var popup = EngineObject.FindAnyObjectByType<InterstitialPopupScreen>(includeInactive: true)!;
+        Game.Host.RunSeconds(0.5f);
+        popup.SubScreen!.CloseButton!.Press();
+        Game.Host.RunSeconds(0.5f);
+        Assert.True(Screen.IsShown, "the game-mode list should be back");
     }
 
     public GameModeButton Button(BaseGameModeConfig mode) => Screen.GameModeButtons.Single(button => button.GameMode == mode);

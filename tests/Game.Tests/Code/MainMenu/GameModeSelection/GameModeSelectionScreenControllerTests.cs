@@ -285,8 +285,10 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         var truck = _menu.AddCar("truck");
         var mode = _menu.AddMode("offroad", null, truck);
         mode.UnavailablePopup = PopupConfigs.Add(_menu.Config, "truck_offer");
+        mode.UnavailablePopup.InterstitialPopupLevelTemplate = null;
         _menu.Open();
         _menu.Cars.TryUnlockCar(sedan);
+        _menu.Game.ExpectLog(LogLevel.Error, "Offer pop-up 'truck_offer' could not be built and is closed: it has no mini scene");
         _menu.Click(mode);
         _menu.Game.ExpectLog(LogLevel.Error, "Game mode 'offroad' restricts its cars but has no offer scene");
         using var log = Debug.Capture();
@@ -327,6 +329,7 @@ public sealed class GameModeSelectionScreenControllerTests : IDisposable
         }
 
         _menu.Click(mode);
+        _menu.CloseOfferPopup();
         _menu.Play(mode);
         return popup;
     }

@@ -16,19 +16,20 @@ public class ButtonAnimator : BaseView, IPointerEnterHandler, IPointerExitHandle
 
     private Button? _button;
 
-    public virtual void OnPointerEnter(PointerEventData eventData) => ScaleTo(1f + _additionalScale);
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        if (_button is null || _button.Interactable)
+        {
+            ScaleTo(1f + _additionalScale);
+        }
+    }
 
+    /// <summary>Always shrinks back: a button switched off under the pointer (an open tab) would otherwise stay grown.</summary>
     public virtual void OnPointerExit(PointerEventData eventData) => ScaleTo(1f);
 
     protected override void Awake() => _button = GetComponent<Button>();
 
     protected override void OnEnable() => Transform.LocalScale = System.Numerics.Vector3.One;
 
-    private void ScaleTo(float scale)
-    {
-        if (_button is null || _button.Interactable)
-        {
-            Transform.TweenScale(scale, _duration).SetUpdate(true);
-        }
-    }
+    private void ScaleTo(float scale) => Transform.TweenScale(scale, _duration).SetUpdate(true);
 }

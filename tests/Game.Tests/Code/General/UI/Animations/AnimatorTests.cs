@@ -66,6 +66,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ButtonAnimator_ButtonSwitchedOffUnderThePointer_ShrinksBackWhenThePointerLeaves()
+    {
+        ButtonAnimator animator = null!;
+        TestScene.Load(_host, () => animator = new GameObject("Tab", typeof(RectTransform), typeof(Button), typeof(ButtonAnimator)).GetComponent<ButtonAnimator>()!);
+        animator.OnPointerEnter(null!);
+        _host.RunSeconds(0.3f);
+
+        animator.GetComponent<Button>()!.Interactable = false;
+        animator.OnPointerExit(null!);
+        _host.RunSeconds(0.3f);
+
+        Assert.Equal(1f, animator.Transform.LocalScale.X, 0.0001f);
+    }
+
+    [Fact]
     public void Pulse_DisabledMidPulse_SnapsBackToScaleOne()
     {
         UIAnimatorPulse pulse = null!;
