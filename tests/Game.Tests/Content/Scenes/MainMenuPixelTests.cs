@@ -12,9 +12,9 @@ public sealed class MainMenuPixelTests
     {
         var shot = ScreenShots.Take("menu-pixels");
 
-        ScreenShots.AssertNear(shot, 950, 580, Accent, "the button's face");
-        ScreenShots.AssertFar(shot, 912, 544, Accent, "the button's upper-left corner is rounded off");
-        ScreenShots.AssertFar(shot, 1070, 522, Accent, "the soft shadow stays outside the face");
+        ScreenShots.AssertNear(shot, 950, 530, Accent, "the button's face");
+        ScreenShots.AssertFar(shot, 912, 494, Accent, "the button's upper-left corner is rounded off");
+        ScreenShots.AssertFar(shot, 1070, 472, Accent, "the soft shadow stays outside the face");
     }
 
     [DisplayFact]
