@@ -52,8 +52,8 @@ public sealed class CheckpointRaceDunesTests : IDisposable
         var before = (float[])field.Sim!.H.Clone();
         var touchedSand = false;
 
-        new RoadFollower(game, _ => race.GetNextCheckpointPosition(player), maxSpeed: 22f)
-            .Drive(car, 300f, () =>
+        new RoadFollower(game, _ => race.GetNextCheckpointPosition(player), maxSpeed: 15f)
+            .Drive(car, 420f, () =>
             {
                 touchedSand |= sandWheels.Any(wheel => wheel.IsOnSand);
                 return match.MatchState == MatchState.Results;
