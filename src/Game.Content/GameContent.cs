@@ -1,10 +1,12 @@
 using Engine.Core;
 using Game.Content.Audio;
 using Game.Content.Characters;
+using Game.Content.Chase;
 using Game.Content.FallingProps;
 using Game.Content.Popups;
 using Game.Content.Props;
 using Game.Content.Scenes;
+using Game.Content.Scenes.Chase;
 using Game.Content.Scenes.Dunes;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
@@ -39,10 +41,13 @@ public static class GameContent
         SceneManager.Register(RacingScene.Name, RacingScene.Build);
         SceneManager.Register(CheckpointRaceScene.Name, CheckpointRaceScene.Build);
         VehicleContent.Register();
+        PoliceRoadblockTemplate.Register();
+        ChaseScene.Register();
         CharacterContent.Register();
         PopupContent.Register();
         FallingPropTemplates.Register();
         PropSounds.Register();
         PropTemplates.Register();
+        ChaseRoad.Register();
     }
 }

@@ -6,7 +6,7 @@ namespace Game.Content.UI;
 
 /// <summary>
 /// The game modes' icons, drawn in code as white glyphs that the modes' configurations tint: a climbing and a
-/// falling road, rocks over a slope, a cone on a driving ground, a chequered flag and a flag over dunes.
+/// falling road, rocks over a slope, a cone on a driving ground, a chequered flag, a flag over dunes, the wanted star and a police badge.
 /// </summary>
 internal static class GameModeIcons
 {
@@ -16,6 +16,8 @@ internal static class GameModeIcons
     public const string PolygonAsset = "GameModes/Icons/Polygon";
     public const string RacingAsset = "GameModes/Icons/Racing";
     public const string CheckpointRaceAsset = "GameModes/Icons/CheckpointRace";
+    public const string ChaseCriminalAsset = "GameModes/Icons/ChaseCriminal";
+    public const string ChasePoliceAsset = "GameModes/Icons/ChasePolice";
 
     private const int Size = 128;
     private const float Stroke = 0.09f;
@@ -29,6 +31,8 @@ internal static class GameModeIcons
         AssetDatabase.Register(PolygonAsset, IconPainter.Paint(PolygonAsset, Size, PolygonAt));
         AssetDatabase.Register(RacingAsset, IconPainter.Paint(RacingAsset, Size, RacingAt));
         AssetDatabase.Register(CheckpointRaceAsset, IconPainter.Paint(CheckpointRaceAsset, Size, CheckpointRaceAt));
+        AssetDatabase.Register(ChaseCriminalAsset, IconPainter.Paint(ChaseCriminalAsset, Size, ChaseCriminalAt));
+        AssetDatabase.Register(ChasePoliceAsset, IconPainter.Paint(ChasePoliceAsset, Size, ChasePoliceAt));
     }
 
     /// <summary>A filled hillside with an arrow along it, up to the right or down to the right.</summary>
@@ -120,6 +124,47 @@ internal static class GameModeIcons
         }
 
         return IconPainter.InTriangle(point, new Vector2(0.05f, 0.85f), new Vector2(0.05f, 0.3f), new Vector2(0.75f, 0.58f)) ? Color.White : Color.Clear;
+    }
+
+    /// <summary>The wanted level's five-pointed star.</summary>
+    private static Color ChaseCriminalAt(Vector2 point) => InStar(point, 0.85f, 0.36f) ? Color.White : Color.Clear;
+
+    /// <summary>A police badge: a shield outline with a star inside.</summary>
+    private static Color ChasePoliceAt(Vector2 point)
+    {
+        var box = IconPainter.RoundedBoxDistance(point - new Vector2(0f, 0.15f), new Vector2(0.55f, 0.5f), 0.1f);
+        var outline = box <= 0f || IconPainter.InTriangle(point, new Vector2(-0.55f, -0.3f), new Vector2(0.55f, -0.3f), new Vector2(0f, -0.9f));
+        var hollow = box <= -Stroke
+            || IconPainter.InTriangle(point, new Vector2(-0.55f + 1.2f * Stroke, -0.2f), new Vector2(0.55f - 1.2f * Stroke, -0.2f), new Vector2(0f, -0.9f + 2.2f * Stroke));
+        if (outline && !hollow)
+        {
+            return Color.White;
+        }
+
+        return InStar(point - new Vector2(0f, 0.05f), 0.38f, 0.16f) ? Color.White : Color.Clear;
+    }
+
+    // Whether the point lies in a five-pointed star, point up, of the outer and inner radii.
+    private static bool InStar(Vector2 point, float outer, float inner)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var tip = Corner(i * 72f, outer);
+            var left = Corner(i * 72f - 36f, inner);
+            var right = Corner(i * 72f + 36f, inner);
+            if (IconPainter.InTriangle(point, left, tip, right) || IconPainter.InTriangle(point, Vector2.Zero, left, right))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 Corner(float degreesFromUp, float radius)
+    {
+        var radians = degreesFromUp * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * radius;
     }
 
     private static Color Stroked(float distance) => distance <= Stroke ? Color.White : Color.Clear;

@@ -17,6 +17,7 @@ public static class VehicleContent
         // Licence-plate character sets are single characters.
         AssetValueConverters.RegisterText(static (char value) => value.ToString(), ParseCharacter);
         CarTemplate.Register();
+        PoliceCarTemplate.Register();
         NitroCanTemplate.Register();
         Traffic.TrafficCarTemplate.Register();
         Templates.Register(SkidmarkTemplate.Name, SkidmarkTemplate.Build);

@@ -77,7 +77,9 @@ public sealed class RaylibInputBackendTests
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "quick click");
+        // Other test projects open windows on the same display, so the click goes to this window by its title.
+        var title = $"quick click {Environment.ProcessId}";
+        Raylib.InitWindow(320, 240, title);
         try
         {
             Raylib.SetWindowPosition(0, 0);
@@ -86,10 +88,10 @@ public sealed class RaylibInputBackendTests
             var state = new InputDeviceState();
             Raylib.PollInputEvents();
             backend.Poll(state);
-            RunXdotool("mousemove --sync 100 100");
+            RunXdotool($"search --name \"{title}\" mousemove --window %1 --sync 100 100");
             Raylib.PollInputEvents();
             backend.Poll(state);
-            RunXdotool("click 1");
+            RunXdotool($"search --name \"{title}\" click --window %1 1");
             var seen = false;
             for (var frame = 0; frame < 500 && !seen; frame++)
             {

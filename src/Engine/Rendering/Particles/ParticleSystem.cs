@@ -185,6 +185,26 @@ public sealed partial class ParticleSystem : Behaviour
         return count;
     }
 
+    /// <summary>
+    /// Moves the living world-space particles, and the point that emission over distance measures from, by
+    /// <paramref name="offset"/>: a system carried along by a shift of the whole world neither leaves its particles
+    /// behind nor emits for the distance of the jump. Main thread only.
+    /// </summary>
+    public void Shift(Vector3 offset)
+    {
+        if (SimulationSpace == SimulationSpace.World)
+        {
+            for (var i = 0; i < ParticleCount; i++)
+            {
+                _particles[i].Position += offset;
+            }
+
+            _bounds = new Bounds(_bounds.Center + offset, _bounds.Size);
+        }
+
+        _lastPosition += offset;
+    }
+
     /// <summary>Restarts the random draws from <paramref name="seed"/>, for repeatable effects.</summary>
     public void SetRandomSeed(int seed) => _random = new RandomGenerator(seed);
 

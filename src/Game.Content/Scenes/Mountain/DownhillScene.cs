@@ -7,6 +7,7 @@ using Game.Content.Audio;
 using Game.Content.Props;
 using Gameplay.GameModes.Downhill;
 using Gameplay.GameModes.FallDetector;
+using Gameplay.Traffic;
 
 namespace Game.Content.Scenes.Mountain;
 
@@ -40,12 +41,15 @@ public static class DownhillScene
         levelView._botPath = path;
 
         var start = spawnPoints.PlayerSpawnPoint!;
-        var scope = MatchScene.Build<DownhillGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip, typeof(FallDetectorInstaller));
+        var scope = MatchScene.Build<DownhillGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip, typeof(FallDetectorInstaller), typeof(TrafficInstaller));
         var installer = scope.GetComponent<DownhillGameModeInstaller>()!;
         installer._gameModeConfig = config;
         installer._levelView = levelView;
         installer._finishZone = MountainLevel.FinishArch(world, path);
         scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
+        var traffic = scope.GetComponent<TrafficInstaller>()!;
+        traffic._trafficRoadView = MountainLevel.TrafficLanes(world, path);
+        traffic._gameModeConfig = config;
     }
 
     // Every 150 m from 120 m on: a cone chicane, a barrel cluster or a broken fence line, in turn.

@@ -8,12 +8,16 @@ using Game.Content.Vehicles;
 using Gameplay.GameModes.FallDetector;
 using Gameplay.GameOver;
 using Gameplay.SpawnPoints;
+using Gameplay.Traffic;
 
 namespace Game.Content.Scenes.Mountain;
 
-/// <summary>The pieces the mountain levels share besides the road: start grid, fall zone and finish arch.</summary>
+/// <summary>The pieces the mountain levels share besides the road: start grid, traffic lanes, fall zone and finish arch.</summary>
 internal static class MountainLevel
 {
+    // Half a lane in from the road's edge.
+    private const float LaneOffset = MountainRoad.Width * 0.25f;
+
     private static readonly float SpawnHeight = CarShapes.All.Max(shape => shape.SpawnHeight) + 0.3f;
 
     /// <summary>
@@ -34,6 +38,18 @@ internal static class MountainLevel
         root.PlayerSpawnPoint = points[0];
         root.SpawnPoints = points;
         return root;
+    }
+
+    /// <summary>
+    /// The road's two traffic lanes, each a lane's width right of the centre line as its traffic drives: the one
+    /// that runs with the course and the one that comes back against it; a car at a lane's end starts it again.
+    /// </summary>
+    public static TrafficRoadView TrafficLanes(GameObject world, BezierPathComponent path)
+    {
+        var root = SceneParts.Child(world, "Traffic Lanes", Vector3.Zero);
+        var road = root.AddComponent<TrafficRoadView>();
+        road.LanePaths = [Lane(root, "Lane Along", path, 1f), Lane(root, "Lane Against", path, -1f)];
+        return road;
     }
 
     /// <summary>The trigger over the whole valley floor that catches cars gone off the road.</summary>
@@ -103,6 +119,24 @@ internal static class MountainLevel
         trigger.Center = new Vector3(0f, 3f, 0f);
         trigger.IsTrigger = true;
         return zone;
+    }
+
+    // Anchors every 20 m, offset to the right of the way the lane runs; the lane against the course is walked backwards.
+    private static BezierPathComponent Lane(GameObject root, string name, BezierPathComponent path, float direction)
+    {
+        const float Spacing = 20f;
+        var count = (int)(path.Length / Spacing) + 2;
+        var anchors = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var along = MathF.Min(path.Length, i * Spacing);
+            var (centre, _, right) = MountainRoad.Frame(path.Path, direction > 0f ? along : path.Length - along);
+            anchors[i] = centre + right * (direction * LaneOffset);
+        }
+
+        var lane = SceneParts.Child(root, name, Vector3.Zero).AddComponent<BezierPathComponent>();
+        lane.SetAnchors(anchors, isClosed: false);
+        return lane;
     }
 
     private static Transform Point(GameObject root, string name, BezierPathComponent path, float distance, float side)

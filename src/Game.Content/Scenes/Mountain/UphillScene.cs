@@ -6,6 +6,7 @@ using Engine.Services.Assets;
 using Game.Content.Audio;
 using Game.Content.Vehicles;
 using Gameplay.GameModes.FallDetector;
+using Gameplay.Traffic;
 using Gameplay.GameModes.Uphill;
 using Gameplay.SpawnPoints;
 
@@ -48,11 +49,14 @@ public static class UphillScene
         provider._obstacleLayerMask = new LayerMask(1 << VehicleLayers.Vehicle);
 
         var start = spawnPoints.PlayerSpawnPoint!;
-        var scope = MatchScene.Build<UphillGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip, typeof(FallDetectorInstaller));
+        var scope = MatchScene.Build<UphillGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip, typeof(FallDetectorInstaller), typeof(TrafficInstaller));
         var installer = scope.GetComponent<UphillGameModeInstaller>()!;
         installer._gameModeConfig = config;
         installer._areaSpawnPointProvider = provider;
         installer._finishZone = MountainLevel.FinishArch(world, path);
         scope.GetComponent<FallDetectorInstaller>()!._view = fallDetector;
+        var traffic = scope.GetComponent<TrafficInstaller>()!;
+        traffic._trafficRoadView = MountainLevel.TrafficLanes(world, path);
+        traffic._gameModeConfig = config;
     }
 }

@@ -158,6 +158,26 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(_system.ParticleCount, expected - 1, expected);
     }
 
+    [Theory]
+    [InlineData(SimulationSpace.World, -3000f)]
+    [InlineData(SimulationSpace.Local, 0f)]
+    public void Shift_WithTheSystemMovedAlong_CarriesWorldParticlesAndEmitsNothingForTheJump(SimulationSpace space, float particleShift)
+    {
+        _system.SimulationSpace = space;
+        _system.RateOverTime = 0f;
+        _system.RateOverDistance = 2f;
+        _system.Emit(new EmitParams { Position = new Vector3(1f, 2f, 3f), Velocity = Vector3.Zero }, 1);
+        _system.Play();
+        var offset = new Vector3(0f, 0f, -3000f);
+
+        _system.Transform.Position += offset;
+        _system.Shift(offset);
+        _host.Step();
+
+        Assert.Equal(1, _system.ParticleCount);
+        AssertClose(new Vector3(1f, 2f, 3f + particleShift), Single().Position, "the particle after the shift");
+    }
+
     [Fact]
     public void Stop_KeepsTheLivingUnlessAskedToClear()
     {

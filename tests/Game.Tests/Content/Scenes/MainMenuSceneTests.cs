@@ -122,13 +122,13 @@ public sealed class MainMenuSceneTests : IDisposable
         var screen = EngineObject.FindAnyObjectByType<GameModeSelectionScreen>()!;
         Assert.Same(screen, Manager.CurrentScreen);
         Assert.Equal(
-            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "Checkpoint race"],
+            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "Checkpoint race", "Police Chase", "Police"],
             screen.GameModeButtons.Select(button => button.Text!.Value));
         Assert.Equal(
-            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "CheckpointRace"],
+            ["Tutorial", "Uphill", "Downhill", "Stonefall", "Polygon", "Racing", "CheckpointRace", "ChaseCriminal", "ChasePolice"],
             screen.GameModeButtons.Select(button => button.GameMode!.SceneName));
         Assert.All(screen.GameModeButtons, button => Assert.NotNull(button.Image!.Sprite));
-        Assert.Equal(["Обучение", "Подъём", "Спуск", "Камнепад", "Полигон", "Гонка", "Гонка по чекпоинтам"], screen.GameModeButtons.Select(button => button.GameMode!.GameModeName!.RU));
+        Assert.Equal(["Обучение", "Подъём", "Спуск", "Камнепад", "Полигон", "Гонка", "Гонка по чекпоинтам", "Погоня", "Полиция"], screen.GameModeButtons.Select(button => button.GameMode!.GameModeName!.RU));
         Assert.Equal(GameModeParametersPanelType.FallingProps, screen.GameModeButtons[3].GameMode!.ParametersPanelType);
     }
 

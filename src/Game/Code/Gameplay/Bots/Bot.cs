@@ -21,6 +21,8 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
     private readonly CarController _carController;
     private readonly BaseBotTargetPointInputController _inputController;
     private readonly BotCarBehaviourSwitcher _behaviourSwitcher;
+    private readonly Action _onRespawnRequested;
+    private DistantBotRespawnChecker? _respawnChecker;
 
     public Bot(
         BotCarTypeConfig carTypeConfig,
@@ -34,6 +36,7 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         _carController = carController;
         _inputController = inputController;
         _behaviourSwitcher = behaviourSwitcher;
+        _onRespawnRequested = OnRespawnRequested;
     }
 
     /// <summary>Never raised: a bot never dies as a participant.</summary>
@@ -42,6 +45,9 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         add { }
         remove { }
     }
+
+    /// <summary>Raised every frame in which the bot's distance checker finds it too far from the player.</summary>
+    public event Action<Bot>? RequestRespawn;
 
     public BotCarTypeConfig CarTypeConfig { get; }
 
@@ -103,6 +109,18 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         CarView.DeformableBody.Repair();
     }
 
+    /// <summary>Keeps the checker, ticks it with the bot and passes its requests on as the bot's own.</summary>
+    public void AddRespawnChecker(DistantBotRespawnChecker checker)
+    {
+        if (_respawnChecker is { } previous)
+        {
+            previous.RequestRespawn -= _onRespawnRequested;
+        }
+
+        _respawnChecker = checker;
+        checker.RequestRespawn += _onRespawnRequested;
+    }
+
     // Input first, so the car reads this frame's input; a target the behaviour sets drives from the next frame.
     public void Tick()
     {
@@ -117,6 +135,8 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         {
             _behaviourSwitcher.Tick();
         }
+
+        _respawnChecker?.Tick();
     }
 
     public void FixedTick()
@@ -132,8 +152,15 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
 
     public void Dispose()
     {
+        if (_respawnChecker is { } checker)
+        {
+            checker.RequestRespawn -= _onRespawnRequested;
+        }
+
         _inputController.Dispose();
         _behaviourSwitcher.Dispose();
         _carController.Dispose();
     }
+
+    private void OnRespawnRequested() => RequestRespawn?.Invoke(this);
 }

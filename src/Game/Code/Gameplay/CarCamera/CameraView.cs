@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -16,4 +17,11 @@ public sealed class CameraView : Behaviour
 
     /// <summary>The orbit rig on the camera's object; scenes whose camera does not orbit have none.</summary>
     public OrbitCamera? OrbitCamera => _orbitCamera;
+
+    /// <summary>Moves the camera by a world offset, with what its orbit rig follows.</summary>
+    public void Warp(Vector3 offset)
+    {
+        Transform.Position += offset;
+        _orbitCamera?.ShiftFocus(offset);
+    }
 }

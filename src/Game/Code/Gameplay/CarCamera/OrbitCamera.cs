@@ -129,6 +129,16 @@ public sealed class OrbitCamera : Behaviour
         Transform.LocalRotation = Rotation.Euler(rotationXY.X, rotationXY.Y, 0f);
     }
 
+    /// <summary>
+    /// Moves the points the rig follows by a world offset, so that after a shift of the whole world the view is
+    /// neither dragged back across the distance nor turned.
+    /// </summary>
+    public void ShiftFocus(Vector3 offset)
+    {
+        _focusPoint += offset;
+        _previousFocusPoint += offset;
+    }
+
     /// <summary>Sets when automatic alignment may first start, the pitch it aligns to and its later delay.</summary>
     public void SetAlignmentSettings(float alignDelay, float initialAlignDelay, float defaultVerticalAngle)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering.Particles;
 using Gameplay.CarCamera;
 using Gameplay.Cars.Audio;
 using Gameplay.Cars.Effects;
@@ -64,6 +65,10 @@ public sealed class CarView : BaseView
     [SerializeField]
     internal Vector3 _ragdollScale = Vector3.One;
 
+    private readonly List<Rigidbody> _carriedBodies = [];
+    private readonly List<Vector3> _carriedPositions = [];
+    private readonly List<ParticleSystem> _particleSystems = [];
+
     /// <summary>When a collision of the car's body begins.</summary>
     public event Action<Collision>? CollisionEnter;
 
@@ -117,8 +122,28 @@ public sealed class CarView : BaseView
     /// <summary>Set by the car factory when the car has a brake squeal.</summary>
     public BrakeAudioView? BrakeAudioView { get; internal set; }
 
-    /// <summary>Moves the car by <paramref name="offset"/>, keeping its rotation.</summary>
-    public void Warp(Vector3 offset, bool resetSpeed) => _vehicle.Warp(_vehicle.Rigidbody.Position + offset, resetSpeed);
+    /// <summary>
+    /// Moves the car by <paramref name="offset"/>, keeping its rotation, as a shift of the whole world does: the
+    /// particles its effects have let go of, the parts it has shed and the <paramref name="riders"/> that have left it
+    /// (a driver thrown out) move by the same offset, so everything keeps its place relative to the car.
+    /// </summary>
+    public void Warp(Vector3 offset, bool resetSpeed, IReadOnlyList<Rigidbody>? riders = null)
+    {
+        CollectCarriedBodies(riders);
+        _vehicle.Warp(_vehicle.Rigidbody.Position + offset, resetSpeed);
+
+        // Bodies still jointed to the car have been dragged along already; placing them again changes nothing.
+        for (var i = 0; i < _carriedBodies.Count; i++)
+        {
+            _carriedBodies[i].Position = _carriedPositions[i] + offset;
+        }
+
+        GameObject.GetComponentsInChildren(_particleSystems, includeInactive: true);
+        foreach (var particles in _particleSystems)
+        {
+            particles.Shift(offset);
+        }
+    }
 
     /// <summary>Moves the car by <paramref name="offset"/> and gives it a new rotation.</summary>
     public void Warp(Vector3 offset, Quaternion rotation, bool resetSpeed) =>
@@ -144,6 +169,55 @@ public sealed class CarView : BaseView
     public void StopNitroParticles() => _nitroView?.StopPlaying(false);
 
     protected override void Awake() => _propsView?.SetCarView(this);
+
+    // Bodies under the car's object move with it; the ones that have left it are carried by hand.
+    private void CollectCarriedBodies(IReadOnlyList<Rigidbody>? riders)
+    {
+        _carriedBodies.Clear();
+        _carriedPositions.Clear();
+        foreach (var part in _deformableBody.ShiftingParts)
+        {
+            if (part is Component component)
+            {
+                Carry(component.GetComponent<Rigidbody>());
+            }
+        }
+
+        if (_breakableParts is { } parts)
+        {
+            CarryAll(parts.FrontCarParts);
+            CarryAll(parts.RearCarParts);
+            CarryAll(parts.LeftCarParts);
+            CarryAll(parts.RightCarParts);
+        }
+
+        if (riders is not null)
+        {
+            for (var i = 0; i < riders.Count; i++)
+            {
+                Carry(riders[i]);
+            }
+        }
+    }
+
+    private void CarryAll(List<BreakableCarPartView> parts)
+    {
+        foreach (var part in parts)
+        {
+            Carry(part.Rigidbody);
+        }
+    }
+
+    private void Carry(Rigidbody? body)
+    {
+        if (body is null || !body || body.Transform.IsChildOf(Transform) || _carriedBodies.Contains(body))
+        {
+            return;
+        }
+
+        _carriedBodies.Add(body);
+        _carriedPositions.Add(body.Position);
+    }
 
     protected override void OnCollisionEnter(Collision collision) => CollisionEnter?.Invoke(collision);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Cars;
@@ -90,6 +91,9 @@ public sealed class Player : ITickable, IFixedTickable, IDisposable, IGamePartic
         IsEnabled = enabled;
         _carController.SetMovementEnabled(enabled);
     }
+
+    /// <summary>Moves the car by a world offset keeping its speed, with its driver and whatever it has shed.</summary>
+    public void Warp(Vector3 offset) => CarView.Warp(offset, resetSpeed: false, _ragdoll.Bodies);
 
     /// <summary>Hides the driver's head for the first-person camera, and shows it again.</summary>
     public void SetRagdollHeadActive(bool active) => _ragdoll.SetHeadActive(active);

@@ -15,6 +15,7 @@ public sealed class RagdollCharacter : IDisposable
     private readonly RagdollCharacterView _view;
     private readonly HealthModel _healthModel;
     private readonly List<CharacterBone> _bones;
+    private readonly List<Rigidbody> _bodies = [];
     private readonly BoneDamageConfig _damageConfig;
     private readonly CarView _carView;
     private readonly float _minSqrVelocity;
@@ -46,6 +47,10 @@ public sealed class RagdollCharacter : IDisposable
         {
             bone.DamageTaken += _onBoneDamageTaken;
             bone.Death += _onBoneDeath;
+            if (bone.Transform.GetComponent<Rigidbody>() is { } body)
+            {
+                _bodies.Add(body);
+            }
         }
     }
 
@@ -58,6 +63,9 @@ public sealed class RagdollCharacter : IDisposable
     public RagdollCharacterView View => _view;
 
     public IReadOnlyList<CharacterBone> Bones => _bones;
+
+    /// <summary>The bones' physics bodies.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     public int AliveBones
     {

@@ -12,7 +12,7 @@ namespace Gameplay.Results;
 
 /// <summary>
 /// Fills the results screen when the match reaches its results and shows it; the Polygon uses it as it is, other
-/// modes override <see cref="ShowGameResults"/>. The reward panel shows the match's running total.
+/// modes override <see cref="ShowGameResults"/> or just its title. The reward panel shows the match's running total.
 /// </summary>
 public class BaseGameResultScreenController : UIScreenController<GameResultScreen>
 {
@@ -90,6 +90,14 @@ public class BaseGameResultScreenController : UIScreenController<GameResultScree
 
     protected virtual void ShowGameResults()
     {
+        ShowStatistics();
+        SetTitle();
+        UIManager.Show(View);
+    }
+
+    /// <summary>The common statistics with the survival chance, and the restart where it is allowed.</summary>
+    protected void ShowStatistics()
+    {
         View.Initialize()
             .WithTime(MatchStateModel.MatchTime)
             .WithBones(PlayerStatsModel.BrokenBones)
@@ -100,7 +108,11 @@ public class BaseGameResultScreenController : UIScreenController<GameResultScree
         {
             View.WithRestart();
         }
+    }
 
+    /// <summary>The game-over title for a wrecked car or a dead driver, else the victory or defeat title.</summary>
+    protected virtual void SetTitle()
+    {
         if (MatchResultModel.MatchResult is MatchResult.CarDestroyed or MatchResult.CharacterDestroyed)
         {
             View.WithGameOver();
@@ -109,8 +121,6 @@ public class BaseGameResultScreenController : UIScreenController<GameResultScree
         {
             View.WithResult(MatchResultModel.MatchResult == MatchResult.Victory);
         }
-
-        UIManager.Show(View);
     }
 
     private void OnMatchStateChanged(MatchState state)

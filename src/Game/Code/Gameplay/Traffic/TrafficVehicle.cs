@@ -49,6 +49,11 @@ public sealed partial class TrafficVehicle : Behaviour
     /// <summary>The body's position as cached at the last physics step or warp.</summary>
     public Vector3 Position => _transformData.Position;
 
+    /// <summary>The body's simulated pose now, which the world shift moves on from.</summary>
+    public Vector3 BodyPosition => _rigidbody.Position;
+
+    public Quaternion BodyRotation => _rigidbody.Rotation;
+
     public float SteeringAngle => _steeringAngle;
 
     public bool IsGrounded => _isGrounded;

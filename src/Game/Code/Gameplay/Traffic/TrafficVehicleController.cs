@@ -104,7 +104,7 @@ public class TrafficVehicleController : ITickable, IFixedTickable, IDisposable
     /// <summary>Moves the car by a world offset, cruising on whether it lived or not, and moves its target on.</summary>
     public void Warp(Vector3 offset)
     {
-        View.Vehicle.Warp(View.Vehicle.Position + offset, Transform.Rotation, true, false);
+        View.Vehicle.Warp(View.Vehicle.BodyPosition + offset, View.Vehicle.BodyRotation, true, false);
         UpdatePoint();
     }
 

@@ -42,9 +42,11 @@ public sealed class TopNotificationPanelView : BaseUiView
     /// <summary>Unfolds with a plain body, stays <paramref name="seconds"/>, then folds away.</summary>
     public void Show(string text, float seconds)
     {
-        BodyText.TextComponent.Value = text;
         StopSequence();
+
+        // Switched on first: the body's localized text shows its own (empty) text when it first wakes.
         Activate();
+        BodyText.TextComponent.Value = text;
         _sequence = NewSequence()
             .Append(ScaleY(0f, 1f, ShowEase))
             .Join(Height(0f, InitialHeight, ShowEase))

@@ -32,6 +32,9 @@ public sealed class MatchResultModel
 
     public void TimeOut() => SetResult(MatchResult.LoseTime);
 
+    /// <summary>Sets the result unless one is set, as the named endings above do.</summary>
+    public void ChangeState(MatchResult result) => SetResult(result);
+
     public void MatchFinishRestart() => ChangeFinishStatus(MatchFinishStatus.Restarted);
 
     public void MatchFinishQuit() => ChangeFinishStatus(MatchFinishStatus.ClosedToMenu);

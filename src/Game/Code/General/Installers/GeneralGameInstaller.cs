@@ -199,7 +199,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         builder.Register<GameOverWindowController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<PauseMenuController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<GameHudController>(Lifetime.Singleton);
-        builder.Register<SurvivalChancePanelController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.RegisterComponent(_gameUiView.SettingsScreen);
         builder.Register<SettingsScreenController>(Lifetime.Singleton);
         builder.Register<GameplayBannerAdController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
@@ -215,7 +214,6 @@ public sealed class GeneralGameInstaller : BaseInstaller
         resolver.Resolve<GameOverWindowController>();
         resolver.Resolve<PauseMenuController>();
         resolver.Resolve<GameHudController>();
-        resolver.Resolve<SurvivalChancePanelController>();
         resolver.Resolve<BaseGameResultScreenController>();
         resolver.Resolve<MatchRewardController>();
         resolver.Resolve<SettingsScreenController>();

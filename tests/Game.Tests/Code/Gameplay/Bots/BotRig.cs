@@ -20,7 +20,9 @@ namespace Game.Tests.Code.Gameplay.Bots;
 /// </summary>
 internal sealed class BotRig
 {
-    public BotRig(int botCount = 4)
+    /// <param name="botCount">Spawn points for this many bots besides the player's.</param>
+    /// <param name="behaviours">The scene's behaviour factory over the rig's player model; the shared kinds when none.</param>
+    public BotRig(int botCount = 4, Func<PlayerModel, BotBehaviourFactory>? behaviours = null)
     {
         SedanConfig = SedanCar.Load();
         SedanCar.Ground();
@@ -50,7 +52,7 @@ internal sealed class BotRig
         Timers = new TimerModel();
         Factory = new BotFactory(
             new InputControllerFactory(GameModeConfig),
-            new BotBehaviourFactory(PlayerModel),
+            behaviours?.Invoke(PlayerModel) ?? new BotBehaviourFactory(PlayerModel),
             GameModeConfig,
             new BotCarViewFactory(),
             new TimerFactory(Timers),

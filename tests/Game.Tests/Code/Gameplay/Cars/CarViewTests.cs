@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Gameplay.Cars;
+using Gameplay.Cars.Views;
 
 namespace Game.Tests.Code.Gameplay.Cars;
 
@@ -46,6 +47,30 @@ public sealed class CarViewTests : IDisposable
 
         Assert.Equal(from + new Vector3(0f, 0f, -50f), _car.Transform.Position);
         Assert.True(Rotation.Angle(rotation, _car.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void Warp_ByAnOffset_CarriesTheShedPartsAndTheRidersThatLeftTheCar()
+    {
+        var bumper = _car.BreakableParts!.FrontCarParts.OfType<FixedBreakableCarPartView>().First();
+        var door = _car.BreakableParts.LeftCarParts[0];
+        bumper.Break(new Vector3(0f, 200f, 300f));
+        var thrown = new GameObject("Thrown Driver").AddComponent<Rigidbody>();
+        thrown.GameObject.AddComponent<SphereCollider>().Radius = 0.3f;
+        thrown.Transform.Position = _car.Transform.Position + new Vector3(4f, 1f, 0f);
+        _host.RunSeconds(0.3f);
+        var offset = new Vector3(0f, 0f, -3000f);
+        var bumperFrom = bumper.Rigidbody.Position;
+        var bumperSpeed = bumper.Rigidbody.Velocity;
+        var doorFrom = door.Rigidbody.Position - _car.Rigidbody.Position;
+        var thrownFrom = thrown.Position;
+
+        _car.Warp(offset, resetSpeed: false, [thrown]);
+
+        Assert.True(Vector3.Distance(bumperFrom + offset, bumper.Rigidbody.Position) < 1e-3f, $"the bumper stayed at {bumper.Rigidbody.Position}");
+        Assert.Equal(bumperSpeed, bumper.Rigidbody.Velocity);
+        Assert.True(Vector3.Distance(thrownFrom + offset, thrown.Position) < 1e-3f, $"the thrown rider stayed at {thrown.Position}");
+        Assert.True(Vector3.Distance(doorFrom, door.Rigidbody.Position - _car.Rigidbody.Position) < 1e-3f, "the door should stay on the car, carried once");
     }
 
     [Fact]

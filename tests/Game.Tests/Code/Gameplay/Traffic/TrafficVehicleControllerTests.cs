@@ -90,7 +90,8 @@ public sealed class TrafficVehicleControllerTests : IDisposable
     {
         var rig = Start(laneLength: 400f);
         _host.RunSeconds(2f);
-        var before = rig.Car.View.Vehicle.Position;
+        // From where the body is now, not where the last step began: a car lagging a step behind would jump back.
+        var before = rig.Car.View.Vehicle.BodyPosition;
         var distance = rig.Car.CurrentDistanceOnPath;
         var offset = new Vector3(0f, 0f, -3000f);
 

@@ -4,6 +4,7 @@ using Gameplay.Bots;
 using Gameplay.Players;
 using Gameplay.Ragdoll;
 using Gameplay.Results;
+using Gameplay.UI;
 using General.Installers;
 
 namespace Gameplay.GameModes.Installers;
@@ -22,11 +23,12 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
     public override void Inject(IContainerBuilder builder)
     {
         base.Inject(builder);
+        InstallSurvivalChance(builder);
         InstallPlayer(builder);
         InstallGameModeConfig(builder);
         InstallBots(builder);
-        builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
-        builder.Register<PlayerModel>(Lifetime.Singleton);
+        InstallInitializer(builder);
+        InstallPlayerModel(builder);
         builder.Register<PlayerFactory>(Lifetime.Singleton).As<IPlayerFactory>().AsSelf();
         builder.Register<PlayerViewFactory>(Lifetime.Singleton);
         builder.Register<CharacterBoneFactory>(Lifetime.Singleton);
@@ -34,6 +36,25 @@ public abstract class BaseGameModeInstaller<T> : BaseInstaller
         builder.Register<PlayerRagdollCharacterFactory>(Lifetime.Singleton);
         InstallGameResults(builder);
     }
+
+    /// <summary>The HUD's survival chance; a mode with rules of its own on when it shows replaces this step.</summary>
+    protected virtual void InstallSurvivalChance(IContainerBuilder builder) =>
+        builder.Register<SurvivalChancePanelController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    /// <summary>The match's entry point: the player, its input, the bots, then the start.</summary>
+    protected virtual void InstallInitializer(IContainerBuilder builder) =>
+        builder.Register<GeneralGameModeInitializer>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+
+    /// <summary>The player's model; the chases also offer it as what arrests or what is arrested.</summary>
+    protected virtual void InstallPlayerModel(IContainerBuilder builder) => builder.Register<PlayerModel>(Lifetime.Singleton);
+
+    protected override void ResolveNonLazy(IObjectResolver resolver)
+    {
+        base.ResolveNonLazy(resolver);
+        ResolveSurvivalChance(resolver);
+    }
+
+    protected virtual void ResolveSurvivalChance(IObjectResolver resolver) => resolver.Resolve<SurvivalChancePanelController>();
 
     /// <summary>The mode's one results controller; the base one shows the common statistics.</summary>
     protected virtual void InstallGameResults(IContainerBuilder builder) =>

@@ -1,0 +1,9 @@
+using Gameplay.Participants;
+
+namespace Gameplay.GameModes.Chase;
+
+/// <summary>Nobody finishes a chase.</summary>
+public sealed class ChasePlacementSource : IMatchPlacementSource
+{
+    public int FinishedPlayers => 0;
+}
