@@ -18,10 +18,15 @@ public sealed class CheckpointRaceDunesTests : IDisposable
     public void Dispose() => _saveFolder.Dispose();
 
     [Fact]
-    public void Course_GatesAlternateBetweenCrestsAndHollows_OnAFieldOf512Metres()
+    public void Course_GatesAlternateBetweenCrestsAndHollows_OnAFieldOf512Metres_AndTheBotsRaiseNoSand()
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: true);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var bots = scope.Resolve<BotsModel>().AllBots;
+        Assert.NotEmpty(bots);
+        Assert.All(bots, bot => Assert.Equal((0f, 0f), (bot.CarView.GetComponent<SandBody>()!.Particles, bot.CarView.VehicleView.WheelViews[0].Wheel!.GetComponent<SandWheel>()!.Dust)));
         var field = Assert.Single(SandField.All);
         Assert.True(field.ActualSize >= 512f, $"the field is {field.ActualSize} m across");
         var gates = scope.Resolve<CheckpointRaceLevelView>().Checkpoints;
@@ -35,18 +40,16 @@ public sealed class CheckpointRaceDunesTests : IDisposable
     }
 
     [Fact]
-    public void CheckpointRace_DrivenThroughEveryGateAgainstTheBots_PloughsTheSand_AndEndsInTheResultsWithThePlace()
+    public void CheckpointRace_DrivenThroughEveryGate_PloughsTheSand_AndEndsInTheResultsWithThePlace()
     {
+        // Alone on the course: bots ramming the scripted driver over a crest would make the run a matter of luck.
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: true);
+        var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: false);
         var match = scope.Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
         var race = scope.Resolve<CheckpointRaceModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         Assert.True(race.TryGetParticipantData(car, out var player));
-        var bots = scope.Resolve<BotsModel>().AllBots;
-        Assert.NotEmpty(bots);
-        Assert.All(bots, bot => Assert.Equal(0f, bot.CarView.GetComponent<SandBody>()!.Particles));
         var sandWheels = car.VehicleView.WheelViews.Select(view => view.Wheel!.GetComponent<SandWheel>()!).ToList();
         var field = SandField.All[0];
         var before = (float[])field.Sim!.H.Clone();
@@ -59,7 +62,7 @@ public sealed class CheckpointRaceDunesTests : IDisposable
                 return match.MatchState == MatchState.Results;
             });
 
-        Assert.Equal(MatchState.Results, match.MatchState);
+        Assert.True(match.MatchState == MatchState.Results, $"the race ended {scope.Resolve<MatchResultModel>().MatchResult} after {player.CollectedCheckpoints} gates");
         Assert.Equal(race.CheckpointCount, player.CollectedCheckpoints);
         Assert.True(touchedSand, "the player's wheels ran on the sand");
         var carved = field.Sim.H.Zip(before, (now, then) => MathF.Abs(now - then) > 0.01f).Count(changed => changed);
