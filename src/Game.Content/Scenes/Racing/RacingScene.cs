@@ -54,7 +54,7 @@ public static class RacingScene
         var spawnPoints = Grid(world, track, config.BotCount + 1);
 
         var start = spawnPoints.PlayerSpawnPoint!;
-        var scope = MatchScene.Build<RacingGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.Clip);
+        var scope = MatchScene.Build<RacingGameModeInstaller>(config, spawnPoints, start.Position, start.Rotation, MatchMusic.RaceClip);
         var installer = scope.GetComponent<RacingGameModeInstaller>()!;
         installer._gameModeConfig = config;
         installer._levelView = levelView;

@@ -50,4 +50,27 @@ public sealed class RacingSceneTests : IDisposable
         Assert.Equal(string.Format(results.BasePlacementText.Value, player.FinishPlace), results.PlacementText.Value);
         Assert.False(scope.Resolve<RacingHudView>().MainPanel.ActiveSelf, "the race HUD leaves with the race");
     }
+
+    // The finish count is 0 until someone finishes: the results show where the player stood instead.
+    [Fact]
+    public void LapRace_LostBeforeAnyoneFinished_ShowsThePlayersPlaceAmongAll()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, RacingScene.Name, useBots: true);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        game.Host.RunSeconds(1f);
+        var race = scope.Resolve<RacingGameParticipantsModel>();
+        var place = race.GetPlacement(race.GetParticipantData(scope.Resolve<PlayerModel>().Player!.CarView));
+
+        scope.Resolve<MatchResultModel>().CarUpsideDown();
+        match.GameOver();
+        match.ShowResults();
+        game.Host.RunFrames(2);
+
+        var results = scope.Resolve<GameUiView>().GameResultScreen;
+        Assert.Equal(0, race.FinishedPlayers);
+        Assert.Equal((results.BaseDefeatText.Value, string.Format(results.BasePlacementText.Value, place)), (results.ResultText.Value, results.PlacementText.Value));
+        Assert.InRange(place, 1, race.Cars.Count);
+    }
 }

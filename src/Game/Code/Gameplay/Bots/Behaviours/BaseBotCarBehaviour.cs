@@ -87,6 +87,22 @@ public abstract class BaseBotCarBehaviour : IDisposable
     {
     }
 
+    /// <summary>
+    /// Adds the frame's scaled time to <paramref name="elapsed"/>; once that reaches <paramref name="interval"/>, takes
+    /// the interval off and says an update is due.
+    /// </summary>
+    protected static bool IsUpdateDue(ref float elapsed, float interval)
+    {
+        elapsed += Time.DeltaTime;
+        if (elapsed < interval)
+        {
+            return false;
+        }
+
+        elapsed -= interval;
+        return true;
+    }
+
     protected void Finish()
     {
         InputController.SetNitroActive(false);

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Gameplay.Bots.Input;
 using Gameplay.Cars;
 using Gameplay.Players;
@@ -24,14 +23,7 @@ public sealed class ChasePlayerCarBehaviour : BaseBotCarBehaviour
     public override void Tick()
     {
         base.Tick();
-        _timeAfterLastUpdate += Time.DeltaTime;
-        if (_timeAfterLastUpdate < _updateInterval)
-        {
-            return;
-        }
-
-        _timeAfterLastUpdate -= _updateInterval;
-        if (_playerModel.Player is not { } player)
+        if (!IsUpdateDue(ref _timeAfterLastUpdate, _updateInterval) || _playerModel.Player is not { } player)
         {
             return;
         }

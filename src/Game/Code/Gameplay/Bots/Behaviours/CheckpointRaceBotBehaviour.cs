@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Gameplay.Bots.Input;
 using Gameplay.Cars;
 using Gameplay.GameModes.CheckpointRace;
@@ -9,19 +7,15 @@ namespace Gameplay.Bots.Behaviours;
 
 /// <summary>
 /// Drives to its next checkpoint at the player's speed; while ahead of the player the rubber band holds it back.
-/// Until the bot and the player are both in the race it drives straight on. Never ends by itself.
+/// Until the bot and the player are both in the race it drives straight on.
 /// </summary>
-public sealed class CheckpointRaceBotBehaviour : BaseBotCarBehaviour
+public sealed class CheckpointRaceBotBehaviour : BaseRaceBotBehaviour
 {
     private const float FallbackLeadDistance = 15f;
     private const float FallbackSpeed = 15f;
 
-    private readonly CheckpointRaceBotBehaviourConfig _config;
     private readonly CheckpointRaceModel _raceModel;
     private readonly PlayerModel _playerModel;
-    private readonly RaceRubberBand _rubberBand;
-    private float _timeAfterLastUpdate;
-    private float _targetSpeed;
 
     public CheckpointRaceBotBehaviour(
         CheckpointRaceBotBehaviourConfig config,
@@ -29,31 +23,14 @@ public sealed class CheckpointRaceBotBehaviour : BaseBotCarBehaviour
         BaseBotTargetPointInputController inputController,
         CheckpointRaceModel raceModel,
         PlayerModel playerModel)
-        : base(config, view, inputController)
+        : base(config, view, inputController, config.TargetUpdateInterval, config.BrakeDistance, config.MinBrakeAcceleration)
     {
-        _config = config;
         _raceModel = raceModel;
         _playerModel = playerModel;
-        _rubberBand = new RaceRubberBand(config.BrakeDistance, config.MinBrakeAcceleration);
         UpdateTarget();
     }
 
-    public override void Tick()
-    {
-        base.Tick();
-        _timeAfterLastUpdate += Time.DeltaTime;
-        if (_timeAfterLastUpdate < _config.TargetUpdateInterval)
-        {
-            return;
-        }
-
-        _timeAfterLastUpdate -= _config.TargetUpdateInterval;
-        UpdateTarget();
-    }
-
-    public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition, _targetSpeed);
-
-    private void UpdateTarget()
+    protected override void UpdateTarget()
     {
         if (_playerModel.Player?.CarView is not { } playerCar
             || !_raceModel.TryGetParticipantData(View, out var bot)
@@ -61,17 +38,14 @@ public sealed class CheckpointRaceBotBehaviour : BaseBotCarBehaviour
         {
             var transform = View.Transform;
             TargetPosition = transform.Position + transform.Forward * FallbackLeadDistance;
-            _targetSpeed = FallbackSpeed;
-            UpdateInputTarget();
-            return;
+            TargetSpeed = FallbackSpeed;
+        }
+        else
+        {
+            TargetPosition = _raceModel.GetNextCheckpointPosition(bot);
+            FollowPlayer(playerCar, _raceModel.IsAhead(bot, player));
         }
 
-        TargetPosition = _raceModel.GetNextCheckpointPosition(bot);
-        var sqrDistance = Vector3.DistanceSquared(View.Transform.Position, playerCar.Transform.Position);
-        var isAhead = _raceModel.IsAhead(bot, player) && sqrDistance > _rubberBand.SqrMin;
-        var (min, max) = _rubberBand.GetThrottleBounds(isAhead, sqrDistance);
-        InputController.SetMinMaxAcceleration(min, max);
-        _targetSpeed = playerCar.Vehicle.Velocity.Total;
         UpdateInputTarget();
     }
 }

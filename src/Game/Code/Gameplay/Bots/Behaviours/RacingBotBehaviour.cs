@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Services.Paths;
 using Gameplay.Bots.Input;
 using Gameplay.Cars;
@@ -10,10 +9,10 @@ namespace Gameplay.Bots.Behaviours;
 
 /// <summary>
 /// Races round the track a little ahead of where the bot is on it, in the lateral place it started from, at the
-/// player's speed; while ahead of the player the rubber band holds it back. Never ends by itself. Both the bot and
-/// the player must be in the race.
+/// player's speed; while ahead of the player the rubber band holds it back. Both the bot and the player must be in
+/// the race.
 /// </summary>
-public sealed class RacingBotBehaviour : BaseBotCarBehaviour
+public sealed class RacingBotBehaviour : BaseRaceBotBehaviour
 {
     private const float StartLeadDistance = 15f;
     private const float StartSpeed = 15f;
@@ -23,9 +22,6 @@ public sealed class RacingBotBehaviour : BaseBotCarBehaviour
     private readonly PlayerModel _playerModel;
     private readonly BezierPathComponent _path;
     private readonly float _lateralOffset;
-    private readonly RaceRubberBand _rubberBand;
-    private float _timeAfterLastUpdate;
-    private float _targetSpeed;
     private Vector3 _lateralOffsetVector;
 
     public RacingBotBehaviour(
@@ -35,7 +31,7 @@ public sealed class RacingBotBehaviour : BaseBotCarBehaviour
         RacingLevelView levelView,
         RacingGameParticipantsModel participantsModel,
         PlayerModel playerModel)
-        : base(config, view, inputController)
+        : base(config, view, inputController, config.TargetUpdateInterval, config.BrakeDistance, config.MinBrakeAcceleration)
     {
         _config = config;
         _participantsModel = participantsModel;
@@ -43,41 +39,23 @@ public sealed class RacingBotBehaviour : BaseBotCarBehaviour
         _path = levelView.PathCreator;
         var transform = view.Transform;
         TargetPosition = transform.Position + transform.Forward * StartLeadDistance;
-        _targetSpeed = StartSpeed;
-        _rubberBand = new RaceRubberBand(config.BrakeDistance, config.MinBrakeAcceleration);
+        TargetSpeed = StartSpeed;
         _lateralOffset = BotPathOffset.FromStart(_path, transform.Position);
         UpdateInputTarget();
     }
 
-    public override void Tick()
-    {
-        base.Tick();
-        _timeAfterLastUpdate += Time.DeltaTime;
-        if (_timeAfterLastUpdate < _config.TargetUpdateInterval)
-        {
-            return;
-        }
+    public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition + _lateralOffsetVector, TargetSpeed);
 
-        _timeAfterLastUpdate -= _config.TargetUpdateInterval;
-        UpdateTarget();
-    }
-
-    public override void UpdateInputTarget() => InputController.SetTargetData(TargetPosition + _lateralOffsetVector, _targetSpeed);
-
-    private void UpdateTarget()
+    protected override void UpdateTarget()
     {
         var playerCar = _playerModel.Player?.CarView
             ?? throw new InvalidOperationException("A racing bot races the player, who is not in the match.");
         var bot = _participantsModel.GetParticipantData(View);
         var player = _participantsModel.GetParticipantData(playerCar);
-        var sqrDistance = Vector3.DistanceSquared(View.Transform.Position, playerCar.Transform.Position);
-        var isAhead = bot.Lap > player.Lap
-            || (bot.Lap == player.Lap && bot.LapProgress > player.LapProgress && sqrDistance > _rubberBand.SqrMin);
-        var (min, max) = _rubberBand.GetThrottleBounds(isAhead, sqrDistance);
-        InputController.SetMinMaxAcceleration(min, max);
+        FollowPlayer(playerCar, bot.Lap > player.Lap || (bot.Lap == player.Lap && bot.LapProgress > player.LapProgress));
+
         TargetPosition = _path.GetPointAtTime(bot.LapProgress + _config.PathTimeInterval);
         _lateralOffsetVector = BotPathOffset.At(_path, bot.LapProgress, _lateralOffset);
-        _targetSpeed = playerCar.Vehicle.Velocity.Total;
         UpdateInputTarget();
     }
 }

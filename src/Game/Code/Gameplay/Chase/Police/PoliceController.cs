@@ -11,8 +11,8 @@ namespace Gameplay.Chase.Police;
 /// <summary>
 /// Runs the police force: the first cars, more or fewer of them and other kinds as the wanted level rises, cars
 /// left far behind brought back or swapped for a kind of the current level. Police stand still until the match
-/// starts and in the results, fall silent once the match has a result, and freeze and vanish while an offer
-/// pop-up shows.
+/// starts and in the results, fall silent (engines and sirens) once the match has a result, and freeze and vanish
+/// while an offer pop-up shows.
 /// </summary>
 public sealed class PoliceController : ITickable, IFixedTickable, IDisposable
 {
@@ -218,6 +218,7 @@ public sealed class PoliceController : ITickable, IFixedTickable, IDisposable
         foreach (var car in _model.ActiveCars)
         {
             car.SetAudioActive(false);
+            car.CarView.GetComponent<PoliceLightsView>()?.SetSirenActive(false);
         }
     }
 

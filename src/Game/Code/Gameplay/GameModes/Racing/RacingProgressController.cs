@@ -1,6 +1,6 @@
 using Engine.Core;
-using Engine.Physics;
 using Engine.Services.Injection;
+using Gameplay.Cars;
 using Gameplay.Participants;
 using Gameplay.Players;
 
@@ -10,18 +10,15 @@ namespace Gameplay.GameModes.Racing;
 /// Enters every participant in the lap race, counts its checkpoints in track order and its laps at the start line,
 /// and ten times a second takes each car's progress along the track. A bot that finishes leaves the track.
 /// </summary>
-public sealed class RacingProgressController : ITickable, IDisposable
+public sealed class RacingProgressController : BaseRaceProgressController, ITickable
 {
     /// <summary>A forward jump along the track this large in one update (a shortcut, a teleport) is not taken.</summary>
     public const float LAP_PROGRESS_THRESHOLD = 0.1f;
 
     private readonly RacingLevelView _levelView;
     private readonly RacingGameParticipantsModel _model;
-    private readonly GameParticipantsModel _participantsModel;
     private readonly PlayerModel _playerModel;
     private readonly RacingGameModeConfig _config;
-    private readonly Action<RacingCheckpointView, Collider> _onCheckpointEnter;
-    private readonly Action<IGameParticipant, int> _onPlayerAdded;
     private PlacementUpdateTimer _placementUpdateTime;
 
     public RacingProgressController(
@@ -30,23 +27,13 @@ public sealed class RacingProgressController : ITickable, IDisposable
         GameParticipantsModel participantsModel,
         PlayerModel playerModel,
         RacingGameModeConfig config)
+        : base(levelView.Checkpoints, participantsModel)
     {
         _levelView = levelView;
         _model = model;
-        _participantsModel = participantsModel;
         _playerModel = playerModel;
         _config = config;
         _placementUpdateTime = new PlacementUpdateTimer(config.PlacementUpdateInterval);
-        _onCheckpointEnter = OnCheckpointEnter;
-        _onPlayerAdded = OnPlayerAdded;
-        var checkpoints = levelView.Checkpoints;
-        for (var i = 0; i < checkpoints.Count; i++)
-        {
-            checkpoints[i].ID = i;
-            checkpoints[i].TriggerEnter += _onCheckpointEnter;
-        }
-
-        participantsModel.PlayerAdded += _onPlayerAdded;
     }
 
     public void Tick()
@@ -59,38 +46,11 @@ public sealed class RacingProgressController : ITickable, IDisposable
         _model.UpdateValues();
     }
 
-    public void Dispose()
+    protected override void AddParticipant(IGameParticipant participant) => _model.AddParticipant(participant.CarView, participant);
+
+    protected override void OnCheckpointCrossed(RacingCheckpointView checkpoint, CarView carView)
     {
-        foreach (var checkpoint in _levelView.Checkpoints)
-        {
-            checkpoint.TriggerEnter -= _onCheckpointEnter;
-        }
-
-        _participantsModel.PlayerAdded -= _onPlayerAdded;
-    }
-
-    private void OnPlayerAdded(IGameParticipant participant, int aliveCount) => _model.AddParticipant(participant.CarView, participant);
-
-    // Any backward move is taken, so the wrap at the start line brings the progress back to 0.
-    private void UpdateLapProgress()
-    {
-        var path = _levelView.PathCreator;
-        var cars = _model.Cars;
-        for (var i = 0; i < cars.Count; i++)
-        {
-            var carView = cars[i];
-            var data = _model.GetParticipantData(carView);
-            var time = path.GetClosestTime(carView.Transform.Position);
-            if (time - data.LapProgress < LAP_PROGRESS_THRESHOLD)
-            {
-                _model.UpdateParticipantData(carView, data with { LapProgress = time }, instantUpdate: false);
-            }
-        }
-    }
-
-    private void OnCheckpointEnter(RacingCheckpointView checkpoint, Collider other)
-    {
-        if (!RaceCarCollider.TryGetCarView(other, out var carView) || !_model.ParticipantData.TryGetValue(carView, out var data) || data.Finished)
+        if (!_model.ParticipantData.TryGetValue(carView, out var data) || data.Finished)
         {
             return;
         }
@@ -118,5 +78,22 @@ public sealed class RacingProgressController : ITickable, IDisposable
         }
 
         _model.UpdateParticipantData(carView, data, instantUpdate: true);
+    }
+
+    // Any backward move is taken, so the wrap at the start line brings the progress back to 0.
+    private void UpdateLapProgress()
+    {
+        var path = _levelView.PathCreator;
+        var cars = _model.Cars;
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var carView = cars[i];
+            var data = _model.GetParticipantData(carView);
+            var time = path.GetClosestTime(carView.Transform.Position);
+            if (time - data.LapProgress < LAP_PROGRESS_THRESHOLD)
+            {
+                _model.UpdateParticipantData(carView, data with { LapProgress = time }, instantUpdate: false);
+            }
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Gameplay.GameModes.CheckpointRace;
 using Gameplay.Participants;
+using Gameplay.UI;
 
 namespace Game.Tests.Code.Gameplay.GameModes.Races;
 
@@ -99,14 +100,17 @@ public sealed class CheckpointRaceTests : IDisposable
         var player = _rig.AddPlayer();
         var bot = _rig.AddBot();
         var checkpoints = _rig.Checkpoints;
-        using var visibility = new CheckpointVisibilityController(_rig.CheckpointRaceLevel(), _model, _rig.PlayerModel);
+        var pointer = new OffScreenPointerModel();
+        using var visibility = new CheckpointVisibilityController(_rig.CheckpointRaceLevel(), _model, _rig.PlayerModel, pointer);
         Assert.Equal([true, false, false], Shown());
+        Assert.Same(checkpoints[0].Transform, pointer.Target);
 
         _rig.Cross(_host, bot.CarView, checkpoints[0]);
         _host.RunSeconds(1f);
         Assert.Equal([true, false, false], Shown());
         _rig.Cross(_host, player.CarView, checkpoints[0]);
         Assert.Equal([true, true, false], Shown());
+        Assert.Same(checkpoints[1].Transform, pointer.Target);
         _host.RunSeconds(1f);
         Assert.Equal([false, true, false], Shown());
 
@@ -120,6 +124,7 @@ public sealed class CheckpointRaceTests : IDisposable
         _rig.Cross(_host, player.CarView, checkpoints[2]);
         _host.RunSeconds(1f);
         Assert.Equal([false, false, false], Shown());
+        Assert.Null(pointer.Target);
     }
 
     private bool[] Shown() => [.. _rig.Checkpoints.Select(checkpoint => checkpoint.IsVisualShown)];
