@@ -7,6 +7,7 @@ using Game.Content.Popups;
 using Game.Content.Props;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Chase;
+using Game.Content.Scenes.Dunes;
 using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Polygon;
 using Game.Content.Scenes.Racing;
@@ -38,6 +39,7 @@ public static class GameContent
         SceneManager.Register(StonefallScene.Name, StonefallScene.Build);
         SceneManager.Register(TutorialScene.Name, TutorialScene.Build);
         SceneManager.Register(RacingScene.Name, RacingScene.Build);
+        SceneManager.Register(CheckpointRaceScene.Name, CheckpointRaceScene.Build);
         VehicleContent.Register();
         PoliceRoadblockTemplate.Register();
         ChaseScene.Register();

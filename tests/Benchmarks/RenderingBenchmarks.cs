@@ -22,9 +22,7 @@ namespace Benchmarks;
 public class RenderingBenchmarks
 {
     private const int Meshes = 250;
-    private const int Width = 1280;
-    private const int Height = 720;
-
+    
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Vector4 Color)> _bare = [];
     private EngineContext? _context;
     private Raylib_cs.Material _bareMaterial;
@@ -36,7 +34,7 @@ public class RenderingBenchmarks
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
     {
-        OpenWindow();
+        BareRaylib.OpenWindow("Rendering benchmark");
         _context = new EngineContext(hasWindow: true);
         // A new engine context turns the console back on.
         Debug.ConsoleEnabled = false;
@@ -61,7 +59,7 @@ public class RenderingBenchmarks
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
     public unsafe void SetupBare()
     {
-        OpenWindow();
+        BareRaylib.OpenWindow("Rendering benchmark");
         var scene = BuildScene();
         var shader = Raylib.LoadShaderFromMemory(BuiltInShaders.StandardVertex, BuiltInShaders.StandardFragment);
         _bareMaterial = Raylib.LoadMaterialDefault();
@@ -75,17 +73,17 @@ public class RenderingBenchmarks
         pose.Translation = scene.CameraPosition;
         Matrix4x4.Invert(pose, out var inverse);
         _view = inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
-        _projection = Camera.Perspective(60f, (float)Width / Height, 0.3f, 1000f);
+        _projection = Camera.Perspective(60f, (float)BareRaylib.Width / BareRaylib.Height, 0.3f, 1000f);
         var toward = -Vector3.Transform(Vector3.UnitZ, scene.SunRotation);
-        SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
-        SetVector(shader, "_LightColor", Vector4.One);
-        SetVector(shader, "_AmbientColor", new Vector4(0.21f, 0.23f, 0.26f, 1f));
-        SetVector(shader, "_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
-        SetVector(shader, "_WorldSpaceCameraPos", new Vector4(scene.CameraPosition, 1f));
+        BareRaylib.SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
+        BareRaylib.SetVector(shader, "_LightColor", Vector4.One);
+        BareRaylib.SetVector(shader, "_AmbientColor", new Vector4(0.21f, 0.23f, 0.26f, 1f));
+        BareRaylib.SetVector(shader, "_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
+        BareRaylib.SetVector(shader, "_WorldSpaceCameraPos", new Vector4(scene.CameraPosition, 1f));
 
         foreach (var (mesh, position, color) in scene.Items)
         {
-            _bare.Add((ToRaylib(mesh), Matrix4x4.Transpose(Matrix4x4.CreateTranslation(position)), color));
+            _bare.Add((BareRaylib.Upload(mesh), Matrix4x4.Transpose(Matrix4x4.CreateTranslation(position)), color));
         }
     }
 
@@ -135,14 +133,6 @@ public class RenderingBenchmarks
         Raylib.CloseWindow();
     }
 
-    private static void OpenWindow()
-    {
-        Debug.ConsoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Rendering benchmark");
-        Raylib.SetTargetFPS(0);
-    }
-
     /// <summary>A 25 × 10 field of boxes, spheres and cylinders in front of the camera, each its own mesh.</summary>
     private static (List<(Mesh Mesh, Vector3 Position, Color Color)> Items, Vector3 CameraPosition, Quaternion CameraRotation, Quaternion SunRotation) BuildScene()
     {
@@ -165,34 +155,4 @@ public class RenderingBenchmarks
         var look = Rotation.LookRotation(Vector3.Normalize(new Vector3(0f, 0.7f, 14f) - cameraPosition), Vector3.UnitY);
         return (items, cameraPosition, look, Rotation.Euler(50f, -30f, 0f));
     }
-
-    private static unsafe Raylib_cs.Mesh ToRaylib(Mesh source)
-    {
-        var vertices = source.VertexSpan;
-        var normals = source.NormalSpan;
-        var uvs = source.UvSpan(0);
-        var indices = source.IndexSpan(0);
-        var mesh = new Raylib_cs.Mesh { VertexCount = vertices.Length, TriangleCount = indices.Length / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 12));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Length * 12));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertices.Length * 8));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * 2));
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            ((Vector3*)mesh.Vertices)[i] = vertices[i];
-            ((Vector3*)mesh.Normals)[i] = normals[i];
-            ((Vector2*)mesh.TexCoords)[i] = new Vector2(uvs[i].X, uvs[i].Y);
-        }
-
-        for (var i = 0; i < indices.Length; i++)
-        {
-            mesh.Indices[i] = (ushort)indices[i];
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    private static void SetVector(Raylib_cs.Shader shader, string name, Vector4 value) =>
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec4);
 }

@@ -44,6 +44,14 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Metres of vertical room each triangle's broad-phase box keeps above and below the triangle, for a static
+    /// mesh whose heights change often (terrain that deforms): a triangle that moves within that room is refitted in
+    /// place instead of taken out of the broad phase and put back, which is the dear part of a refit. The room costs
+    /// a few more pair tests with bodies that come that close. 0 (the default) keeps the boxes tight.
+    /// </summary>
+    public float RefitSlack { get; set; }
+
     public bool Convex
     {
         get => _convex;
@@ -251,7 +259,7 @@ public sealed class MeshCollider : Collider
         _triangles = triangles;
         for (var i = 0; i < triangles.Indices.Length; i++)
         {
-            into.Add(new ColliderTriangle(triangles, i, this));
+            into.Add(new ColliderTriangle(triangles, i, this, RefitSlack));
         }
     }
 

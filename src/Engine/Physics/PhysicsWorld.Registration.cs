@@ -179,6 +179,9 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Static;
             body.Position = transform.Position;
             body.Orientation = transform.Rotation;
+            // Asleep from the next step instead of after the solver's second of idling: until then the broad phase
+            // refits every shape of every new static body each step, which a terrain's many triangles make dear.
+            body.SetActivationState(false);
             collider.SolverBody = body;
         }
         else

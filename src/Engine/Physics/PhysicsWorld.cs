@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -34,6 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _filter = new CollisionFilter(this);
         Solver.BroadPhaseFilter = _filter;
         Solver.NarrowPhaseFilter = _filter;
+        Solver.DynamicTree.Filter = TreePairFilter;
         Solver.PostSubStep += AccumulateImpulses;
         _step = RunStep;
         _reports = DeliverReports;
@@ -87,6 +90,14 @@ public sealed partial class PhysicsWorld : IDisposable
         Step(dt);
         DeliverReports();
     }
+
+    /// <summary>
+    /// Shapes of two static bodies never collide, so their pair is never made: otherwise every refitted terrain
+    /// triangle would enter a pair with each neighbour, and the step would walk thousands of dead pairs.
+    /// </summary>
+    private static bool TreePairFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        World.DefaultDynamicTreeFilter(proxyA, proxyB)
+        && !(proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 
     private void RunStep() => Step(_context.Time.FixedDeltaTime);
 

@@ -85,10 +85,13 @@ public sealed partial class Mesh
                 continue;
             }
 
-            for (var i = 0; i < count; i++)
+            if (!TryStoreCommon(attribute, bytes, dataStart, meshBufferStart, count, stride, offset))
             {
-                var value = Read(bytes.Slice((dataStart + i) * stride + offset, attribute.Size), attribute);
-                Store(attribute.Attribute, meshBufferStart + i, value, attribute.Dimension);
+                for (var i = 0; i < count; i++)
+                {
+                    var value = Read(bytes.Slice((dataStart + i) * stride + offset, attribute.Size), attribute);
+                    Store(attribute.Attribute, meshBufferStart + i, value, attribute.Dimension);
+                }
             }
 
             offset += attribute.Size;
@@ -104,6 +107,43 @@ public sealed partial class Mesh
         {
             RecalculateBounds();
         }
+    }
+
+    /// <summary>
+    /// Float positions and normals and byte colours, the layouts meshes rewritten every frame use, are copied
+    /// straight; false leaves any other attribute to the general decoder.
+    /// </summary>
+    private bool TryStoreCommon(VertexAttributeDescriptor attribute, ReadOnlySpan<byte> bytes, int dataStart, int meshBufferStart, int count, int stride, int offset)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            return false;
+        }
+
+        if (attribute is { Format: VertexAttributeFormat.Float32, Dimension: 3, Attribute: VertexAttribute.Position or VertexAttribute.Normal })
+        {
+            var target = (attribute.Attribute == VertexAttribute.Position ? _vertices : _normals!).AsSpan(meshBufferStart, count);
+            for (var i = 0; i < target.Length; i++)
+            {
+                target[i] = MemoryMarshal.Read<Vector3>(bytes[((dataStart + i) * stride + offset)..]);
+            }
+
+            return true;
+        }
+
+        if (attribute is { Format: VertexAttributeFormat.UNorm8, Dimension: 4, Attribute: VertexAttribute.Color })
+        {
+            var target = _colors!.AsSpan(meshBufferStart, count);
+            for (var i = 0; i < target.Length; i++)
+            {
+                var at = (dataStart + i) * stride + offset;
+                target[i] = new Color(bytes[at] / 255f, bytes[at + 1] / 255f, bytes[at + 2] / 255f, bytes[at + 3] / 255f);
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     private bool Has(VertexAttribute attribute) => Array.Exists(_layout, a => a.Attribute == attribute);

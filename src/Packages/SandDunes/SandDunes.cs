@@ -171,11 +171,21 @@ public sealed partial class SandDunes : Behaviour
         }
     }
 
+    /// <summary>
+    /// Builds the field at once, even before its scene goes live, so that a level can be laid out on its heights;
+    /// enabling the field later keeps this build.
+    /// </summary>
+    public void BuildNow()
+    {
+        _buildPending = false;
+        Build();
+    }
+
     protected override void OnEnable()
     {
         AllFields.Add(this);
         SandNoise.Bind();
-        _buildPending = true;
+        _buildPending = Sim is null;
     }
 
     protected override void Start() => EnsureBuilt();

@@ -170,6 +170,58 @@ public sealed class MeshColliderTests : IDisposable
         Assert.NotSame(moved, collider.Shapes[0]);
     }
 
+    [Theory]
+    [InlineData(-0.1f, true)]
+    [InlineData(0.12f, true)]
+    [InlineData(-0.6f, false)]
+    [InlineData(1.5f, false)]
+    public void Mesh_HeightsRewrittenWithARefitSlack_StayInTheirTreePlaceOnlyWithinIt_AndCollideWhereTheyAre(float lift, bool keepsPlace)
+    {
+        var mesh = Floor(0f);
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        collider.RefitSlack = 0.15f;
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+        var proxy = (Jitter2.Collision.IDynamicTreeProxy)collider.Shapes[0];
+        var placed = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
+
+        mesh.SetVertices(Floor(lift).Vertices);
+        _scene.Run(1);
+
+        var now = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
+        Assert.True(keepsPlace == (now.Min == placed.Min && now.Max == placed.Max), $"a lift of {lift} m against a slack of 0.15 m: box {placed} became {now}");
+        Assert.Equal(lift, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+        var box = _scene.Box("Box", new Vector3(1f, lift + 1.5f, 2f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, lift + 0.4f, lift + 0.6f);
+    }
+
+    [Fact]
+    public void StaticColliders_OverlappingAndRefitted_MakeNoBroadPhasePair()
+    {
+        var mesh = Floor(0f);
+        new GameObject("Tile A").AddComponent<MeshCollider>().SharedMesh = mesh;
+        new GameObject("Tile B").AddComponent<MeshCollider>().SharedMesh = Floor(0.05f);
+        _scene.Run(1);
+
+        mesh.SetVertices(Floor(0.03f).Vertices);
+        _scene.Run(2);
+
+        Assert.Equal(0, PhysicsWorld.Current.Solver.DynamicTree.HashSetInfo.Count);
+    }
+
+    [Fact]
+    public void StaticCollider_New_LeavesTheBroadPhasesActiveSetAtOnce_AndStillStopsABody()
+    {
+        new GameObject("Tile").AddComponent<MeshCollider>().SharedMesh = Floor(0f);
+        _scene.Run(2);
+
+        Assert.Equal(0, PhysicsWorld.Current.Solver.DynamicTree.Proxies.ActiveCount);
+        var box = _scene.Box("Box", new Vector3(1f, 2f, 2f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
+
     /// <summary>
     /// A dented car hull: its mesh's vertices move while the car drives. The hull keeps its solver shape, reaches the
     /// moved vertices at the next step and allocates nothing doing so; a mesh without volume is refused with a warning.

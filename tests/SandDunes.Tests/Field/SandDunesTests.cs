@@ -44,6 +44,28 @@ public sealed class SandDunesTests : IDisposable
     }
 
     [Fact]
+    public void BuildNow_OnAFieldNotYetEnabled_GivesItsHeightsAtOnce_AndEnablingKeepsThatBuild()
+    {
+        var go = new GameObject("Dunes");
+        go.SetActive(false);
+        var field = go.AddComponent<DuneField>();
+        field._size = 64f;
+        field._particles = false;
+        field._tracks = false;
+
+        field.BuildNow();
+        var sim = field.Sim;
+        var height = field.SampleHeight(new Vector3(12f, 0f, -20f));
+        go.SetActive(true);
+        _host.RunFrames(3);
+
+        Assert.NotNull(sim);
+        Assert.Same(sim, field.Sim);
+        Assert.Same(field, DuneField.FindAt(new Vector3(12f, 0f, -20f)));
+        Assert.Equal(height, field.SampleHeight(new Vector3(12f, 0f, -20f)), 3);
+    }
+
+    [Fact]
     public void SampleHeight_FollowsTheMeshTriangles_AndBeyondTheFieldTheNearestEdge()
     {
         var field = FieldFixture.Create();

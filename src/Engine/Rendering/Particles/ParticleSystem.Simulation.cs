@@ -5,7 +5,7 @@ namespace Engine.Rendering.Particles;
 
 public sealed partial class ParticleSystem
 {
-    /// <summary>Advances the system by <paramref name="deltaTime"/> seconds: ageing, motion, then emission.</summary>
+    /// <summary>Advances the system by <paramref name="deltaTime"/> seconds: ageing, motion with its turbulence, then emission.</summary>
     public void Simulate(float deltaTime)
     {
         if (deltaTime <= 0f || (!IsPlaying && ParticleCount == 0))
@@ -20,6 +20,7 @@ public sealed partial class ParticleSystem
         }
 
         var keep = MathF.Max(0f, 1f - Drag * deltaTime);
+        var noise = AdvanceNoise(deltaTime);
         for (var i = ParticleCount - 1; i >= 0; i--)
         {
             ref var particle = ref _particles[i];
@@ -31,6 +32,11 @@ public sealed partial class ParticleSystem
             }
 
             particle.Velocity = (particle.Velocity + acceleration * deltaTime) * keep;
+            if (noise)
+            {
+                ApplyNoise(ref particle, deltaTime);
+            }
+
             particle.Position += particle.Velocity * deltaTime;
             particle.Rotation += particle.AngularVelocity * deltaTime;
         }

@@ -82,27 +82,10 @@ public static class RacingScene
     /// The starting grid behind the line: two staggered columns, pole on the left; the player starts from the back,
     /// with the whole field to pass and nobody behind to run into it at the start.
     /// </summary>
-    private static SpawnPointRootView Grid(GameObject world, BezierPathComponent track, int slots)
-    {
-        var root = SceneParts.Child(world, "Grid", Vector3.Zero).AddComponent<SpawnPointRootView>();
-        var points = new List<Transform>(slots);
-        for (var slot = 0; slot < slots; slot++)
+    private static SpawnPointRootView Grid(GameObject world, BezierPathComponent track, int slots) =>
+        StartingGrid.Build(world, slots, slots - 1, (slot, side) =>
         {
-            var side = slot % 2 == 0 ? -GridColumnOffset : GridColumnOffset;
             var (point, forward, right) = RacingCircuit.Frame(track.Path, -GridRowSpacing * (slot + 1) * 0.5f - 4f);
-            var spawn = SceneParts.Child(root.GameObject, "Grid Slot " + slot, point + right * side + Vector3.UnitY * SpawnHeight).Transform;
-            spawn.Rotation = Rotation.LookRotation(forward, Vector3.UnitY);
-            if (slot == slots - 1)
-            {
-                root.PlayerSpawnPoint = spawn;
-            }
-            else
-            {
-                points.Add(spawn);
-            }
-        }
-
-        root.SpawnPoints = [.. points];
-        return root;
-    }
+            return (point + right * (side * GridColumnOffset) + Vector3.UnitY * SpawnHeight, Rotation.LookRotation(forward, Vector3.UnitY));
+        });
 }

@@ -33,6 +33,8 @@ public sealed partial class SandBody : Behaviour
     [SerializeField] internal float _impactShake = 1f;
     [SerializeField] internal float _particles = 1f;
 
+    private static readonly List<Collider> Found = new(16);
+
     private readonly List<Collider> _cols = new(8);
     private readonly List<Bounds> _colBounds = new(8);
     private readonly List<Hit> _hull = new(256);
@@ -51,22 +53,30 @@ public sealed partial class SandBody : Behaviour
 
     public bool IsPlowing => PlowedVolume > 0f;
 
-    /// <summary>
-    /// Every non-trigger collider under the body's hierarchy, inactive ones included, whose nearest body upward is
-    /// <paramref name="rb"/>.
-    /// </summary>
-    public static List<Collider> GatherColliders(Rigidbody rb)
+    /// <summary>Scale of the dust, grains and clump spray this body raises; 0 raises none.</summary>
+    public float Particles
     {
-        var found = new List<Collider>();
-        foreach (var collider in rb.GetComponentsInChildren<Collider>(includeInactive: true))
+        get => _particles;
+        set => _particles = value;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with every non-trigger collider under the body's hierarchy, inactive ones
+    /// included, whose nearest body upward is <paramref name="rb"/>. Allocation-free once the lists have grown.
+    /// </summary>
+    public static void GatherColliders(Rigidbody rb, List<Collider> into)
+    {
+        into.Clear();
+        rb.GameObject.GetComponentsInChildren(Found, includeInactive: true);
+        foreach (var collider in Found)
         {
             if (!collider.IsTrigger && ReferenceEquals(collider.GetComponentInParent<Rigidbody>(includeInactive: true), rb))
             {
-                found.Add(collider);
+                into.Add(collider);
             }
         }
 
-        return found;
+        Found.Clear();
     }
 
     /// <summary>Takes the authored collider list, or, when it is empty, gathers the body's colliders.</summary>
@@ -90,7 +100,7 @@ public sealed partial class SandBody : Behaviour
             _autoColliders = true;
             if (_rb)
             {
-                _cols.AddRange(GatherColliders(_rb!));
+                GatherColliders(_rb!, _cols);
             }
         }
 

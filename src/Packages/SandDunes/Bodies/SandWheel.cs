@@ -54,6 +54,13 @@ public sealed partial class SandWheel : Behaviour
     /// <summary>How fast the contact slips over the ground, m/s.</summary>
     public float SlipSpeed { get; private set; }
 
+    /// <summary>Scale of the dust and grains this wheel raises; 0 raises none.</summary>
+    public float Dust
+    {
+        get => _dust;
+        set => _dust = value;
+    }
+
     public float Radius => _r;
 
     public float Width => _w;

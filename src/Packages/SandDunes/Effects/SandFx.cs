@@ -42,11 +42,11 @@ public sealed class SandFx : IDisposable
         _dustMat.SetFloat("_Hardness", 0f);
         _grainMat = new Material(shader) { Name = "Sand Grains (runtime)" };
         _grainMat.SetFloat("_Hardness", 0.8f);
-        DustSystem = Create("Dust", _dustMat, maxParticles, -0.03f, heavy: false, wind * 0.9f, 1.4f);
+        DustSystem = Create("Dust", _dustMat, maxParticles, -0.03f, heavy: false, wind * 0.9f, 1.4f, noise: 0.35f);
         DustSystem.AlphaOverLifetime = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.08f, 1f), new Keyframe(0.45f, 0.55f), new Keyframe(1f, 0f));
         DustSystem.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.35f), new Keyframe(0.4f, 0.85f), new Keyframe(1f, 1.6f));
         DustSystem.RotationSpeedRange = new Vector2(-0.5f, 0.5f);
-        GrainSystem = Create("Grains", _grainMat, maxParticles, 1f, heavy: true, Vector3.Zero, ClumpDragOfGrains);
+        GrainSystem = Create("Grains", _grainMat, maxParticles, 1f, heavy: true, Vector3.Zero, ClumpDragOfGrains, noise: 0f);
         GrainSystem.AlphaOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.7f, 1f), new Keyframe(1f, 0f));
         ResetBudget(maxParticles);
     }
@@ -137,7 +137,7 @@ public sealed class SandFx : IDisposable
         SandUtil.Destroy(_grainMat);
     }
 
-    private ParticleSystem Create(string name, Material material, int capacity, float gravity, bool heavy, Vector3 force, float drag)
+    private ParticleSystem Create(string name, Material material, int capacity, float gravity, bool heavy, Vector3 force, float drag, float noise)
     {
         var child = new GameObject(name);
         child.Transform.SetParent(_root.Transform, worldPositionStays: false);
@@ -158,6 +158,14 @@ public sealed class SandFx : IDisposable
         system.ShapeRadius = 0f;
         system.Drag = drag;
         system.ConstantForce = force;
+        if (noise > 0f)
+        {
+            system.NoiseStrength = noise;
+            system.NoiseFrequency = 0.35f;
+            system.NoiseScrollSpeed = 0.25f;
+            system.NoiseDamping = true;
+            system.NoiseQuality = ParticleNoiseQuality.Medium;
+        }
         var renderer = child.AddComponent<ParticleSystemRenderer>();
         renderer.SharedMaterial = material;
         renderer.SortMode = heavy ? ParticleSortMode.None : ParticleSortMode.Distance;

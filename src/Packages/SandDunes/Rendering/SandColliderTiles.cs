@@ -17,6 +17,12 @@ public sealed class SandColliderTiles : IDisposable
 
     private const int Side = Quads + 1;
 
+    /// <summary>
+    /// Vertical room of each sand triangle's broad-phase box: the settling and the shallow ruts that change most
+    /// cells a little stay within it, so their tiles refit without the solver's dear reinsertion.
+    /// </summary>
+    private const float RefitSlack = 0.15f;
+
     private readonly SandSimulation _sim;
     private readonly MeshCollider[] _colliders;
     private readonly Mesh[] _meshes;
@@ -52,6 +58,7 @@ public sealed class SandColliderTiles : IDisposable
                 _meshes[t] = mesh;
                 Fill(t, first: true);
                 var collider = tile.AddComponent<MeshCollider>();
+                collider.RefitSlack = RefitSlack;
                 collider.SharedMaterial = material;
                 collider.SharedMesh = mesh;
                 _colliders[t] = collider;

@@ -76,6 +76,56 @@ public sealed class ParticleSystemTests : IDisposable
         AssertClose(velocity * Step, particle.Position, "position after one step");
     }
 
+    [Theory]
+    [InlineData(ParticleNoiseQuality.Low)]
+    [InlineData(ParticleNoiseQuality.Medium)]
+    [InlineData(ParticleNoiseQuality.High)]
+    public void Noise_IsASmoothFieldThatScrolls_AndWithDampingDriftsParticlesWithoutBuildingSpeed(ParticleNoiseQuality quality)
+    {
+        _system.NoiseStrength = 0.35f;
+        _system.NoiseFrequency = 0.35f;
+        _system.NoiseScrollSpeed = 0.25f;
+        _system.NoiseQuality = quality;
+        var here = new Vector3(1.3f, 2.1f, -0.7f);
+        var field = _system.NoiseAt(here);
+        Assert.True(Vector3.Distance(field, _system.NoiseAt(here + new Vector3(0.01f))) < 0.02f, "nearby points get nearby values");
+        Assert.All([field.X, field.Y, field.Z], v => Assert.InRange(v, -1f, 1f));
+        var particles = new Particle[1];
+        _system.Emit(new EmitParams { Position = here, Velocity = Vector3.Zero }, 1);
+
+        _system.Simulate(1f);
+        _system.GetParticles(particles);
+        Assert.NotEqual(field, _system.NoiseAt(here));
+        for (var i = 0; i < 40; i++)
+        {
+            _system.Simulate(Step);
+        }
+
+        _system.GetParticles(particles);
+        Assert.Equal(Vector3.Zero, particles[0].Velocity);
+        var moved = Vector3.Distance(here, particles[0].Position);
+        Assert.InRange(moved, 1e-3f, 0.35f * 5f * MathF.Sqrt(3f));
+    }
+
+    [Fact]
+    public void Noise_WithoutDampingOrStrength_PushesOrLeavesTheMotionAlone()
+    {
+        var start = new EmitParams { Position = new Vector3(0.4f, 0.2f, 0.9f), Velocity = Vector3.UnitX };
+        var particles = new Particle[1];
+        _system.Emit(start, 1);
+        _system.Simulate(Step);
+        _system.GetParticles(particles);
+        Assert.Equal(new Vector3(0.4f + Step, 0.2f, 0.9f), particles[0].Position);
+
+        _system.Clear();
+        _system.NoiseStrength = 2f;
+        _system.NoiseDamping = false;
+        _system.Emit(start, 1);
+        _system.Simulate(Step);
+        _system.GetParticles(particles);
+        Assert.NotEqual(Vector3.UnitX, particles[0].Velocity);
+    }
+
     [Fact]
     public void Simulate_PastTheirLifetime_ParticlesDie()
     {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services.Injection;
 using Gameplay.Bots.Behaviours;
+using Gameplay.Cars.Controllers;
 using Gameplay.GameModes.Installers;
 using Gameplay.GameModes.Racing;
 using Gameplay.Participants;
@@ -9,7 +10,7 @@ using Gameplay.UI;
 
 namespace Gameplay.GameModes.CheckpointRace;
 
-/// <summary>The checkpoint race: its course, standings, checkpoint markers, race HUD and results.</summary>
+/// <summary>The checkpoint race: its course, the sand on every car, standings, checkpoint markers, race HUD and results.</summary>
 public sealed class CheckpointRaceGameModeInstaller : BaseGameModeInstaller<CheckpointRaceGameModeConfig>
 {
     [SerializeField]
@@ -28,6 +29,7 @@ public sealed class CheckpointRaceGameModeInstaller : BaseGameModeInstaller<Chec
         builder.RegisterComponent(_levelView);
         builder.RegisterComponent(_racingHudView);
         builder.Register<CheckpointRaceBotBehaviourFactory>(Lifetime.Singleton).As<BotBehaviourFactory>();
+        builder.Register<SandCarsController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
         builder.Register<CheckpointRaceModel>(Lifetime.Singleton).AsSelf().As<IMatchPlacementSource>().As<IRaceFinishSource>();
         builder.Register<OffScreenPointerModel>(Lifetime.Singleton);
         if (_offScreenPointerView is not null)
@@ -48,6 +50,7 @@ public sealed class CheckpointRaceGameModeInstaller : BaseGameModeInstaller<Chec
     protected override void ResolveNonLazy(IObjectResolver resolver)
     {
         base.ResolveNonLazy(resolver);
+        resolver.Resolve<SandCarsController>();
         resolver.Resolve<CheckpointRaceProgressController>();
         resolver.Resolve<CheckpointVisibilityController>();
         resolver.Resolve<CheckpointRaceHudController>();

@@ -1,0 +1,200 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Raylib_cs;
+using Camera = Engine.Rendering.Camera;
+using Color = Engine.Mathematics.Color;
+using Rubrik.SandDunes;
+using Rubrik.SandDunes.Effects;
+using DuneField = Rubrik.SandDunes.SandDunes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// One 1280×720 frame of the checkpoint race's 512 m dune field seen from a car's camera (run under xvfb-run):
+/// drawn by the field through the engine (level-of-detail choice, culling, the sand material, the track texture's
+/// upkeep) against a bare Raylib loop drawing the same chunk meshes, at the same levels, with the same sand shader.
+/// Shadows are off in both. Budget: the engine's frame within 1.5 × the bare one.
+/// </summary>
+[MemoryDiagnoser]
+public class DuneRenderingBenchmarks
+{
+    
+    private static readonly Vector3 CameraPosition = new(0f, 4f, -30f);
+    private static readonly Quaternion CameraRotation = Rotation.Euler(8f, 20f, 0f);
+    private static readonly Quaternion SunRotation = Rotation.Euler(38f, -125f, 0f);
+
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform)> _bare = [];
+    private EngineContext? _context;
+    private Raylib_cs.Material _bareMaterial;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private int _frames;
+
+    [GlobalSetup(Target = nameof(EngineFrame))]
+    public void SetupEngine()
+    {
+        BareRaylib.OpenWindow("Dune rendering benchmark");
+        _context = new EngineContext(hasWindow: true);
+        // A new engine context turns the console back on.
+        Debug.ConsoleEnabled = false;
+        RenderModule.Open(_context);
+        BuildScene();
+
+        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase.
+        for (var i = 0; i < 200; i++)
+        {
+            _context.RunFrame(1f / 60f);
+        }
+    }
+
+    [GlobalSetup(Target = nameof(BareRaylibFrame))]
+    public unsafe void SetupBare()
+    {
+        BareRaylib.OpenWindow("Dune rendering benchmark");
+        _context = new EngineContext(hasWindow: true);
+        Debug.ConsoleEnabled = false;
+        RenderModule.Open(_context);
+        var field = BuildScene();
+        _context.RunFrame(1f / 60f);
+
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders", "SandDunes");
+        var vertex = File.ReadAllText(Path.Combine(folder, "Sand.vs"));
+        var fragment = File.ReadAllText(Path.Combine(folder, "Sand.fs")).Replace(BuiltInShaders.LightingDirective, BuiltInShaders.LightingInclude, StringComparison.Ordinal);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _bareMaterial = Raylib.LoadMaterialDefault();
+        _bareMaterial.Shader = shader;
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        var pose = Matrix4x4.CreateFromQuaternion(CameraRotation);
+        pose.Translation = CameraPosition;
+        Matrix4x4.Invert(pose, out var inverse);
+        _view = inverse * Matrix4x4.CreateScale(1f, 1f, -1f);
+        _projection = Camera.Perspective(60f, (float)BareRaylib.Width / BareRaylib.Height, 0.3f, 1000f);
+        var toward = -Vector3.Transform(Vector3.UnitZ, SunRotation);
+        BareRaylib.SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
+        BareRaylib.SetVector(shader, "_LightColor", Vector4.One);
+        BareRaylib.SetVector(shader, "_AmbientColor", new Vector4(0.62f, 0.57f, 0.52f, 1f));
+        BareRaylib.SetVector(shader, "_WorldSpaceCameraPos", new Vector4(CameraPosition, 1f));
+        BindSandTextures(shader);
+
+        var render = field.Render!;
+        var chunks = field.Res / 64;
+        for (var cz = 0; cz < chunks; cz++)
+        {
+            for (var cx = 0; cx < chunks; cx++)
+            {
+                var lod = render.LodOf(cx, cz);
+                var transform = render.RendererOf(cx, cz, lod).Transform.LocalToWorldMatrix;
+                _bare.Add((BareRaylib.Upload(render.MeshOf(cx, cz, lod)), Matrix4x4.Transpose(transform)));
+            }
+        }
+
+        // The bare loop draws on its own; the engine frame above only built the field and chose the levels.
+        _context.Dispose();
+        _context = null;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareRaylibFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(133, 178, 230, 255));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        Rlgl.EnableDepthTest();
+        foreach (var (mesh, transform) in _bare)
+        {
+            Raylib.DrawMesh(mesh, _bareMaterial, transform);
+        }
+
+        Rlgl.DisableDepthTest();
+        Raylib.EndDrawing();
+        _frames++;
+    }
+
+    [Benchmark]
+    public void EngineFrame()
+    {
+        Raylib.BeginDrawing();
+        _context!.RunFrame(1f / 60f);
+        Raylib.EndDrawing();
+        _frames++;
+    }
+
+    [GlobalCleanup(Target = nameof(EngineFrame))]
+    public void CleanupEngine()
+    {
+        var stats = RenderModule.Current.Stats;
+        Console.WriteLine($"// Engine: {_frames} frames, {stats.FrameDraws} draws in the last frame, {stats.TotalRangeUploads} range uploads.");
+        _context?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    [GlobalCleanup(Target = nameof(BareRaylibFrame))]
+    public void CleanupBare()
+    {
+        Console.WriteLine($"// Bare Raylib: {_frames} frames of {_bare.Count} chunk meshes.");
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The race's field (512 m of 1 m cells, tracks on, no particles), the sun, and a camera at a car's height.</summary>
+    private static DuneField BuildScene()
+    {
+        QualitySettings.Shadows = ShadowQuality.Disable;
+        RenderSettings.AmbientLight = new Color(0.62f, 0.57f, 0.52f);
+        var camera = new GameObject("Camera", typeof(Camera)).GetComponent<Camera>()!;
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.SetPositionAndRotation(CameraPosition, CameraRotation);
+        new GameObject("Sun", typeof(Light)).Transform.Rotation = SunRotation;
+        var go = new GameObject("Dunes");
+        go.SetActive(false);
+        var field = go.AddComponent<DuneField>();
+        field._size = 512f;
+        field._cellSize = 1f;
+        field._particles = false;
+        go.SetActive(true);
+        field.BuildNow();
+        return field;
+    }
+
+    /// <summary>
+    /// The textures the engine gives the sand shader, bound through material maps so DrawMesh binds them: the same
+    /// noise, and a cleared track texture of the shipped resolution over the shipped area round the camera.
+    /// </summary>
+    private unsafe void BindSandTextures(Raylib_cs.Shader shader)
+    {
+        var image = Raylib.GenImageColor(SandNoise.Size, SandNoise.Size, new Raylib_cs.Color(0, 0, 0, 255));
+        for (var y = 0; y < SandNoise.Size; y++)
+        {
+            for (var x = 0; x < SandNoise.Size; x++)
+            {
+                var v = SandNoise.Texel(x, y);
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(v, v, v, (byte)255));
+            }
+        }
+
+        var noise = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureWrap(noise, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(noise, TextureFilter.Bilinear);
+        var tracks = Raylib.LoadRenderTexture((int)TrackResolution.Low1024, (int)TrackResolution.Low1024);
+        Raylib.BeginTextureMode(tracks);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(tracks.Texture, TextureFilter.Bilinear);
+
+        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, "_SandNoiseTex");
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "_SandTrackTex");
+        _bareMaterial.Shader = shader;
+        _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = noise;
+        _bareMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = tracks.Texture;
+        const float area = 80f;
+        var centre = CameraPosition + Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, CameraRotation) with { Y = 0f }) * (area * 0.25f);
+        BareRaylib.SetVector(shader, "_SandTrackArea", new Vector4(centre.X, centre.Z, 1f / area, 1f));
+        BareRaylib.SetVector(shader, "_SandTrackParams", new Vector4(1f / (int)TrackResolution.Low1024, SandTracks.GrooveDepth, SandTracks.BermHeight, area));
+    }
+}
