@@ -62,7 +62,12 @@ public class BotsBenchmarks
     public void Cleanup()
     {
         _host?.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
+
+        // A match that saves nothing leaves no folder behind.
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 
     [Benchmark(Description = "Polygon match frame")]

@@ -52,7 +52,12 @@ public class MatchFrameBenchmarks
     public void Cleanup()
     {
         _match?.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
+
+        // A match that saves nothing leaves no folder behind.
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 
     [Benchmark(Description = "Polygon frame, player driving")]
