@@ -139,12 +139,7 @@ public sealed class CarController : ITickable, IFixedTickable, IDisposable, ICar
         _view.Vehicle.UpdateView(deltaTime);
         _nitroController?.Tick();
         _wheelDestructionController?.Tick();
-        if (_brakeOverheatController is { } brakes)
-        {
-            brakes.TryPlayAudio();
-            brakes.TryOverheat(deltaTime);
-        }
-
+        _brakeOverheatController?.Tick();
         _blinkersController?.Tick();
         _flipOverController?.Tick(deltaTime);
         _trailerController?.Tick();
