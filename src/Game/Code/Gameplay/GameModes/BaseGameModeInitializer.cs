@@ -6,16 +6,17 @@ namespace Gameplay.GameModes;
 /// <summary>The match's entry point: it starts the countdown, or the match at once when the mode has none.</summary>
 public class BaseGameModeInitializer : IInitializable
 {
-    private readonly BaseGameModeConfig _gameModeConfig;
     private readonly MatchStateModel _matchStateModel;
     private readonly AppStateModel _appStateModel;
 
     public BaseGameModeInitializer(BaseGameModeConfig gameModeConfig, MatchStateModel matchStateModel, AppStateModel appStateModel)
     {
-        _gameModeConfig = gameModeConfig;
+        GameModeConfig = gameModeConfig;
         _matchStateModel = matchStateModel;
         _appStateModel = appStateModel;
     }
+
+    protected BaseGameModeConfig GameModeConfig { get; }
 
     public virtual void Initialize()
     {
@@ -23,13 +24,13 @@ public class BaseGameModeInitializer : IInitializable
 
     public void TryStartMatch()
     {
-        if (_gameModeConfig.CountdownTime <= 0f)
+        if (GameModeConfig.CountdownTime <= 0f)
         {
             _matchStateModel.StartMatch();
         }
         else
         {
-            _matchStateModel.StartCountdown(_gameModeConfig.CountdownTime);
+            _matchStateModel.StartCountdown(GameModeConfig.CountdownTime);
         }
 
         _appStateModel.StartGame();

@@ -16,7 +16,6 @@ namespace Gameplay.GameModes;
 /// </summary>
 public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostStartable
 {
-    private readonly BaseGameModeConfig _gameModeConfig;
     private readonly PlayerController _playerController;
     private readonly BotsController _botsController;
     private readonly InputInitializer _inputInitializer;
@@ -37,7 +36,6 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
         SceneSwitchModel sceneSwitchModel)
         : base(gameModeConfig, matchStateModel, appStateModel)
     {
-        _gameModeConfig = gameModeConfig;
         _playerController = playerController;
         _botsController = botsController;
         _inputInitializer = inputInitializer;
@@ -48,10 +46,10 @@ public sealed class GeneralGameModeInitializer : BaseGameModeInitializer, IPostS
 
     public override void Initialize()
     {
-        var botsNeedingPoints = _launchOptionsModel.UseBots ? _gameModeConfig.BotCount : 0;
+        var botsNeedingPoints = _launchOptionsModel.UseBots ? GameModeConfig.BotCount : 0;
         if (_spawnPointsProvider.FindMissingPoints(botsNeedingPoints) is { } missing)
         {
-            Debug.LogError($"The '{_gameModeConfig.ID}' match cannot start: {missing}; returning to the menu.");
+            Debug.LogError($"The '{GameModeConfig.ID}' match cannot start: {missing}; returning to the menu.");
             _sceneSwitchModel.RequestGoToMainMenu();
             return;
         }
