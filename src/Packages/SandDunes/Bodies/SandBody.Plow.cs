@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Rubrik.SandDunes.Generation;
 
 namespace Rubrik.SandDunes.Bodies;
 
@@ -99,7 +100,7 @@ public sealed partial class SandBody
 
         centroid /= total;
         PlowedVolume = cell * cell * total;
-        var spray = Smooth((s - 3f) / 12f) * _sprayAtSpeed;
+        var spray = DuneMath.Smooth01((s - 3f) / 12f) * _sprayAtSpeed;
         var rest = PushSand(field, u, v, spray, energy);
         ThrowSand(field, u, v, s, PlowedVolume * spray + cell * cell * rest);
         if (PlowedVolume > 0.05f && s > 3f && _impactShake > 0f)
@@ -248,11 +249,5 @@ public sealed partial class SandBody
 
         fx.Dust(centroid + new Vector3(0f, 0.4f, 0f), v * 0.35f + new Vector3(0f, 0.08f * s + 0.8f, 0f), MathF.Min(4f * PlowedVolume, 1.5f) * _particles, Math.Clamp(0.12f * s + 1.2f, 1.2f, 4f));
         fx.Grains(centroid + new Vector3(0f, 0.2f, 0f), v * 0.5f + new Vector3(0f, 0.25f * s + 1.5f, 0f), MathF.Min(40f * PlowedVolume, 12f) * _particles, 0.35f);
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - 2f * t);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Physics;
+using Rubrik.SandDunes.Generation;
 
 namespace Rubrik.SandDunes.Bodies;
 
@@ -46,8 +47,7 @@ public sealed partial class SandWheel
         _lastField = field;
         _lastGrounded = true;
 
-        var k = Math.Clamp(g - _minSinkSpeed, 0f, 1f);
-        var amount = _sinkDepth / (0.25f * g + 1f) * k * k * (3f - 2f * k);
+        var amount = _sinkDepth / (0.25f * g + 1f) * DuneMath.Smooth01(g - _minSinkSpeed);
         if (amount > 0.01f)
         {
             Sink(field, p, ax, amount);
