@@ -68,6 +68,18 @@ internal static class BareRaylib
         return mesh;
     }
 
+    /// <summary>A default material drawing with the given shader, its matrix uniforms bound the way Raylib's DrawMesh looks for them.</summary>
+    public static unsafe Raylib_cs.Material LoadMaterial(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
     public static void SetVector(Raylib_cs.Shader shader, string name, Vector4 value) =>
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec4);
 }

@@ -63,12 +63,8 @@ public class DuneRenderingBenchmarks
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders", "SandDunes");
         var vertex = File.ReadAllText(Path.Combine(folder, "Sand.vs"));
         var fragment = File.ReadAllText(Path.Combine(folder, "Sand.fs")).Replace(BuiltInShaders.LightingDirective, BuiltInShaders.LightingInclude, StringComparison.Ordinal);
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        _bareMaterial = Raylib.LoadMaterialDefault();
-        _bareMaterial.Shader = shader;
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        _bareMaterial = BareRaylib.LoadMaterial(vertex, fragment);
+        var shader = _bareMaterial.Shader;
         var pose = Matrix4x4.CreateFromQuaternion(CameraRotation);
         pose.Translation = CameraPosition;
         Matrix4x4.Invert(pose, out var inverse);

@@ -22,7 +22,7 @@ namespace Benchmarks;
 public class RenderingBenchmarks
 {
     private const int Meshes = 250;
-    
+
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Vector4 Color)> _bare = [];
     private EngineContext? _context;
     private Raylib_cs.Material _bareMaterial;
@@ -61,12 +61,8 @@ public class RenderingBenchmarks
     {
         BareRaylib.OpenWindow("Rendering benchmark");
         var scene = BuildScene();
-        var shader = Raylib.LoadShaderFromMemory(BuiltInShaders.StandardVertex, BuiltInShaders.StandardFragment);
-        _bareMaterial = Raylib.LoadMaterialDefault();
-        _bareMaterial.Shader = shader;
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        _bareMaterial = BareRaylib.LoadMaterial(BuiltInShaders.StandardVertex, BuiltInShaders.StandardFragment);
+        var shader = _bareMaterial.Shader;
         _colorLocation = Raylib.GetShaderLocation(shader, "_Color");
 
         var pose = Matrix4x4.CreateFromQuaternion(scene.CameraRotation);
