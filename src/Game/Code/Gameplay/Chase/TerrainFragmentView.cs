@@ -27,6 +27,9 @@ public sealed class TerrainFragmentView : BaseView
     /// <summary>The road's centre line, where police roadblocks stand.</summary>
     public BezierPathComponent RoadblockPath = null!;
 
+    /// <summary>Changes whenever the fragment is laid on the road or taken up, so a holder of its lanes can tell they moved.</summary>
+    public int Placement { get; internal set; }
+
     /// <summary>Whether the point lies over the fragment, bounds included, height ignored.</summary>
     public bool Covers(Vector3 point)
     {
