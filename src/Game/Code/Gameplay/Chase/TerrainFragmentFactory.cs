@@ -60,6 +60,7 @@ public sealed class TerrainFragmentFactory
             {
                 var fragment = EngineObject.Instantiate(templates[template]);
                 fragment.GameObject.SetActive(false);
+                fragment.PreparePaths();
                 _templateOf.Add(fragment, template);
                 _idle[template].Push(fragment);
             }
