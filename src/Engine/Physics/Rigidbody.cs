@@ -55,6 +55,9 @@ public sealed partial class Rigidbody : Component
 
     internal PhysicsWorld? World { get; set; }
 
+    /// <summary>The solver body kept, shapeless and static, while the component is disabled; made again only after a destroy.</summary>
+    internal RigidBody? ParkedBody { get; set; }
+
     internal List<Collider> Colliders { get; } = [];
 
     /// <summary>Joints made between this body and another (or the world).</summary>
@@ -290,6 +293,14 @@ public sealed partial class Rigidbody : Component
         if (EngineContext.IsRunning)
         {
             PhysicsWorld.Current.RemoveBody(this);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (EngineContext.IsRunning)
+        {
+            PhysicsWorld.Current.DiscardParkedBody(this);
         }
     }
 
