@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld
         // Colliders below that have no nearer body move over to this one.
         _colliderScratch.Clear();
         rigidbody.GameObject.GetComponentsInChildren(_colliderScratch);
+
+        // Room for the disabled ones too, so that a collider switched on in play does not grow the list.
+        rigidbody.Colliders.EnsureCapacity(_colliderScratch.Count);
         foreach (var collider in _colliderScratch)
         {
             if (collider.IsRegistered && ReferenceEquals(FindBody(collider), rigidbody))
@@ -85,6 +88,20 @@ public sealed partial class PhysicsWorld
                 Attach(collider, FindBody(collider), refreshMass: true);
             }
         }
+    }
+
+    /// <summary>Makes the kept solver body of a body that starts disabled, so that enabling it later makes nothing.</summary>
+    internal void PrepareParkedBody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null || rigidbody.ParkedBody is not null)
+        {
+            return;
+        }
+
+        var body = Solver.CreateRigidBody();
+        body.Tag = rigidbody;
+        body.MotionType = MotionType.Static;
+        rigidbody.ParkedBody = body;
     }
 
     /// <summary>Takes a destroyed body's kept solver body out of the solver.</summary>

@@ -102,6 +102,59 @@ public sealed class ActivationTests : IDisposable
     }
 
     [Fact]
+    public void EnabledFalse_FallingBody_HangsStillUntilEnabledAgain()
+    {
+        var body = _scene.Box("Falling", new Vector3(0f, 10f, 0f));
+        _scene.Run(10);
+        var velocity = body.Velocity;
+        body.Enabled = false;
+        var held = body.Transform.Position;
+
+        _scene.Run(10);
+        Assert.Equal(held, body.Transform.Position);
+        Assert.Equal(velocity, body.Velocity);
+
+        body.Enabled = true;
+        _scene.Run(1);
+        Assert.True(body.Transform.Position.Y < held.Y, "the body should fall on from where it was held");
+    }
+
+    [Fact]
+    public void JointSwitchedOffAndOn_BetweenTheSameBodies_HoldsAgainAndMakesNothing()
+    {
+        var anchor = _scene.Box("Anchor", new Vector3(0f, 5f, 0f));
+        anchor.IsKinematic = true;
+        var weight = _scene.Box("Weight", new Vector3(0f, 3.5f, 0f));
+        var hinge = weight.GameObject.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = anchor;
+        hinge.Anchor = new Vector3(0f, 1f, 0f);
+        _scene.Run(5);
+        for (var round = 0; round < 2; round++)
+        {
+            hinge.Enabled = false;
+            _scene.Run(5);
+            weight.Position = new Vector3(0f, 3.5f, 0f);
+            weight.Velocity = Vector3.Zero;
+            hinge.Enabled = true;
+            _scene.Run(5);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hinge.Enabled = false;
+        _scene.Run(10);
+        var fallen = weight.Position.Y;
+        weight.Position = new Vector3(0f, 3.5f, 0f);
+        weight.Velocity = Vector3.Zero;
+        hinge.Enabled = true;
+        _scene.Run(50);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fallen < 3.3f, $"let go, the weight should fall, it is at {fallen}");
+        Assert.True(MathF.Abs(weight.Position.Y - 3.5f) < 0.05f, $"held again, the weight should hang under the anchor, it is at {weight.Position}");
+        Assert.True(allocated == 0, $"switching the hinge off and on allocated {allocated} B");
+    }
+
+    [Fact]
     public void Destroy_DisabledBodyAndCollider_LeaveNoSolverBodyBehind()
     {
         _scene.Ground();
