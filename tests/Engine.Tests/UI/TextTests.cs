@@ -199,21 +199,23 @@ public sealed class TextTests : IDisposable
         var canvas = UiBuilder.Canvas();
         var text = UiBuilder.Rect(canvas, "Timer", Vector2.Zero, new Vector2(400, 40), components: typeof(Text)).GetComponent<Text>()!;
         text.FontSize = 20;
-        for (var frame = 0; frame < 30; frame++)
+
+        // Long enough for every digit to be baked and the frame's code to be compiled at its final tier.
+        for (var frame = 0; frame < 300; frame++)
         {
             text.SetFormatted(TimeSpan.FromSeconds(frame * 0.37), @"mm\:ss\.ff");
             _host.Step();
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 30; frame < 230; frame++)
+        for (var frame = 300; frame < 500; frame++)
         {
             text.SetFormatted(TimeSpan.FromSeconds(frame * 0.37), @"mm\:ss\.ff");
             _host.Step();
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal("01:24.73", text.Value);
+        Assert.Equal("03:04.63", text.Value);
         Assert.True(text.Mesh.CurrentVertCount > 0, "the timer is drawn");
         Assert.True(allocated == 0, $"200 frames of a changing timer allocated {allocated} B");
     }
