@@ -18,10 +18,11 @@ public sealed class SandColliderTiles : IDisposable
     private const int Side = Quads + 1;
 
     /// <summary>
-    /// Vertical room of each sand triangle's broad-phase box: the settling and the shallow ruts that change most
-    /// cells a little stay within it, so their tiles refit without the solver's dear reinsertion.
+    /// Vertical room of each sand triangle's broad-phase box: the settling and a wheel's or body's pass stay within
+    /// it, so their tiles refit without the solver's dear reinsertion. Pairs are still tested against each triangle's
+    /// own box, so the room adds no narrow-phase work.
     /// </summary>
-    private const float RefitSlack = 0.15f;
+    private const float RefitSlack = 0.4f;
 
     private readonly SandSimulation _sim;
     private readonly MeshCollider[] _colliders;
