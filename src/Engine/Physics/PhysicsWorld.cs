@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepPost = SweepPost;
         _nearestPre = NearestPre;
         _colliderPre = ColliderPre;
+        ReserveContactPairs();
         context.AddToSlot(FrameSlot.PhysicsStep, _step);
         context.AddToSlot(FrameSlot.PhysicsReports, _reports);
         context.AddToSlot(FrameSlot.UpdateBegin, _interpolate, int.MinValue);
