@@ -170,44 +170,23 @@ public sealed class MeshColliderTests : IDisposable
         Assert.NotSame(moved, collider.Shapes[0]);
     }
 
-    [Theory]
-    [InlineData(-0.1f, true)]
-    [InlineData(0.12f, true)]
-    [InlineData(-0.6f, false)]
-    [InlineData(1.5f, false)]
-    public void Mesh_HeightsRewrittenWithARefitSlack_StayInTheirTreePlaceOnlyWithinIt_AndCollideWhereTheyAre(float lift, bool keepsPlace)
-    {
-        var mesh = Floor(0f);
-        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
-        collider.RefitSlack = 0.15f;
-        collider.SharedMesh = mesh;
-        _scene.Run(1);
-        var proxy = (Jitter2.Collision.IDynamicTreeProxy)collider.Shapes[0];
-        var placed = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
-
-        mesh.SetVertices(Floor(lift).Vertices);
-        _scene.Run(1);
-
-        var now = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
-        Assert.True(keepsPlace == (now.Min == placed.Min && now.Max == placed.Max), $"a lift of {lift} m against a slack of 0.15 m: box {placed} became {now}");
-        Assert.Equal(lift, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
-        var box = _scene.Box("Box", new Vector3(1f, lift + 1.5f, 2f));
-        _scene.RunSeconds(1.5f);
-        Assert.InRange(box.Position.Y, lift + 0.4f, lift + 0.6f);
-    }
-
     /// <summary>
-    /// Sand dug past its room and sliding back, or piled and worn down: the room a triangle gets when it leaves its
-    /// old one reaches back towards where it was (at most four slacks past the triangle), so the return trip keeps
-    /// its tree place; a triangle that moved further starts a fresh room. Either way it collides where it is.
+    /// Heights rewritten once or twice against a slack of 0.15 m: a triangle keeps its tree place while it stays in its
+    /// room. Sand dug past its room and sliding back, or piled and worn down, keeps it too: the room a triangle gets
+    /// when it leaves its old one reaches back towards where it was (at most four slacks past the triangle); a
+    /// triangle that moved further starts a fresh room. Either way it collides where it is.
     /// </summary>
     [Theory]
+    [InlineData(0f, -0.1f, true)]
+    [InlineData(0f, 0.12f, true)]
+    [InlineData(0f, -0.6f, false)]
+    [InlineData(0f, 1.5f, false)]
     [InlineData(-0.3f, 0f, true)]
     [InlineData(-0.3f, -0.4f, true)]
     [InlineData(0.3f, 0.05f, true)]
     [InlineData(-0.3f, -0.7f, false)]
     [InlineData(-1.5f, 0f, false)]
-    public void Mesh_HeightsMovedTwiceWithARefitSlack_KeepTheRoomTowardsWhereTheyWere(float first, float second, bool keepsPlace)
+    public void Mesh_HeightsRewrittenWithARefitSlack_StayInTheirTreePlaceOnlyWithinTheirRoom_AndCollideWhereTheyAre(float first, float second, bool keepsPlace)
     {
         var mesh = Floor(0f);
         var collider = new GameObject("Tile").AddComponent<MeshCollider>();
@@ -224,6 +203,7 @@ public sealed class MeshColliderTests : IDisposable
 
         var now = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
         Assert.True(keepsPlace == (now.Min == placed.Min && now.Max == placed.Max), $"{first} m then {second} m: box {placed} became {now}");
+        Assert.Equal(second, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
         var box = _scene.Box("Box", new Vector3(1f, second + 1.5f, 2f));
         _scene.RunSeconds(1.5f);
         Assert.InRange(box.Position.Y, second + 0.4f, second + 0.6f);
