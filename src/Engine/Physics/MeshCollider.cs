@@ -79,6 +79,10 @@ public sealed class MeshCollider : Collider
 
     private Mesh? LiveMesh => _sharedMesh is { IsDestroyed: false } mesh ? mesh : null;
 
+    // A finished engine's shapes, and through them its whole solver world, are not kept alive by the scratch list.
+    [ResetStatics]
+    private static void Reset() => MovedScratch.Clear();
+
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
         center = Vector3.Zero;
