@@ -15,13 +15,24 @@ namespace Benchmarks;
 /// <summary>
 /// One 1280×720 frame of the checkpoint race's 512 m dune field seen from a car's camera (run under xvfb-run):
 /// drawn by the field through the engine (level-of-detail choice, culling, sorting, the sand material, the track
-/// texture's upkeep, the physics step of its collider tiles) against a bare Raylib loop drawing the chunk meshes the
+/// texture's update with a car's four wheel tracks laid in view every frame, the physics step of its collider tiles) against a bare Raylib loop drawing the chunk meshes the
 /// engine drew, at the same levels and in the same nearest-first order, with the same sand shader, textures of the
 /// same formats and the same face culling. Shadows are off in both. Budget: the engine's frame within 1.5 × the bare one.
 /// </summary>
 [MemoryDiagnoser]
 public class DuneRenderingBenchmarks
 {
+    private const float FrameTime = 1f / 60f;
+
+    // A car circling in view at racing speed lays the four tracks of its wheels every frame, as cars do in a race.
+    private const float LoopRadius = 12f;
+    private const float CarSpeed = 15f;
+    private const float TrackWidth = 0.3f;
+    private const float TrackDepth = 0.46f;
+    private const float TrackBerm = 0.49f;
+    private static readonly Vector3 LoopCentre = new(8f, 0f, -8f);
+    private static readonly Vector2[] WheelOffsets = [new(-0.8f, 1.3f), new(0.8f, 1.3f), new(-0.8f, -1.3f), new(0.8f, -1.3f)];
+
     private static readonly Vector3 CameraPosition = new(0f, 4f, -30f);
     private static readonly Quaternion CameraRotation = Rotation.Euler(8f, 20f, 0f);
     private static readonly Quaternion SunRotation = Rotation.Euler(38f, -125f, 0f);
@@ -40,6 +51,8 @@ public class DuneRenderingBenchmarks
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private int _frames;
+    private DuneField? _field;
+    private float _loopAngle;
 
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
@@ -49,12 +62,14 @@ public class DuneRenderingBenchmarks
         // A new engine context turns the console back on.
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
-        BuildScene();
+        _field = BuildScene();
 
-        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase.
+        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase, and the
+        // circling car's tracks are in view.
         for (var i = 0; i < 200; i++)
         {
-            _context.RunFrame(1f / 60f);
+            LayTracks();
+            _context.RunFrame(FrameTime);
         }
     }
 
@@ -66,7 +81,7 @@ public class DuneRenderingBenchmarks
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
         var field = BuildScene();
-        _context.RunFrame(1f / 60f);
+        _context.RunFrame(FrameTime);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders", "SandDunes");
         var vertex = File.ReadAllText(Path.Combine(folder, "Sand.vs"));
@@ -144,7 +159,8 @@ public class DuneRenderingBenchmarks
     public void EngineFrame()
     {
         Raylib.BeginDrawing();
-        _context!.RunFrame(1f / 60f);
+        LayTracks();
+        _context!.RunFrame(FrameTime);
         Raylib.EndDrawing();
         _frames++;
     }
@@ -163,6 +179,26 @@ public class DuneRenderingBenchmarks
     {
         Console.WriteLine($"// Bare Raylib: {_frames} frames of {_bare.Count} chunk meshes (the ones the engine drew).");
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The next frame's stretch of the four wheel tracks of the car circling in front of the camera.</summary>
+    private void LayTracks()
+    {
+        var from = _loopAngle;
+        _loopAngle += CarSpeed / LoopRadius * FrameTime;
+        foreach (var offset in WheelOffsets)
+        {
+            _field!.AddTrack(WheelAt(from, offset), WheelAt(_loopAngle, offset), TrackWidth, TrackDepth, TrackBerm);
+        }
+    }
+
+    /// <summary>Where a wheel at <paramref name="offset"/> (across, along the car) stands with the car at <paramref name="angle"/> round the loop.</summary>
+    private Vector3 WheelAt(float angle, Vector2 offset)
+    {
+        var radial = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        var heading = new Vector3(-radial.Z, 0f, radial.X);
+        var point = LoopCentre + radial * (LoopRadius + offset.X) + heading * offset.Y;
+        return point with { Y = _field!.SampleHeight(point) };
     }
 
     /// <summary>
