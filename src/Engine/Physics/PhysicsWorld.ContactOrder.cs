@@ -7,11 +7,12 @@ public sealed partial class PhysicsWorld
     private ContactOrder[] _contactOrder = new ContactOrder[64];
 
     /// <summary>
-    /// Puts the solver's contacts in the order of their shapes' ids into <see cref="_contactOrder"/>. The solver
-    /// keeps them in the order its pair set met them, and that set is hashed with a seed that differs in every
-    /// process: taken in that order, the reports (and all the game does on them) would differ from run to run.
+    /// Lists the solver's contacts in <see cref="_contactOrder"/>: as the solver keeps them, or, when
+    /// <see cref="Deterministic"/>, in the order of their shapes' ids. The solver keeps them in the order its pair
+    /// set met them, and that set is hashed with a seed that differs in every process: reports taken in that order
+    /// (and all the game does on them) would differ from run to run.
     /// </summary>
-    private void SortContacts(ReadOnlySpan<ContactData> contacts)
+    private void OrderContacts(ReadOnlySpan<ContactData> contacts)
     {
         if (_contactOrder.Length < contacts.Length)
         {
@@ -23,7 +24,10 @@ public sealed partial class PhysicsWorld
             _contactOrder[i] = new ContactOrder(contacts[i].Key.Key1, contacts[i].Key.Key2, i);
         }
 
-        Array.Sort(_contactOrder, 0, contacts.Length);
+        if (Deterministic)
+        {
+            Array.Sort(_contactOrder, 0, contacts.Length);
+        }
     }
 
     private readonly record struct ContactOrder(ulong Key1, ulong Key2, int Index) : IComparable<ContactOrder>

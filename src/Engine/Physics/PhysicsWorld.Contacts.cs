@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
     private void CollectContacts()
     {
         var contacts = Solver.RawData.Contacts;
-        SortContacts(contacts);
+        OrderContacts(contacts);
         for (var n = 0; n < contacts.Length; n++)
         {
             var i = _contactOrder[n].Index;

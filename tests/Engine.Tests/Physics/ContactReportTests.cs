@@ -39,8 +39,9 @@ public sealed class ContactReportTests : IDisposable
     }
 
     [Fact]
-    public void CollisionReports_OfOneStep_ComeInTheOrderTheCollidersWereMade()
+    public void CollisionReports_OfOneDeterministicStep_ComeInTheOrderTheCollidersWereMade()
     {
+        _scene.World.Deterministic = true;
         var ground = _scene.Ground();
         var recorder = ground.GameObject.AddComponent<ReportRecorder>();
         var names = Enumerable.Range(0, 12).Select(i => $"Box {i:00}").ToArray();
