@@ -393,19 +393,22 @@ internal sealed class LifecycleSystem
         gameObject.MarkDestroyed();
     }
 
+    // Indexed loops: the read-only lists would box an enumerator on every reparenting in play.
     private static void NotifyParentChanged(GameObject gameObject)
     {
-        foreach (var component in gameObject.ComponentList)
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour { IsActiveAndEnabled: true } behaviour)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
             {
                 Invoke(behaviour, static b => ((Behaviour)b).RunTransformParentChanged());
             }
         }
 
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            NotifyParentChanged(child.GameObject);
+            NotifyParentChanged(children[i].GameObject);
         }
     }
 

@@ -94,6 +94,15 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; } = [];
 
+    /// <summary>
+    /// Shapes taken off the solver (the collider was disabled, or moved to another body or centre of mass), kept to
+    /// be placed again while the collider's definition stays, so that re-enabling a collider makes no shape.
+    /// </summary>
+    internal List<RigidBodyShape> SpareShapes { get; } = [];
+
+    /// <summary>The collider's own static body while it has no rigid body, kept across disable and enable.</summary>
+    internal RigidBody? StaticBody { get; set; }
+
     /// <summary>The solver body that holds the shapes: the attached body's, or the collider's own static one.</summary>
     internal RigidBody? SolverBody { get; set; }
 
@@ -169,6 +178,14 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => RefreshRegistration();
 
+    protected internal override void OnDestroy()
+    {
+        if (EngineContext.IsRunning)
+        {
+            PhysicsWorld.Current.DiscardStaticBody(this);
+        }
+    }
+
     /// <summary>The convex solver shape in the collider's own space (already scaled), or null when there is none.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation);
 
@@ -181,9 +198,7 @@ public abstract class Collider : Component
             return;
         }
 
-        var translation = Vector3.Transform(center, placement.Rotation) + placement.Offset - placement.CenterOfMass;
-        var orientation = JMatrix.CreateFromQuaternion(placement.Rotation * rotation);
-        into.Add(new ColliderShape(shape, translation, orientation, this));
+        into.Add(new ColliderShape(shape, center, rotation, placement, this));
     }
 
     /// <summary>Adds the collider's unit-density mass to a body's sum.</summary>

@@ -35,6 +35,9 @@ public sealed class HingeJoint : Joint
     private JointMotor _motor;
 
     private Jitter2.Dynamics.Constraints.HingeJoint? _hinge;
+
+    // Let go of but kept, disabled, to be made again between the same two solver bodies without new constraints.
+    private Jitter2.Dynamics.Constraints.HingeJoint? _spare;
     private RigidBody? _own;
     private RigidBody? _connected;
     private Vector3 _localAxis;
@@ -105,7 +108,7 @@ public sealed class HingeJoint : Joint
         _own = own;
         _connected = connected;
         _localAxis = Vector3.Transform(frame.Axis, Quaternion.Inverse(own.Orientation));
-        _hinge = new Jitter2.Dynamics.Constraints.HingeJoint(solver, connected, own, frame.Anchor, frame.Axis, AngularLimit.Full, JointDrive.Motor);
+        _hinge = Reuse(solver, connected, own, frame) ?? new Jitter2.Dynamics.Constraints.HingeJoint(solver, connected, own, frame.Anchor, frame.Axis, AngularLimit.Full, JointDrive.Motor);
         if (frame.ConnectedAnchor != frame.Anchor)
         {
             _hinge.BallSocket.Anchor1 = frame.ConnectedAnchor;
@@ -117,10 +120,47 @@ public sealed class HingeJoint : Joint
 
     internal override void RemoveConstraints(World solver)
     {
-        JointConstraints.Remove(solver, _hinge);
+        if (_hinge is not null && IsValid(_hinge))
+        {
+            DiscardConstraints(solver);
+            _hinge.Disable();
+            _spare = _hinge;
+        }
+
         _hinge = null;
         _own = null;
         _connected = null;
+    }
+
+    internal override void DiscardConstraints(World solver)
+    {
+        JointConstraints.Remove(solver, _spare);
+        _spare = null;
+    }
+
+    private static bool IsValid(Jitter2.Dynamics.Constraints.HingeJoint hinge) =>
+        hinge.HingeAngle.IsValid && hinge.BallSocket.IsValid && hinge.Motor?.IsValid != false;
+
+    /// <summary>The kept constraints set up afresh for the frame when they join the same bodies; else they go.</summary>
+    private Jitter2.Dynamics.Constraints.HingeJoint? Reuse(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
+    {
+        if (_spare is not { } spare)
+        {
+            return null;
+        }
+
+        if (!IsValid(spare) || !ReferenceEquals(spare.Body1, connected) || !ReferenceEquals(spare.Body2, own))
+        {
+            DiscardConstraints(solver);
+            return null;
+        }
+
+        _spare = null;
+        spare.HingeAngle.Initialize(frame.Axis, AngularLimit.Full);
+        spare.BallSocket.Initialize(frame.Anchor);
+        spare.Motor?.Initialize(frame.Axis);
+        spare.Enable();
+        return spare;
     }
 
     internal override void ReadImpulses(out Vector3 linear, out Vector3 angular)

@@ -40,6 +40,9 @@ public abstract class Joint : Component
     [SerializeField]
     private bool _enableCollision;
 
+    [SerializeField]
+    private bool _enabled = true;
+
     private protected Joint()
     {
     }
@@ -120,6 +123,47 @@ public abstract class Joint : Component
         }
     }
 
+    /// <summary>
+    /// Whether the joint holds while its object is active. Switched off it lets go at once; switched on again it is
+    /// made at the next step from the poses then, reusing its solver constraints when it joins the same two bodies.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsEnabledState && EngineContext.IsRunning)
+            {
+                if (value)
+                {
+                    PhysicsWorld.Current.AddJoint(this);
+                }
+                else
+                {
+                    PhysicsWorld.Current.RemoveJoint(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes the joint's solver constraints now, from the present poses, and lets go of them again, so that the
+    /// joint switched on later between the same bodies makes nothing. Both bodies must be enabled; the joint is
+    /// left disabled.
+    /// </summary>
+    public void Prepare()
+    {
+        Enabled = true;
+        PhysicsWorld.Current.CreatePendingJoints();
+        Enabled = false;
+    }
+
     /// <summary>The force the joint carried in the last step, N.</summary>
     public Vector3 CurrentForce { get; internal set; }
 
@@ -139,7 +183,13 @@ public abstract class Joint : Component
 
     internal Rigidbody? OtherBody(Rigidbody body) => ReferenceEquals(body, OwnBody) ? ConnectedInUse : OwnBody;
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddJoint(this);
+    protected internal override void OnEnable()
+    {
+        if (_enabled)
+        {
+            PhysicsWorld.Current.AddJoint(this);
+        }
+    }
 
     protected internal override void OnDisable()
     {
@@ -149,10 +199,24 @@ public abstract class Joint : Component
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (EngineContext.IsRunning)
+        {
+            DiscardConstraints(PhysicsWorld.Current.Solver);
+        }
+    }
+
     /// <summary>Makes the solver constraints; <paramref name="connected"/> is the world's fixed body when there is no connected body.</summary>
     internal abstract void CreateConstraints(World solver, RigidBody connected, RigidBody own, in JointFrame frame);
 
+    /// <summary>Takes the constraints out of play; a joint may keep them, disabled, to be made again from them.</summary>
     internal abstract void RemoveConstraints(World solver);
+
+    /// <summary>Takes constraints kept for reuse out of the solver (the joint is destroyed).</summary>
+    internal virtual void DiscardConstraints(World solver)
+    {
+    }
 
     /// <summary>The linear and angular impulses the constraints applied in the last substep.</summary>
     internal abstract void ReadImpulses(out Vector3 linear, out Vector3 angular);

@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void CreatePendingJoints()
+    internal void CreatePendingJoints()
     {
         for (var i = 0; i < _joints.Count; i++)
         {

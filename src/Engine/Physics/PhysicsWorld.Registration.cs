@@ -16,7 +16,8 @@ public sealed partial class PhysicsWorld
         }
 
         var transform = rigidbody.Transform;
-        var body = Solver.CreateRigidBody();
+        var body = rigidbody.ParkedBody ?? Solver.CreateRigidBody();
+        rigidbody.ParkedBody = null;
         body.Tag = rigidbody;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = rigidbody.UseGravity;
@@ -36,6 +37,9 @@ public sealed partial class PhysicsWorld
         // Colliders below that have no nearer body move over to this one.
         _colliderScratch.Clear();
         rigidbody.GameObject.GetComponentsInChildren(_colliderScratch);
+
+        // Room for the disabled ones too, so that a collider switched on in play does not grow the list.
+        rigidbody.Colliders.EnsureCapacity(_colliderScratch.Count);
         foreach (var collider in _colliderScratch)
         {
             if (collider.IsRegistered && ReferenceEquals(FindBody(collider), rigidbody))
@@ -72,14 +76,55 @@ public sealed partial class PhysicsWorld
         }
 
         rigidbody.Colliders.Clear();
-        Solver.Remove(body);
+
+        // Kept for the next enable, shapeless and static: it neither moves, collides, is queried nor wakes others.
+        body.MotionType = MotionType.Static;
+        rigidbody.ParkedBody = body;
         foreach (var collider in _colliderScratch)
         {
-            if (!collider.GameObject.IsDestroyPending)
+            // A collider whose object is going inactive with the body is about to be disabled itself.
+            if (!collider.GameObject.IsDestroyPending && collider.GameObject.ActiveInHierarchy)
             {
                 Attach(collider, FindBody(collider), refreshMass: true);
             }
         }
+    }
+
+    /// <summary>Makes the kept solver body of a body that starts disabled, so that enabling it later makes nothing.</summary>
+    internal void PrepareParkedBody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null || rigidbody.ParkedBody is not null)
+        {
+            return;
+        }
+
+        var body = Solver.CreateRigidBody();
+        body.Tag = rigidbody;
+        body.MotionType = MotionType.Static;
+        rigidbody.ParkedBody = body;
+    }
+
+    /// <summary>Takes a destroyed body's kept solver body out of the solver.</summary>
+    internal void DiscardParkedBody(Rigidbody rigidbody)
+    {
+        if (rigidbody.ParkedBody is { IsValid: true } body)
+        {
+            Solver.Remove(body);
+        }
+
+        rigidbody.ParkedBody = null;
+    }
+
+    /// <summary>Takes a destroyed collider's own static body out of the solver and lets its kept shapes go.</summary>
+    internal void DiscardStaticBody(Collider collider)
+    {
+        if (collider.StaticBody is { IsValid: true } body && !ReferenceEquals(body, collider.SolverBody))
+        {
+            Solver.Remove(body);
+            collider.StaticBody = null;
+        }
+
+        collider.SpareShapes.Clear();
     }
 
     internal void AddCollider(Collider collider)
@@ -175,7 +220,8 @@ public sealed partial class PhysicsWorld
         if (rigidbody is null)
         {
             var transform = collider.Transform;
-            var body = Solver.CreateRigidBody();
+            var body = collider.StaticBody ?? Solver.CreateRigidBody();
+            collider.StaticBody = body;
             body.MotionType = MotionType.Static;
             body.Position = transform.Position;
             body.Orientation = transform.Rotation;
@@ -211,26 +257,72 @@ public sealed partial class PhysicsWorld
         }
 
         RemoveShapes(collider);
+        _shapeScratch.Clear();
+        if (!TakeSpareShapes(collider, ref placement))
+        {
+            collider.BuildShapes(placement, _shapeScratch);
+
+            // Room to keep them in, made now rather than when the collider is first disabled in play.
+            collider.SpareShapes.EnsureCapacity(_shapeScratch.Count);
+        }
+
         collider.Placement = placement;
         collider.TrackedParent = collider.Transform.Parent;
         collider.TrackedPosition = collider.Transform.Position;
         collider.TrackedRotation = collider.Transform.Rotation;
         collider.ShapeDirty = false;
-        _shapeScratch.Clear();
-        collider.BuildShapes(placement, _shapeScratch);
-        if (_shapeScratch.Count == 0)
+        for (var i = 0; i < _shapeScratch.Count; i++)
         {
-            return;
-        }
-
-        body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
-        foreach (var shape in _shapeScratch)
-        {
+            var shape = _shapeScratch[i];
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapeOwners[shape.ShapeId] = collider;
+            collider.Shapes.Add(shape);
         }
 
-        collider.Shapes.AddRange(_shapeScratch);
         _shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// Moves the collider's kept shapes into the scratch list, placed for <paramref name="placement"/>, when they
+    /// still stand for its definition: same source and scale, and either movable or already in place (then the
+    /// placement becomes the one they were built with). False, with the kept shapes let go, when new ones are needed.
+    /// </summary>
+    private bool TakeSpareShapes(Collider collider, ref ShapePlacement placement)
+    {
+        var spares = collider.SpareShapes;
+        if (spares.Count == 0)
+        {
+            return false;
+        }
+
+        var built = collider.Placement;
+        var usable = !collider.ShapeDirty && !collider.SourceChanged && ShapePlacement.IsSameScale(placement.Scale, built.Scale);
+        var inPlace = placement.IsSamePose(built) && placement.CenterOfMass == built.CenterOfMass;
+        for (var i = 0; usable && !inPlace && i < spares.Count; i++)
+        {
+            usable = spares[i] is ColliderShape;
+        }
+
+        if (usable)
+        {
+            for (var i = 0; i < spares.Count; i++)
+            {
+                if (!inPlace)
+                {
+                    ((ColliderShape)spares[i]).Place(placement);
+                }
+
+                _shapeScratch.Add(spares[i]);
+            }
+
+            if (inPlace)
+            {
+                placement = built;
+            }
+        }
+
+        spares.Clear();
+        return usable;
     }
 
     /// <summary>
@@ -291,16 +383,19 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        foreach (var shape in collider.Shapes)
+        var body = collider.SolverBody!;
+        var shapes = collider.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            _shapeOwners.Remove(shape.ShapeId);
+            _shapeOwners.Remove(shapes[i].ShapeId);
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+            collider.SpareShapes.Add(shapes[i]);
         }
 
-        collider.SolverBody!.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-        collider.Shapes.Clear();
+        shapes.Clear();
     }
 
-    /// <summary>Takes the collider's shapes out of the solver, and its own static body when it has one.</summary>
+    /// <summary>Takes the collider's shapes out of the solver, keeping them (and its own static body) for later.</summary>
     private void DetachShapes(Collider collider)
     {
         if (collider.SolverBody is not { } body)
@@ -311,10 +406,6 @@ public sealed partial class PhysicsWorld
         if (body.IsValid)
         {
             RemoveShapes(collider);
-            if (collider.Attachment is null)
-            {
-                Solver.Remove(body);
-            }
         }
         else
         {

@@ -47,6 +47,9 @@ public sealed partial class Rigidbody : Component
     [SerializeField]
     private Vector3 _authoredCenterOfMass;
 
+    [SerializeField]
+    private bool _enabled = true;
+
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -54,6 +57,9 @@ public sealed partial class Rigidbody : Component
     internal RigidBody? Body { get; set; }
 
     internal PhysicsWorld? World { get; set; }
+
+    /// <summary>The solver body kept, shapeless and static, while the component is disabled; made again only after a destroy.</summary>
+    internal RigidBody? ParkedBody { get; set; }
 
     internal List<Collider> Colliders { get; } = [];
 
@@ -85,6 +91,38 @@ public sealed partial class Rigidbody : Component
     internal int Depth { get; set; }
 
     internal int VisitStamp { get; set; }
+
+    /// <summary>
+    /// Whether the body takes part while its object is active. A disabled body lets its colliders go to the next
+    /// body above (or stand static), and keeps a shapeless static solver body ready, so that switching it on and
+    /// off makes nothing new.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!IsEnabledState)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                PhysicsWorld.Current.AddBody(this);
+            }
+            else
+            {
+                Leave();
+            }
+        }
+    }
 
     /// <summary>Mass in kilograms; the inertia follows.</summary>
     public float Mass
@@ -277,19 +315,25 @@ public sealed partial class Rigidbody : Component
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddBody(this);
-
-    protected internal override void OnDisable()
+    protected internal override void OnEnable()
     {
-        if (Body is not null)
+        if (_enabled)
         {
-            _velocity = Body.Velocity;
-            _angularVelocity = Body.AngularVelocity;
+            PhysicsWorld.Current.AddBody(this);
         }
+        else
+        {
+            PhysicsWorld.Current.PrepareParkedBody(this);
+        }
+    }
 
+    protected internal override void OnDisable() => Leave();
+
+    protected internal override void OnDestroy()
+    {
         if (EngineContext.IsRunning)
         {
-            PhysicsWorld.Current.RemoveBody(this);
+            PhysicsWorld.Current.DiscardParkedBody(this);
         }
     }
 
@@ -327,6 +371,20 @@ public sealed partial class Rigidbody : Component
         }
 
         return axes;
+    }
+
+    private void Leave()
+    {
+        if (Body is not null)
+        {
+            _velocity = Body.Velocity;
+            _angularVelocity = Body.AngularVelocity;
+        }
+
+        if (EngineContext.IsRunning)
+        {
+            PhysicsWorld.Current.RemoveBody(this);
+        }
     }
 
     private void Teleport(Vector3 position, Quaternion rotation)

@@ -129,13 +129,23 @@ public static class PropTemplates
         }
     }
 
-    private static void FenceParts(GameObject root) => FenceSection(root, solid: false);
+    private static void FenceParts(GameObject root) => FenceSection(root);
 
-    // A broken fence section is torn off whole: one body of posts and rails that flies and tumbles, cheap
-    // enough for a long line of them to go down at once.
-    private static void FencePieces(GameObject root) => FenceSection(Body(root, FenceMass), solid: true);
+    // A broken fence section is torn off whole: one body of posts and rails that flies and tumbles. It collides
+    // as one box around them: four thin spinning boxes per section leave their broad-phase boxes every step and
+    // pair with everything they touch, which made a long line of fences going down at once dear; lying or rolling
+    // the section moves the same, only its gaps are filled.
+    private static void FencePieces(GameObject root)
+    {
+        FenceSection(Body(root, FenceMass));
+        var back = -PostSize * 0.5f;
+        var front = PostSize + RailThickness * 0.5f;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(FenceWidth, FenceHeight, front - back);
+        hull.Center = new Vector3(0f, FenceHeight * 0.5f, (front + back) * 0.5f);
+    }
 
-    private static void FenceSection(GameObject root, bool solid)
+    private static void FenceSection(GameObject root)
     {
         var post = new Vector3(PostSize, FenceHeight, PostSize);
         var rail = new Vector3(FenceWidth, RailHeight, RailThickness);
@@ -149,11 +159,7 @@ public static class PropTemplates
         };
         foreach (var (name, size, color, position) in pieces)
         {
-            var piece = SceneParts.Solid(root, name, Primitives.Box(size), SceneParts.Lit("Fence " + name, color), position);
-            if (solid)
-            {
-                piece.AddComponent<BoxCollider>().Size = size;
-            }
+            SceneParts.Solid(root, name, Primitives.Box(size), SceneParts.Lit("Fence " + name, color), position);
         }
     }
 

@@ -161,9 +161,11 @@ public sealed class MeshColliderTests : IDisposable
         }
 
         Assert.Same(built, collider.Shapes[0]);
+        var placed = ((ColliderShape)built).Translation;
         hull.Transform.LocalPosition += new Vector3(0f, 0.01f, 0f);
         _scene.Run(1);
-        Assert.NotSame(built, collider.Shapes[0]);
+        var shift = Vector3.Distance(placed, ((ColliderShape)collider.Shapes[0]).Translation);
+        Assert.True(MathF.Abs(shift - 0.01f) < 1e-4f, $"the hull should sit 1 cm further along, it moved {shift} m");
         var moved = collider.Shapes[0];
         hull.Transform.LocalScale = new Vector3(1f, 1.01f, 1f);
         _scene.Run(1);

@@ -167,7 +167,7 @@ public sealed class DeformableBodyTests : IDisposable
         Assert.False(rig.Bonnet.IsBroken || rig.Bonnet.IsDetached);
         Assert.Same(rig.Root.Transform, rig.Bonnet.Transform.Parent);
         Assert.Equal(bonnetPose, rig.Bonnet.Transform.LocalPosition);
-        Assert.Null(rig.Bonnet.GetComponent<Rigidbody>());
+        Assert.False(rig.Bonnet.GetComponent<Rigidbody>()!.Enabled, "the repaired bonnet moves with the car again, not on a body of its own");
         Assert.False(rig.Bonnet.GetComponent<Collider>()!.Enabled);
     }
 

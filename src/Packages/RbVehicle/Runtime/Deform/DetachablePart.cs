@@ -7,7 +7,9 @@ namespace Rubrik.RbVehicle.Deform;
 
 /// <summary>
 /// A body panel (bonnet, bumper) that impacts damage: past <see cref="_looseForce"/> it comes loose and hangs on a
-/// hinge to the car's body, past <see cref="_breakForce"/> it breaks off. <see cref="Repair"/> puts it back.
+/// hinge to the car's body, past <see cref="_breakForce"/> it breaks off. <see cref="Repair"/> puts it back. Its
+/// body and hinge are made with the car and only switched on and off, so a panel coming loose in play makes no
+/// component or solver body.
 /// </summary>
 public sealed class DetachablePart : Behaviour, IShiftingPart
 {
@@ -40,7 +42,8 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
     private Vector3 _initialPosition;
     private Transform _transform = null!;
     private Transform? _parent;
-    private Rigidbody? _rigidbody;
+    private Rigidbody _rigidbody = null!;
+    private HingeJoint _hinge = null!;
     private Collider? _collider;
     private Rigidbody? _parentBody;
     private Transform? _initialParent;
@@ -111,13 +114,8 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
         }
 
         var config = _joints[GameRandom.Range(0, _joints.Length)];
-        var hinge = GameObject.AddComponent<HingeJoint>();
-        hinge.ConnectedBody = _parentBody;
-        hinge.AutoConfigureConnectedAnchor = false;
-        hinge.Anchor = config.HingeAnchor;
-        hinge.Axis = config.HingeAxis;
-        hinge.ConnectedAnchor = _initialPosition + config.HingeAnchor;
-        hinge.EnableCollision = false;
+        var hinge = _hinge;
+        Configure(config);
         hinge.UseLimits = config.UseLimits;
         if (config.UseLimits)
         {
@@ -130,6 +128,7 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
             hinge.Spring = new JointSpring(config.SpringForce, config.SpringDamper, config.SpringTargetPosition);
         }
 
+        hinge.Enabled = true;
         HingeJoint = hinge;
         _initialAnchor = config.HingeAnchor;
         DisplacedAnchor = config.HingeAnchor;
@@ -146,7 +145,7 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
         _isBraked = true;
         if (HingeJoint is { } hinge)
         {
-            DestroyImmediate(hinge);
+            hinge.Enabled = false;
             HingeJoint = null;
             _transform.SetParent(null, worldPositionStays: true);
             return;
@@ -173,16 +172,13 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
             _collider?.Enabled = false;
             if (HingeJoint is { } hinge)
             {
-                DestroyImmediate(hinge);
+                hinge.Enabled = false;
                 HingeJoint = null;
             }
 
-            if (_rigidbody is { } body)
-            {
-                body.IsKinematic = true;
-                DestroyImmediate(body);
-                _rigidbody = null;
-            }
+            _rigidbody.Velocity = Vector3.Zero;
+            _rigidbody.AngularVelocity = Vector3.Zero;
+            _rigidbody.Enabled = false;
 
             _transform.SetParent(_initialParent, worldPositionStays: false);
         }
@@ -193,7 +189,7 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
     /// <summary>While hanging: passes on the change of the car's velocity since the last call, so the panel swings with it.</summary>
     public void ApplyParentVelocity(Vector3 velocity)
     {
-        if (HingeJoint is null || _rigidbody is null)
+        if (HingeJoint is null)
         {
             return;
         }
@@ -225,18 +221,38 @@ public sealed class DetachablePart : Behaviour, IShiftingPart
 
         _parentBody = GetComponentInParent<Rigidbody>();
         _initialPosition = _transform.LocalPosition;
+
+        // Off until the panel comes loose: the collider stays the car's, and the hinge waits for its body.
+        _rigidbody = GameObject.AddComponent<Rigidbody>();
+        _rigidbody.Enabled = false;
+        _rigidbody.Mass = _mass;
+        _rigidbody.Drag = _drag;
+        _rigidbody.AngularDrag = _angularDrag;
+        _hinge = GameObject.AddComponent<HingeJoint>();
+        _hinge.Enabled = false;
+        if (_joints.Length > 0 && _parentBody is { Enabled: true } && GameObject.ActiveInHierarchy)
+        {
+            // The solver's hinge is made here once, with the car, and only set up afresh when the panel comes loose.
+            _rigidbody.Enabled = true;
+            Configure(_joints[0]);
+            _hinge.Prepare();
+            _rigidbody.Enabled = false;
+        }
+    }
+
+    private void Configure(HingeJointConfig config)
+    {
+        _hinge.ConnectedBody = _parentBody;
+        _hinge.AutoConfigureConnectedAnchor = false;
+        _hinge.Anchor = config.HingeAnchor;
+        _hinge.Axis = config.HingeAxis;
+        _hinge.ConnectedAnchor = _initialPosition + config.HingeAnchor;
+        _hinge.EnableCollision = false;
     }
 
     private Rigidbody EnsureBody()
     {
-        if (_rigidbody is null)
-        {
-            _rigidbody = GameObject.AddComponent<Rigidbody>();
-            _rigidbody.Mass = _mass;
-            _rigidbody.Drag = _drag;
-            _rigidbody.AngularDrag = _angularDrag;
-        }
-
+        _rigidbody.Enabled = true;
         return _rigidbody;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Physics;
 using Gameplay.Props;
 using General.Audio;
 
@@ -110,6 +111,48 @@ public sealed class PhysicsPropControllerTests : IDisposable
     }
 
     [Fact]
+    public void CarBreaksPropsWithWarmPools_BreakingAndRecyclingCopiesAllocatesNothing()
+    {
+        _config.InitialPropsPoolSize = 2;
+        _config.MaxPropsPoolSize = 2;
+        _config.AudioSourceTemplate = new GameObject("HitSound").AddComponent<AudioSource>();
+        _config.AudioSourceTemplate.GameObject.SetActive(false);
+        var sound = ScriptableObject.CreateInstance<AudioClipConfig>();
+        sound.Clips = [new AudioClip("Crack", 8000, 1, new float[8000])];
+        var places = new Vector3[14];
+        for (var i = 0; i < places.Length; i++)
+        {
+            places[i] = new Vector3(i * 6f, 0f, 0f);
+            StaticPropTests.Prop(breakable: true, _template, places[i])._hitSoundConfig = sound;
+        }
+
+        var pool = Controller().GetPool(_template)!;
+        var car = PropRig.Car(new Vector3(0f, 500f, 0f));
+        _host.Step();
+
+        // Breaks closer than the copies last: the pool fills, then each break recycles the oldest copy out. A prop
+        // broken for good gives its trigger's node back to the solver's tree, whose free list grows by doubling:
+        // the warm-up takes it past the size the measured breaks need.
+        const int Warm = 9;
+        for (var i = 0; i < Warm; i++)
+        {
+            DriveInto(car, places[i]);
+            _host.RunSeconds(0.6f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = Warm; i < places.Length; i++)
+        {
+            DriveInto(car, places[i]);
+            _host.RunSeconds(0.6f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(2, pool.ActiveObjects.Count);
+        Assert.True(allocated == 0, $"five breaks, their tumbling and the copies' return allocated {allocated} B");
+    }
+
+    [Fact]
     public void Dispose_StopsBreakingProps()
     {
         var prop = StaticPropTests.Prop(breakable: true, _template, FirstPlace);
@@ -121,6 +164,16 @@ public sealed class PhysicsPropControllerTests : IDisposable
     }
 
     private PhysicsPropController Controller() => _controller = new PhysicsPropController(_config);
+
+    // The same car each time, rolling as it arrives.
+    private void DriveInto(Rigidbody car, Vector3 place)
+    {
+        car.Position = place;
+        car.Velocity = new Vector3(0f, 0f, 1f);
+        _host.Step();
+        car.Position = new Vector3(0f, 500f, 0f);
+        _host.Step();
+    }
 
     // Stands a tagged car on the spot for a step, then takes it far away again.
     private void DriveInto(Vector3 place, string tag)
