@@ -39,6 +39,24 @@ public sealed class ContactReportTests : IDisposable
     }
 
     [Fact]
+    public void CollisionReports_OfOneDeterministicStep_ComeInTheOrderTheCollidersWereMade()
+    {
+        _scene.World.Deterministic = true;
+        var ground = _scene.Ground();
+        var recorder = ground.GameObject.AddComponent<ReportRecorder>();
+        var names = Enumerable.Range(0, 12).Select(i => $"Box {i:00}").ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            _scene.Box(names[i], new Vector3(-11f + i * 2f, 0.5f, (i % 3) * 2f));
+        }
+
+        _scene.Run(1);
+
+        // The solver meets the pairs in an order hashed afresh in every process; the reports must not follow it.
+        Assert.Equal(names.Select(n => "Enter:" + n), recorder.Reports);
+    }
+
+    [Fact]
     public void CollisionEnter_FallingBox_ReportsApproachVelocityImpulseAndContacts()
     {
         _scene.Ground();
