@@ -97,6 +97,38 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal(5f, ball.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerReports_SleepingBodyPlacedInside_EnterInThatStep(bool byTransform)
+    {
+        var zone = new GameObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        var zoneRecorder = zone.AddComponent<ReportRecorder>();
+        var ball = _scene.Sphere("Ball", new Vector3(-6f, 0f, 0f), radius: 0.25f);
+        ball.UseGravity = false;
+        _scene.RunSeconds(3f);
+        Assert.True(ball.IsSleeping(), "the ball should fall asleep where it floats");
+
+        if (byTransform)
+        {
+            ball.Transform.Position = Vector3.Zero;
+        }
+        else
+        {
+            ball.Position = Vector3.Zero;
+        }
+
+        _scene.Run(1);
+        Assert.Equal(["TriggerEnter:Ball"], zoneRecorder.Reports);
+
+        ball.Position = new Vector3(-6f, 0f, 0f);
+        _scene.Run(1);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerExit:Ball"], zoneRecorder.Reports);
+    }
+
     [Fact]
     public void IgnoreLayerCollision_PairOfLayers_FallsThrough()
     {
