@@ -120,7 +120,7 @@ public sealed class HingeJoint : Joint
 
     internal override void RemoveConstraints(World solver)
     {
-        if (_hinge is not null && IsValid(_hinge))
+        if (_hinge is not null && JointConstraints.Joins(_hinge, _connected!, _own!))
         {
             DiscardConstraints(solver);
             _hinge.Disable();
@@ -138,9 +138,6 @@ public sealed class HingeJoint : Joint
         _spare = null;
     }
 
-    private static bool IsValid(Jitter2.Dynamics.Constraints.HingeJoint hinge) =>
-        hinge.HingeAngle.IsValid && hinge.BallSocket.IsValid && hinge.Motor?.IsValid != false;
-
     /// <summary>The kept constraints set up afresh for the frame when they join the same bodies; else they go.</summary>
     private Jitter2.Dynamics.Constraints.HingeJoint? Reuse(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
     {
@@ -149,7 +146,7 @@ public sealed class HingeJoint : Joint
             return null;
         }
 
-        if (!IsValid(spare) || !ReferenceEquals(spare.Body1, connected) || !ReferenceEquals(spare.Body2, own))
+        if (!JointConstraints.Joins(spare, connected, own))
         {
             DiscardConstraints(solver);
             return null;
