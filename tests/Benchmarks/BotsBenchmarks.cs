@@ -1,11 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Services.Ads;
 using Engine.Services.Injection;
 using Game.Content;
 using Game.Content.Scenes.Polygon;
-using Gameplay.Quests;
 using General.GameState;
 using General.Installers;
 using General.LaunchOptions;
@@ -14,9 +12,11 @@ using General.SceneSwitching;
 namespace Benchmarks;
 
 /// <summary>
-/// One frame of a Polygon match on the headless host (one physics step, the controllers' ticks, the props), with
-/// the player alone and with the player and eight bots driving their behaviours, each with and without the
-/// fourteen cars of the avenue's traffic.
+/// One frame of a Polygon match in steady play on the headless host (one physics step, the controllers' ticks, the
+/// props, the culling and skinning of the null renderer), with the player alone and with the player and eight bots
+/// driving their behaviours, each with and without the fourteen cars of the avenue's traffic, after a minute of
+/// steady play (<see cref="SteadyPolygonPlay"/>): the player circles unharmed, so that the bots chase a moving car
+/// rather than pile onto a parked one.
 /// </summary>
 [MemoryDiagnoser]
 public class BotsBenchmarks
@@ -50,12 +50,7 @@ public class BotsBenchmarks
         var match = SceneScope().Resolve<MatchStateModel>();
         _host.RunUntil(() => match.MatchState == MatchState.Game, 400);
 
-        // The periodic writes of saved progress and the ad network's banner refreshes are not frame work.
-        AdMediationService.Current.Script.Banner.BannerRefreshSeconds = float.PositiveInfinity;
-        SceneScope().Resolve<QuestsConfig>().QuestSaveInterval = float.PositiveInfinity;
-
-        // Into steady driving: the bots have left their idle spell and the pools are warm.
-        _host.RunFrames(300);
+        SteadyPolygonPlay.Start(_host, SceneScope());
     }
 
     [GlobalCleanup]

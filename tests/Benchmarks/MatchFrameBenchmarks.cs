@@ -1,20 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Input;
-using Engine.Services.Ads;
 using Game.Content;
 using Game.Content.Scenes.Polygon;
-using Gameplay.Players;
-using Gameplay.Quests;
 using General.Installers;
 
 namespace Benchmarks;
 
 /// <summary>
-/// One frame of a Polygon match on the headless host while the player drives in circles: the input controller,
-/// the player's car with all its controllers and the driver's fifteen-bone ragdoll, the match's other tick hooks and one physics step of the whole level
-/// (its crates included). Rendering and audio are the null backends.
+/// One frame of a Polygon match on the headless host after a minute of the player driving in circles, unharmed
+/// (<see cref="SteadyPolygonPlay"/>): the input controller, the player's car with all its controllers and the
+/// driver's fifteen-bone ragdoll, the match's other tick hooks and one physics step of the whole level (its crates
+/// included). Rendering and audio are the null backends.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
@@ -35,17 +32,7 @@ public class MatchFrameBenchmarks
         _match.RunFrames(3);
         SceneManager.LoadScene(PolygonScene.Name);
         _match.RunSeconds(4f);
-        if (EngineObject.FindAnyObjectByType<PlayerView>() is null)
-        {
-            throw new InvalidOperationException("The Polygon built no player.");
-        }
-
-        // The periodic writes of saved progress and the ad network's banner refreshes are not frame work.
-        AdMediationService.Current.Script.Banner.BannerRefreshSeconds = float.PositiveInfinity;
-        EngineObject.FindAnyObjectByType<InstallerScope>()!.Scope!.Resolve<QuestsConfig>().QuestSaveInterval = float.PositiveInfinity;
-        _match.Input.PressKey(Key.W);
-        _match.Input.PressKey(Key.D);
-        _match.RunSeconds(3f);
+        SteadyPolygonPlay.Start(_match, EngineObject.FindAnyObjectByType<InstallerScope>()!.Scope!);
     }
 
     [GlobalCleanup]

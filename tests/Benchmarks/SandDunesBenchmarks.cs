@@ -12,11 +12,13 @@ namespace Benchmarks;
 /// <summary>
 /// The sand's costs against its budgets: generating a whole 512 m field (1025² cells at 0.5 m), one simulation
 /// frame of a large collapse within the default tile budget (96 tile passes, 8 iterations), rebuilding one dirty
-/// render chunk's changed rows, and rebuilding one 16 × 16 collider tile including the physics shape swap.
-/// Budgets: the frame's share of the 4 ms sand frame for the collapse; a collider tile was about 0.9 ms to swap
-/// whole, and the default near budget rebuilds up to four of them a step.
+/// render chunk's changed rows, and rebuilding one 16 × 16 collider tile with a wheel's rut across it, including the physics refit. The budget
+/// columns give each figure at the work its budget allows in a frame (generation once, at load; one collapse frame;
+/// four chunks, the default mesh updates a frame; six collider tiles, the default near and far budgets of a step)
+/// and that cost's share of the 4 ms sand frame.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(BudgetColumn.Config))]
 public class SandDunesBenchmarks
 {
     private const int Res = 1025;
@@ -63,6 +65,7 @@ public class SandDunesBenchmarks
     public void Cleanup() => _host?.Dispose();
 
     [Benchmark(Description = "generate a 512 m field")]
+    [Budget("once, when the level loads", perFrame: 0)]
     public void Generate() =>
         DuneMath.Fill(_params, Cell, 16f, _heights, Res, 0, 0, Res, Res, -256f, -256f);
 
@@ -80,9 +83,11 @@ public class SandDunesBenchmarks
     }
 
     [Benchmark(Description = "collapse: one frame within the tile budget")]
+    [Budget("one frame: 96 tile passes")]
     public int CollapseFrame() => _collapse!.Step(8, 96);
 
     [Benchmark(Description = "rebuild one dirty chunk (10 rows)")]
+    [Budget("4 chunks a frame", perFrame: 4)]
     public void DirtyChunk()
     {
         var sim = _field!.Sim!;
@@ -98,12 +103,21 @@ public class SandDunesBenchmarks
         sim.ColliderDirtyList.Clear();
     }
 
-    [Benchmark(Description = "rebuild one collider tile (with the shape swap)")]
+    [Benchmark(Description = "rebuild one collider tile (with the physics refit)")]
+    [Budget("6 tiles a step: 4 near, 2 far", perFrame: 6)]
     public void ColliderTile()
     {
+        // A wheel's rut across the tile: four cells wide, all its inner cells long.
         var sim = _field!.Sim!;
         _bump = 0.1f - _bump;
-        sim.SetHeight(40, 40, 6f + _bump, 0f, loosen: false);
+        for (var z = 38; z < 42; z++)
+        {
+            for (var x = 33; x < 48; x++)
+            {
+                sim.SetHeight(x, z, 6f + _bump, 0f, loosen: false);
+            }
+        }
+
         sim.RenderDirtyList.Clear();
         _field.Colliders!.Update(0, 1, _focus, _field.Origin, 6f);
         PhysicsQueries.SyncTransforms();

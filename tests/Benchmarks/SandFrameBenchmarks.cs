@@ -14,6 +14,7 @@ namespace Benchmarks;
 /// (budget 4 ms, no allocation), the cars' own physics aside.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(BudgetColumn.Config))]
 public class SandFrameBenchmarks
 {
     private const int Cars = 5;
@@ -45,6 +46,7 @@ public class SandFrameBenchmarks
     public void Cleanup() => _host?.Dispose();
 
     [Benchmark(Description = "frame: 5 ploughing cars with 20 sand wheels")]
+    [Budget("4 ms a frame, nothing allocated")]
     public void Frame() => _host!.Step();
 
     private static void Car(int index)

@@ -216,6 +216,9 @@ public abstract class Collider : Component
     /// <summary>Updates the existing solver shapes in place for a changed source; false when they must be made again.</summary>
     internal virtual bool TryRefreshShapes(in ShapePlacement placement) => false;
 
+    /// <summary>The shapes the last successful <see cref="TryRefreshShapes"/> moved, whose boxes need a refit.</summary>
+    internal virtual List<RigidBodyShape> RefreshedShapes => Shapes;
+
     internal virtual JBoundingBox ComputeWorldBox()
     {
         var body = SolverBody!;

@@ -19,7 +19,22 @@ internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter, I
             return true;
         }
 
-        return Allows(a.Collider, b.Collider);
+        return Touches(proxyA, proxyB) && Touches(proxyB, proxyA) && Allows(a.Collider, b.Collider);
+    }
+
+    /// <summary>
+    /// A mesh triangle's broad-phase box is a room around it; only a pair that reaches the triangle's own box goes on
+    /// to the narrow phase, as it would without the room.
+    /// </summary>
+    private static bool Touches(IDynamicTreeProxy proxy, IDynamicTreeProxy other)
+    {
+        if (proxy is not ColliderTriangle triangle)
+        {
+            return true;
+        }
+
+        var box = other is ColliderTriangle near ? near.TightBox : other.WorldBoundingBox;
+        return !JBoundingBox.Disjoint(triangle.TightBox, box);
     }
 
     /// <summary>Whether two colliders may collide: their layers do, and no joint between their bodies forbids it.</summary>

@@ -20,6 +20,10 @@ public sealed class MeshCollider : Collider
 
     private static JVector[] _vertexScratch = new JVector[256];
     private static int[] _indexScratch = new int[768];
+    private static bool[] _movedScratch = new bool[256];
+
+    // Shared by every mesh collider: the step refits a collider's moved triangles right after it refreshes them.
+    private static readonly List<RigidBodyShape> MovedScratch = new(1024);
 
     [SerializeField]
     private Mesh? _sharedMesh;
@@ -32,6 +36,7 @@ public sealed class MeshCollider : Collider
     private int _builtLayout = -1;
     private TriangleMesh? _triangles;
     private JBoundingBox _bodyBox;
+    private List<RigidBodyShape>? _refreshed;
 
     /// <summary>The mesh; null leaves the collider without shapes until a mesh is set.</summary>
     public Mesh? SharedMesh
@@ -47,8 +52,9 @@ public sealed class MeshCollider : Collider
     /// <summary>
     /// Metres of vertical room each triangle's broad-phase box keeps above and below the triangle, for a static
     /// mesh whose heights change often (terrain that deforms): a triangle that moves within that room is refitted in
-    /// place instead of taken out of the broad phase and put back, which is the dear part of a refit. The room costs
-    /// a few more pair tests with bodies that come that close. 0 (the default) keeps the boxes tight.
+    /// place instead of taken out of the broad phase and put back, which is the dear part of a refit; a triangle that
+    /// leaves its room gets a new one reaching back to where it was. Only bodies that reach a triangle's own box go on
+    /// to the narrow phase, so the room costs no contact tests. 0 (the default) keeps the boxes tight.
     /// </summary>
     public float RefitSlack { get; set; }
 
@@ -72,6 +78,10 @@ public sealed class MeshCollider : Collider
     }
 
     private Mesh? LiveMesh => _sharedMesh is { IsDestroyed: false } mesh ? mesh : null;
+
+    // A finished engine's shapes, and through them its whole solver world, are not kept alive by the scratch list.
+    [ResetStatics]
+    private static void Reset() => MovedScratch.Clear();
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
@@ -133,6 +143,7 @@ public sealed class MeshCollider : Collider
         }
 
         hull.SetPoints(points);
+        _refreshed = Shapes;
         _builtVersion = mesh.Version;
         return true;
     }
@@ -160,11 +171,20 @@ public sealed class MeshCollider : Collider
         var points = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Vertices), _triangles.Vertices.Length);
         var triangles = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(_triangles.Indices), _triangles.Indices.Length);
         var winding = NormalWinding(points, triangles);
-        var box = ToBody(mesh.VertexSpan, placement, points);
+        var moved = Scratch(ref _movedScratch, points.Length);
+        var box = ToBody(mesh.VertexSpan, placement, points, moved);
 
+        // Only the triangles with a moved corner get a new facing and a refit: a rut changes a few of a tile's cells.
+        MovedScratch.Clear();
         for (var i = 0; i < triangles.Length; i++)
         {
             ref var triangle = ref triangles[i];
+            if (!moved[triangle.IndexA] && !moved[triangle.IndexB] && !moved[triangle.IndexC])
+            {
+                continue;
+            }
+
+            MovedScratch.Add(Shapes[i]);
             var normal = JVector.Cross(points[triangle.IndexB] - points[triangle.IndexA], points[triangle.IndexC] - points[triangle.IndexA]);
             var length = normal.Length();
             if (length <= 1e-12f)
@@ -176,19 +196,28 @@ public sealed class MeshCollider : Collider
             triangle.Normal = normal * (winding / length);
         }
 
+        _refreshed = MovedScratch;
         _bodyBox = box;
         _builtVersion = mesh.Version;
         return true;
     }
 
-    /// <summary>Carries the mesh's vertices into the body's space and returns the box around them.</summary>
-    private static JBoundingBox ToBody(ReadOnlySpan<Vector3> vertices, in ShapePlacement placement, Span<JVector> points)
+    /// <summary>
+    /// Carries the mesh's vertices into the body's space and returns the box around them; with
+    /// <paramref name="moved"/>, the points are the ones built before and each flag says whether its point moved.
+    /// </summary>
+    private static JBoundingBox ToBody(ReadOnlySpan<Vector3> vertices, in ShapePlacement placement, Span<JVector> points, Span<bool> moved = default)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < vertices.Length; i++)
         {
             var point = placement.ToBody(vertices[i]);
+            if (!moved.IsEmpty)
+            {
+                moved[i] = (Vector3)points[i] != point;
+            }
+
             points[i] = point;
             min = Vector3.Min(min, point);
             max = Vector3.Max(max, point);
@@ -213,6 +242,8 @@ public sealed class MeshCollider : Collider
         return 1f;
     }
 
+    internal override List<RigidBodyShape> RefreshedShapes => _refreshed ?? Shapes;
+
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {
         var mesh = LiveMesh;
@@ -220,6 +251,7 @@ public sealed class MeshCollider : Collider
         _builtVersion = mesh?.Version ?? -1;
         _builtLayout = mesh?.LayoutVersion ?? -1;
         _triangles = null;
+        _refreshed = null;
         if (_convex)
         {
             base.BuildShapes(placement, into);

@@ -15,17 +15,34 @@ public sealed partial class PhysicsWorld
         ContactData.MaskContact0, ContactData.MaskContact1, ContactData.MaskContact2, ContactData.MaskContact3,
     ];
 
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<(ContactPair Pair, PhysicsCallback Kind)> _events = [];
-    private readonly List<ContactPair> _released = [];
+    /// <summary>
+    /// Touching pairs the world is sized for from the start, so that a race's first seconds (five cars on many
+    /// terrain tiles, their triggers) grow no pool: beyond it the pools grow once to the most pairs seen.
+    /// </summary>
+    private const int ReservedPairs = 64;
+
+    /// <summary>Solver contacts (one per touching triangle of a terrain) the impulse sums are sized for at first.</summary>
+    private const int ReservedContacts = 1024;
+
+    private readonly Dictionary<long, ContactPair> _pairs = new(ReservedPairs);
+    private readonly Stack<ContactPair> _pairPool = new(ReservedPairs);
+    private readonly List<(ContactPair Pair, PhysicsCallback Kind)> _events = new(ReservedPairs * 2);
+    private readonly List<ContactPair> _released = new(ReservedPairs);
     private readonly Collision _collision = new();
-    private readonly List<ArbiterKey> _staleArbiters = [];
-    private float[] _impulseSums = new float[256];
-    private ArbiterKey[] _impulseKeys = new ArbiterKey[64];
+    private readonly List<ArbiterKey> _staleArbiters = new(ReservedPairs);
+    private float[] _impulseSums = new float[ReservedContacts * 4];
+    private ArbiterKey[] _impulseKeys = new ArbiterKey[ReservedContacts];
     private int _impulseCount;
     private int _substepsSeen;
     private int _reportStep;
+
+    private void ReserveContactPairs()
+    {
+        for (var i = 0; i < ReservedPairs; i++)
+        {
+            _pairPool.Push(new ContactPair());
+        }
+    }
 
     /// <summary>Called from inside the step for a trigger overlapping another collider.</summary>
     internal void TouchTrigger(Collider a, Collider b) => TouchPair(a, b, isTrigger: true);

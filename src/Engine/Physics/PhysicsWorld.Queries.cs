@@ -13,13 +13,11 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly DynamicTree.FindNearestFilterPre _nearestPre;
-    private readonly DynamicTree.RayCastFilterPre _colliderPre;
     private readonly List<IDynamicTreeProxy> _candidates = [];
 
     private int _queryMask;
     private bool _queryTriggers;
     private Rigidbody? _queryIgnore;
-    private Collider? _queryOnly;
     private RaycastHit[] _allHits = [];
     private int _allCount;
     private Vector3 _allOrigin;
@@ -148,6 +146,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// The ray against one collider's own shapes, each tried behind its box: walking the world's tree for a single
+    /// collider would cross every terrain triangle the ray passes on its way.
+    /// </summary>
     internal bool RaycastCollider(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
@@ -156,15 +158,29 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        _queryOnly = collider;
-        var found = Solver.DynamicTree.RayCast(origin, direction, Limit(maxDistance), _colliderPre, _raycastPost, out _, out var normal, out var lambda);
-        _queryOnly = null;
-        if (!found)
+        JVector from = origin;
+        JVector along = direction;
+        var nearest = Limit(maxDistance);
+        var normal = JVector.Zero;
+        foreach (var shape in collider.Shapes)
+        {
+            if (!shape.WorldBoundingBox.RayIntersect(from, along, out var enter) || enter > nearest
+                || !shape.RayCast(from, along, out var shapeNormal, out var lambda) || lambda > nearest
+                || shapeNormal == JVector.Zero)
+            {
+                continue;
+            }
+
+            nearest = lambda;
+            normal = shapeNormal;
+        }
+
+        if (normal == JVector.Zero)
         {
             return false;
         }
 
-        hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal, Distance = lambda, Collider = collider };
+        hit = new RaycastHit { Point = origin + direction * nearest, Normal = normal, Distance = nearest, Collider = collider };
         return true;
     }
 
@@ -278,8 +294,6 @@ public sealed partial class PhysicsWorld
     private bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 
     private bool NearestPre(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && Accepts(shape.Collider);
-
-    private bool ColliderPre(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && ReferenceEquals(shape.Collider, _queryOnly);
 
     private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? Math.Max(0f, maxDistance) : float.MaxValue;
 

@@ -341,7 +341,7 @@ public sealed partial class PhysicsWorld
 
         collider.ShapeDirty = false;
         var tree = Solver.DynamicTree;
-        foreach (var shape in collider.Shapes)
+        foreach (var shape in collider.RefreshedShapes)
         {
             shape.UpdateWorldBoundingBox();
 

@@ -8,7 +8,8 @@ namespace Game.Content.Vehicles;
 /// <summary>
 /// A car's four struts: a coil spring from the top mount inside each wheel arch down to the hub, a rod from the
 /// hub that slides into it under a rubber boot, kept pointing at each other by the suspension rig as the wheels
-/// travel; the spring and the boot are skinned to the two mounts, so they squeeze as the wheel rises.
+/// travel; the spring and the boot are skinned to the two mounts, so they squeeze as the wheel rises. They sit in
+/// the shadow of the car's body and cast none of their own.
 /// </summary>
 public static class CarSuspension
 {
@@ -31,7 +32,8 @@ public static class CarSuspension
 
             // The rod rises from the hub into the coil; the coil spring and its rubber boot are skinned between the
             // two mounts, so they squeeze and stretch as the wheel travels.
-            SceneParts.Solid(bottom, "Rod", CarAssets.Mesh(CarAssets.StrutRod), CarAssets.Material(CarAssets.Trim), new Vector3(0f, RodLength * 0.5f, 0f), VehicleLayers.Vehicle);
+            var rod = SceneParts.Solid(bottom, "Rod", CarAssets.Mesh(CarAssets.StrutRod), CarAssets.Material(CarAssets.Trim), new Vector3(0f, RodLength * 0.5f, 0f), VehicleLayers.Vehicle);
+            rod.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
             var coil = Skinned(root, wheel.GameObject.Name + " Coil", top.Transform.LocalPosition, CarAssets.StrutCoil, CarAssets.Strut);
             coil.Bones = [top.Transform, bottom.Transform];
             var boot = Skinned(root, wheel.GameObject.Name + " Boot", top.Transform.LocalPosition, CarAssets.StrutBoot, CarAssets.Trim);
@@ -139,6 +141,7 @@ public static class CarSuspension
         var renderer = SceneParts.Child(root, name, position, VehicleLayers.Vehicle).AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = CarAssets.Mesh(mesh);
         renderer.SharedMaterial = CarAssets.Material(material);
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
         return renderer;
     }
 }

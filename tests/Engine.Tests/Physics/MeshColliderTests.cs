@@ -172,12 +172,23 @@ public sealed class MeshColliderTests : IDisposable
         Assert.NotSame(moved, collider.Shapes[0]);
     }
 
+    /// <summary>
+    /// Heights rewritten once or twice against a slack of 0.15 m: a triangle keeps its tree place while it stays in its
+    /// room. Sand dug past its room and sliding back, or piled and worn down, keeps it too: the room a triangle gets
+    /// when it leaves its old one reaches back towards where it was (at most four slacks past the triangle); a
+    /// triangle that moved further starts a fresh room. Either way it collides where it is.
+    /// </summary>
     [Theory]
-    [InlineData(-0.1f, true)]
-    [InlineData(0.12f, true)]
-    [InlineData(-0.6f, false)]
-    [InlineData(1.5f, false)]
-    public void Mesh_HeightsRewrittenWithARefitSlack_StayInTheirTreePlaceOnlyWithinIt_AndCollideWhereTheyAre(float lift, bool keepsPlace)
+    [InlineData(0f, -0.1f, true)]
+    [InlineData(0f, 0.12f, true)]
+    [InlineData(0f, -0.6f, false)]
+    [InlineData(0f, 1.5f, false)]
+    [InlineData(-0.3f, 0f, true)]
+    [InlineData(-0.3f, -0.4f, true)]
+    [InlineData(0.3f, 0.05f, true)]
+    [InlineData(-0.3f, -0.7f, false)]
+    [InlineData(-1.5f, 0f, false)]
+    public void Mesh_HeightsRewrittenWithARefitSlack_StayInTheirTreePlaceOnlyWithinTheirRoom_AndCollideWhereTheyAre(float first, float second, bool keepsPlace)
     {
         var mesh = Floor(0f);
         var collider = new GameObject("Tile").AddComponent<MeshCollider>();
@@ -185,17 +196,68 @@ public sealed class MeshColliderTests : IDisposable
         collider.SharedMesh = mesh;
         _scene.Run(1);
         var proxy = (Jitter2.Collision.IDynamicTreeProxy)collider.Shapes[0];
+        mesh.SetVertices(Floor(first).Vertices);
+        _scene.Run(1);
         var placed = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
 
-        mesh.SetVertices(Floor(lift).Vertices);
+        mesh.SetVertices(Floor(second).Vertices);
         _scene.Run(1);
 
         var now = PhysicsWorld.Current.Solver.DynamicTree.Nodes[proxy.NodePtr].ExpandedBox;
-        Assert.True(keepsPlace == (now.Min == placed.Min && now.Max == placed.Max), $"a lift of {lift} m against a slack of 0.15 m: box {placed} became {now}");
-        Assert.Equal(lift, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
-        var box = _scene.Box("Box", new Vector3(1f, lift + 1.5f, 2f));
+        Assert.True(keepsPlace == (now.Min == placed.Min && now.Max == placed.Max), $"{first} m then {second} m: box {placed} became {now}");
+        Assert.Equal(second, HeightBelow(new Vector3(1f, 5f, 2f))!.Value, 3);
+        var box = _scene.Box("Box", new Vector3(1f, second + 1.5f, 2f));
         _scene.RunSeconds(1.5f);
-        Assert.InRange(box.Position.Y, lift + 0.4f, lift + 0.6f);
+        Assert.InRange(box.Position.Y, second + 0.4f, second + 0.6f);
+    }
+
+    /// <summary>
+    /// A rut in one corner of a terrain tile: only the triangles at its moved vertices are refitted, and a box comes
+    /// to rest in the rut while the rest of the tile stays where it was.
+    /// </summary>
+    [Fact]
+    public void GridMesh_OneCornerDug_CollidesInTheRut_AndRefitsOnlyTheTrianglesThere()
+    {
+        const int side = 5;
+        var vertices = new Vector3[side * side];
+        for (var z = 0; z < side; z++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                vertices[x + z * side] = new Vector3(2f * x, 0f, 2f * z);
+            }
+        }
+
+        var indices = new List<int>();
+        for (var z = 0; z < side - 1; z++)
+        {
+            for (var x = 0; x < side - 1; x++)
+            {
+                var i = x + z * side;
+                indices.AddRange([i, i + side, i + side + 1, i, i + side + 1, i + 1]);
+            }
+        }
+
+        var mesh = new Mesh { Vertices = vertices, Triangles = [.. indices] };
+        var collider = new GameObject("Tile").AddComponent<MeshCollider>();
+        collider.RefitSlack = 0.15f;
+        collider.SharedMesh = mesh;
+        _scene.Run(1);
+
+        foreach (var i in new[] { 0, 1, side, side + 1 })
+        {
+            vertices[i].Y = -1f;
+        }
+
+        mesh.SetVertices(vertices);
+        _scene.Run(1);
+
+        Assert.Equal(8, collider.RefreshedShapes.Count);
+        Assert.Equal(0f, HeightBelow(new Vector3(6.3f, 5f, 7.1f))!.Value, 3);
+        Assert.Equal(-1f, HeightBelow(new Vector3(0.5f, 5f, 1.2f))!.Value, 3);
+        var box = _scene.Box("Box", new Vector3(1f, 1f, 1f), size: new Vector3(0.5f, 0.5f, 0.5f));
+        _scene.RunSeconds(1.5f);
+        Assert.InRange(box.Position.Y, -1f, -0.5f);
     }
 
     [Fact]

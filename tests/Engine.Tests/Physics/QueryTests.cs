@@ -106,6 +106,8 @@ public sealed class QueryTests : IDisposable
         Assert.True(wall.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit, 100f));
         Assert.Equal(5.5f, hit.Distance, 3);
         Assert.False(wall.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _, 100f));
+        Assert.False(wall.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _, 5f), "the wall is 5.5 m away");
+        Assert.False(wall.Raycast(new Ray(new Vector3(0f, 0f, 6f), Vector3.UnitZ), out _, 100f), "a ray from inside the wall does not hit it");
     }
 
     [Fact]

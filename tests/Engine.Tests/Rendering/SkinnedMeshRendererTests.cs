@@ -12,14 +12,15 @@ namespace Engine.Tests.Rendering;
 public sealed class SkinnedMeshRendererTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly Transform _camera;
     private readonly Transform _top;
     private readonly Transform _bottom;
     private readonly SkinnedMeshRenderer _renderer;
 
     public SkinnedMeshRendererTests()
     {
-        var camera = new GameObject("Camera", typeof(Camera)).Transform;
-        camera.Position = new Vector3(10f, 1.5f, -5f);
+        _camera = new GameObject("Camera", typeof(Camera)).Transform;
+        _camera.Position = new Vector3(10f, 1.5f, -5f);
         var root = new GameObject("Car").Transform;
         root.Position = new Vector3(10f, 2f, 0f);
         _top = Child(root, "Top", Vector3.Zero);
@@ -100,6 +101,60 @@ public sealed class SkinnedMeshRendererTests : IDisposable
         _host.Step();
 
         Assert.Equal(-1f, _renderer.SkinnedMesh!.Vertices[4].Y, 4);
+    }
+
+    [Fact]
+    public void FrameUpdate_SeenByNoCamera_SkinsNothingButItsBoundsFollowTheBones()
+    {
+        _host.Step();
+        _camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+        _bottom.LocalPosition = new Vector3(0f, -3f, 0f);
+        _host.Step();
+        var unseen = _renderer.SkinnedMesh!.Vertices;
+        var bounds = _renderer.Bounds;
+        _camera.Rotation = Quaternion.Identity;
+        _host.Step();
+
+        Assert.Equal(-1f, unseen[4].Y, 4);
+        Assert.True(bounds.Min.Y <= -1f + 1e-4f, $"the unseen strip's bounds {bounds} miss its lowered bottom");
+        Assert.Equal(-3f, _renderer.SkinnedMesh.Vertices[4].Y, 4);
+    }
+
+    [Fact]
+    public void Culling_BonesCarryTheVerticesIntoView_DrawsThemPosed()
+    {
+        // The camera looks at a spot five metres below the strip: only a bottom bone lowered that far brings it in.
+        _camera.Position = new Vector3(10f, -3.5f, -3f);
+        _host.Step();
+        var seenAtRest = _renderer.IsVisible;
+
+        _bottom.LocalPosition = new Vector3(0f, -5.5f, 0f);
+        _host.RunFrames(2);
+
+        Assert.False(seenAtRest, "the camera sees the strip at rest; the case needs it out of view");
+        Assert.True(_renderer.IsVisible, "the strip's lowered end is in view");
+        Assert.Equal(-5.5f, _renderer.SkinnedMesh!.Vertices[4].Y, 4);
+    }
+
+    [Fact]
+    public void FrameUpdate_BoneCreepsBelowTheTolerance_KeepsThePoseWithinIt()
+    {
+        _host.Step();
+        var poses = 0;
+        var version = _renderer.SkinnedMesh!.Version;
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            _bottom.LocalPosition = new Vector3(0f, -1f - frame * 1e-4f, 0f);
+            _host.Step();
+            var drawn = _renderer.SkinnedMesh.Vertices[4].Y;
+            var bone = _bottom.LocalPosition.Y;
+            Assert.True(MathF.Abs(drawn - bone) <= SkinnedMeshRenderer.PoseTolerance + 1e-5f, $"frame {frame}: drawn at {drawn}, the bone is at {bone}");
+            poses += _renderer.SkinnedMesh.Version != version ? 1 : 0;
+            version = _renderer.SkinnedMesh.Version;
+        }
+
+        Assert.InRange(poses, 1, 10);
     }
 
     private static Transform Child(Transform parent, string name, Vector3 position)

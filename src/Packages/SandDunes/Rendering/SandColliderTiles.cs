@@ -18,10 +18,11 @@ public sealed class SandColliderTiles : IDisposable
     private const int Side = Quads + 1;
 
     /// <summary>
-    /// Vertical room of each sand triangle's broad-phase box: the settling and the shallow ruts that change most
-    /// cells a little stay within it, so their tiles refit without the solver's dear reinsertion.
+    /// Vertical room of each sand triangle's broad-phase box: the settling and a wheel's or body's pass stay within
+    /// it, so their tiles refit without the solver's dear reinsertion. Pairs are still tested against each triangle's
+    /// own box, so the room adds no narrow-phase work.
     /// </summary>
-    private const float RefitSlack = 0.15f;
+    private const float RefitSlack = 0.4f;
 
     private readonly SandSimulation _sim;
     private readonly MeshCollider[] _colliders;
@@ -31,6 +32,7 @@ public sealed class SandColliderTiles : IDisposable
     private readonly Vector3[] _vbuf = new Vector3[Side * Side];
     private readonly int[] _indices = SandGrid.BuildIndices(Side, skirt: false, out _);
     private readonly List<int> _reusable = new(64);
+    private readonly List<float> _distances;
     private (int X, int Z) _baseCells;
 
     public SandColliderTiles(SandSimulation sim, Transform parent, PhysicMaterial? material, int layer, (int X, int Z) baseCells)
@@ -42,6 +44,7 @@ public sealed class SandColliderTiles : IDisposable
         _colliders = new MeshCollider[count];
         _meshes = new Mesh[count];
         _stale = new bool[count];
+        _distances = new List<float>(count);
         var rootObject = new GameObject("Sand Colliders") { Layer = layer };
         Root = rootObject.Transform;
         Root.SetParent(parent, worldPositionStays: false);
@@ -116,21 +119,30 @@ public sealed class SandColliderTiles : IDisposable
     public int Update(int budget, int nearBudget, List<Vector3> focus, Vector3 origin, float nearRadius)
     {
         var list = _sim.ColliderDirtyList;
+        var distances = _distances;
+        distances.Clear();
+        if (focus.Count > 0)
+        {
+            // Each dirty tile's distance is taken once: the near pass and every far pick read it.
+            foreach (var t in list)
+            {
+                distances.Add(Distance(t, focus, origin));
+            }
+        }
+
         var rebuilt = 0;
         if (focus.Count > 0)
         {
             var near = 0;
             for (var i = list.Count - 1; i >= 0 && near < nearBudget; i--)
             {
-                var t = list[i];
-                if (Distance(t, focus, origin) > nearRadius)
+                if (distances[i] > nearRadius)
                 {
                     continue;
                 }
 
-                near += Rebuild(t);
-                list[i] = list[^1];
-                list.RemoveAt(list.Count - 1);
+                near += Rebuild(list[i]);
+                RemoveAt(list, distances, i);
             }
 
             rebuilt += near;
@@ -150,23 +162,33 @@ public sealed class SandColliderTiles : IDisposable
                 var best = float.MaxValue;
                 for (var i = 0; i < list.Count; i++)
                 {
-                    var d = Distance(list[i], focus, origin);
-                    if (d < best)
+                    if (distances[i] < best)
                     {
-                        best = d;
+                        best = distances[i];
                         pick = i;
                     }
                 }
             }
 
             var done = Rebuild(list[pick]);
-            list[pick] = list[^1];
-            list.RemoveAt(list.Count - 1);
+            RemoveAt(list, distances, pick);
             budget -= done;
             rebuilt += done;
         }
 
         return rebuilt;
+    }
+
+    /// <summary>Takes entry <paramref name="i"/> out of the dirty list (and its distance, when there is one) by moving the last into its place.</summary>
+    private static void RemoveAt(List<int> list, List<float> distances, int i)
+    {
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+        if (distances.Count > 0)
+        {
+            distances[i] = distances[^1];
+            distances.RemoveAt(distances.Count - 1);
+        }
     }
 
     /// <summary>Follows a window shift of (<paramref name="dx"/>, <paramref name="dz"/>) tiles; reused tiles lose their mesh.</summary>

@@ -190,6 +190,11 @@ public sealed partial class SandSimulation
                 }
 
                 var tanL = TanStatic + g * (TanDynamic - TanStatic);
+                if (x > 0 && z > 0 && x < Res - 1 && z < Res - 1 && !Excess(c, hc, tanL))
+                {
+                    continue;
+                }
+
                 var lower = 0;
                 var sum = 0f;
                 var max = 0f;
@@ -318,6 +323,25 @@ public sealed partial class SandSimulation
         {
             QueueSimTile(t);
         }
+    }
+
+    /// <summary>
+    /// Whether an inner cell stands above any neighbour by more than <see cref="Eps"/> past the slope limit: the
+    /// branch-free test that lets the many calm cells of a queued tile go without the full eight-way split.
+    /// </summary>
+    private bool Excess(int c, float hc, float tanL)
+    {
+        var h = H;
+        var res = Res;
+        var straight = tanL * _distK[0];
+        var diagonal = tanL * _distK[4];
+        var edges = MathF.Max(
+            MathF.Max(hc - h[c + 1] - straight, hc - h[c - 1] - straight),
+            MathF.Max(hc - h[c + res] - straight, hc - h[c - res] - straight));
+        var corners = MathF.Max(
+            MathF.Max(hc - h[c + 1 + res] - diagonal, hc - h[c - 1 + res] - diagonal),
+            MathF.Max(hc - h[c + 1 - res] - diagonal, hc - h[c - 1 - res] - diagonal));
+        return MathF.Max(edges, corners) > Eps;
     }
 
     private void SpreadAgitation(int x, int z, int tile, float u)

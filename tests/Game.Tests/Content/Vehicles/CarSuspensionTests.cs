@@ -36,12 +36,15 @@ public sealed class CarSuspensionTests : IDisposable
 
     /// <summary>
     /// Each strut's spring is skinned to its two mounts and hands its bones to the boot on the first frame; a wheel
-    /// pushed up into its arch squeezes the spring, and the boot with it.
+    /// pushed up into its arch squeezes the spring, and the boot with it, as a camera that sees the car draws them.
     /// </summary>
     [Fact]
     public void Sedan_WheelPushedUp_SqueezesItsSkinnedSpringAndBoot()
     {
         var car = SedanCar.OnGround();
+        var camera = new GameObject("Camera", typeof(Camera)).Transform;
+        camera.Position = new Vector3(0f, 1.5f, -6f);
+        camera.LookAt(car.Transform.Position);
         _host.RunSeconds(1f);
         var rig = car.GetComponent<SuspensionVisualRig>()!;
         var strut = rig.struts[0];
