@@ -19,11 +19,9 @@ public sealed class FixedJoint : Joint
 
     internal override void RemoveConstraints(World solver)
     {
-        if (_weld is not null && JointConstraints.Joins(_weld, _weld.Body1, _weld.Body2))
+        if (_weld is not null)
         {
-            DiscardConstraints(solver);
-            _weld.Disable();
-            _spare = _weld;
+            JointConstraints.Keep(solver, ref _spare, _weld, _weld.Body1, _weld.Body2);
         }
 
         _weld = null;
@@ -44,21 +42,13 @@ public sealed class FixedJoint : Joint
     /// <summary>The kept constraints welding the same bodies afresh in their present pose; else they go.</summary>
     private WeldJoint? Reuse(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
     {
-        if (_spare is not { } spare)
+        if (JointConstraints.TakeKept(solver, ref _spare, connected, own) is not { } spare)
         {
             return null;
         }
 
-        if (!JointConstraints.Joins(spare, connected, own))
-        {
-            DiscardConstraints(solver);
-            return null;
-        }
-
-        _spare = null;
         spare.FixedAngle.Initialize();
         spare.BallSocket.Initialize(frame.Anchor);
-        spare.Enable();
         return spare;
     }
 }

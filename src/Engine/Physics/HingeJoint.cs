@@ -120,11 +120,9 @@ public sealed class HingeJoint : Joint
 
     internal override void RemoveConstraints(World solver)
     {
-        if (_hinge is not null && JointConstraints.Joins(_hinge, _connected!, _own!))
+        if (_hinge is not null)
         {
-            DiscardConstraints(solver);
-            _hinge.Disable();
-            _spare = _hinge;
+            JointConstraints.Keep(solver, ref _spare, _hinge, _connected!, _own!);
         }
 
         _hinge = null;
@@ -141,22 +139,14 @@ public sealed class HingeJoint : Joint
     /// <summary>The kept constraints set up afresh for the frame when they join the same bodies; else they go.</summary>
     private Jitter2.Dynamics.Constraints.HingeJoint? Reuse(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
     {
-        if (_spare is not { } spare)
+        if (JointConstraints.TakeKept(solver, ref _spare, connected, own) is not { } spare)
         {
             return null;
         }
 
-        if (!JointConstraints.Joins(spare, connected, own))
-        {
-            DiscardConstraints(solver);
-            return null;
-        }
-
-        _spare = null;
         spare.HingeAngle.Initialize(frame.Axis, AngularLimit.Full);
         spare.BallSocket.Initialize(frame.Anchor);
         spare.Motor?.Initialize(frame.Axis);
-        spare.Enable();
         return spare;
     }
 

@@ -48,4 +48,42 @@ internal static class JointConstraints
     /// <summary>Whether the constraint is still in the solver between these two bodies.</summary>
     public static bool Joins(Constraint constraint, RigidBody body1, RigidBody body2) =>
         constraint.IsValid && ReferenceEquals(constraint.Body1, body1) && ReferenceEquals(constraint.Body2, body2);
+
+    /// <summary>
+    /// Keeps constraints a joint let go of, disabled, in place of any kept before (those leave the solver), when
+    /// they still join their two bodies.
+    /// </summary>
+    public static void Keep<T>(World solver, ref T? spare, T? joint, RigidBody body1, RigidBody body2)
+        where T : Jitter2.Dynamics.Constraints.Joint
+    {
+        if (joint is null || !Joins(joint, body1, body2))
+        {
+            return;
+        }
+
+        Remove(solver, spare);
+        joint.Disable();
+        spare = joint;
+    }
+
+    /// <summary>The kept constraints, switched on, when they join these two bodies; else they leave the solver.</summary>
+    public static T? TakeKept<T>(World solver, ref T? spare, RigidBody body1, RigidBody body2)
+        where T : Jitter2.Dynamics.Constraints.Joint
+    {
+        var kept = spare;
+        spare = null;
+        if (kept is null)
+        {
+            return null;
+        }
+
+        if (!Joins(kept, body1, body2))
+        {
+            Remove(solver, kept);
+            return null;
+        }
+
+        kept.Enable();
+        return kept;
+    }
 }

@@ -77,11 +77,7 @@ public sealed class ContactReportTests : IDisposable
     [Fact]
     public void TriggerReports_BodyPassesThrough_EnterAndExitOnBothSides()
     {
-        var zone = new GameObject("Zone");
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2f, 2f, 2f);
-        var zoneRecorder = zone.AddComponent<ReportRecorder>();
+        var zoneRecorder = TriggerZone();
         var ball = _scene.Sphere("Ball", new Vector3(-3f, 0f, 0f), radius: 0.25f);
         ball.UseGravity = false;
         ball.Velocity = new Vector3(5f, 0f, 0f);
@@ -102,11 +98,7 @@ public sealed class ContactReportTests : IDisposable
     [InlineData(true)]
     public void TriggerReports_SleepingBodyPlacedInside_EnterInThatStep(bool byTransform)
     {
-        var zone = new GameObject("Zone");
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2f, 2f, 2f);
-        var zoneRecorder = zone.AddComponent<ReportRecorder>();
+        var zoneRecorder = TriggerZone();
         var ball = _scene.Sphere("Ball", new Vector3(-6f, 0f, 0f), radius: 0.25f);
         ball.UseGravity = false;
         _scene.RunSeconds(3f);
@@ -155,6 +147,16 @@ public sealed class ContactReportTests : IDisposable
         _scene.RunSeconds(1f);
 
         Assert.True(box.Position.Y < -1f);
+    }
+
+    // A 2 m trigger box at the origin, recording what it reports.
+    private static ReportRecorder TriggerZone()
+    {
+        var zone = new GameObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        return zone.AddComponent<ReportRecorder>();
     }
 
     private sealed class EnterProbe : Behaviour
