@@ -14,24 +14,45 @@ namespace Benchmarks;
 
 /// <summary>
 /// One 1280×720 frame of the checkpoint race's 512 m dune field seen from a car's camera (run under xvfb-run):
-/// drawn by the field through the engine (level-of-detail choice, culling, the sand material, the track texture's
-/// upkeep) against a bare Raylib loop drawing the same chunk meshes, at the same levels, with the same sand shader.
-/// Shadows are off in both. Budget: the engine's frame within 1.5 × the bare one.
+/// drawn by the field through the engine (level-of-detail choice, culling, sorting, the sand material, the track
+/// texture's update with a car's four wheel tracks laid in view every frame, the physics step of its collider tiles) against a bare Raylib loop drawing the chunk meshes the
+/// engine drew, at the same levels and in the same nearest-first order, with the same sand shader, textures of the
+/// same formats and the same face culling. Shadows are off in both. Budget: the engine's frame within 1.5 × the bare one.
 /// </summary>
 [MemoryDiagnoser]
 public class DuneRenderingBenchmarks
 {
-    
+    private const float FrameTime = 1f / 60f;
+
+    // A car circling in view at racing speed lays the four tracks of its wheels every frame, as cars do in a race.
+    private const float LoopRadius = 12f;
+    private const float CarSpeed = 15f;
+    private const float TrackWidth = 0.3f;
+    private const float TrackDepth = 0.46f;
+    private const float TrackBerm = 0.49f;
+    private static readonly Vector3 LoopCentre = new(8f, 0f, -8f);
+    private static readonly Vector2[] WheelOffsets = [new(-0.8f, 1.3f), new(0.8f, 1.3f), new(-0.8f, -1.3f), new(0.8f, -1.3f)];
+
     private static readonly Vector3 CameraPosition = new(0f, 4f, -30f);
     private static readonly Quaternion CameraRotation = Rotation.Euler(8f, 20f, 0f);
     private static readonly Quaternion SunRotation = Rotation.Euler(38f, -125f, 0f);
+    private static readonly Color Ambient = new(0.62f, 0.57f, 0.52f);
+    private static readonly Color FogColor = new(0.86f, 0.8f, 0.7f);
+    private const float SunIntensity = 1.35f;
+
+    // The race's fog at the default graphics level.
+    private const float FogStart = 150f;
+    private const float FogEnd = 420f;
 
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Transform)> _bare = [];
     private EngineContext? _context;
     private Raylib_cs.Material _bareMaterial;
+    private Raylib_cs.Color _sky;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private int _frames;
+    private DuneField? _field;
+    private float _loopAngle;
 
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
@@ -41,12 +62,14 @@ public class DuneRenderingBenchmarks
         // A new engine context turns the console back on.
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
-        BuildScene();
+        _field = BuildScene();
 
-        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase.
+        // Past the match's countdown: the collider tiles' static bodies have gone to sleep in the broad phase, and the
+        // circling car's tracks are in view.
         for (var i = 0; i < 200; i++)
         {
-            _context.RunFrame(1f / 60f);
+            LayTracks();
+            _context.RunFrame(FrameTime);
         }
     }
 
@@ -58,7 +81,7 @@ public class DuneRenderingBenchmarks
         Debug.ConsoleEnabled = false;
         RenderModule.Open(_context);
         var field = BuildScene();
-        _context.RunFrame(1f / 60f);
+        _context.RunFrame(FrameTime);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders", "SandDunes");
         var vertex = File.ReadAllText(Path.Combine(folder, "Sand.vs"));
@@ -72,24 +95,40 @@ public class DuneRenderingBenchmarks
         _projection = Camera.Perspective(60f, (float)BareRaylib.Width / BareRaylib.Height, 0.3f, 1000f);
         var toward = -Vector3.Transform(Vector3.UnitZ, SunRotation);
         BareRaylib.SetVector(shader, "_LightDirection", new Vector4(toward, 1f));
-        BareRaylib.SetVector(shader, "_LightColor", Vector4.One);
-        BareRaylib.SetVector(shader, "_AmbientColor", new Vector4(0.62f, 0.57f, 0.52f, 1f));
+        BareRaylib.SetVector(shader, "_LightColor", new Vector4(SunIntensity, SunIntensity, SunIntensity, 1f));
+        BareRaylib.SetVector(shader, "_AmbientColor", (Vector4)Ambient);
+        BareRaylib.SetVector(shader, "_FogColor", (Vector4)FogColor);
+        BareRaylib.SetVector(shader, "_FogParams", new Vector4(FogStart, FogEnd, 1f, 1f / (FogEnd - FogStart)));
         BareRaylib.SetVector(shader, "_WorldSpaceCameraPos", new Vector4(CameraPosition, 1f));
+        BareRaylib.SetVector(shader, "_SandWindDir", RenderModule.Current.Globals.Find(Engine.Rendering.Shader.PropertyToID("_SandWindDir"))!.Vector);
+        var sky = RenderSettings.SkyColor;
+        _sky = new Raylib_cs.Color((byte)MathF.Round(sky.R * 255f), (byte)MathF.Round(sky.G * 255f), (byte)MathF.Round(sky.B * 255f), (byte)255);
         BindSandTextures(shader);
 
+        // The chunks the engine's frame drew, nearest first as it orders opaque draws.
         var render = field.Render!;
         var chunks = field.Res / 64;
+        var drawn = new List<(float Distance, Engine.Rendering.Mesh Mesh, Matrix4x4 Transform)>();
         for (var cz = 0; cz < chunks; cz++)
         {
             for (var cx = 0; cx < chunks; cx++)
             {
                 var lod = render.LodOf(cx, cz);
-                var transform = render.RendererOf(cx, cz, lod).Transform.LocalToWorldMatrix;
-                _bare.Add((BareRaylib.Upload(render.MeshOf(cx, cz, lod)), Matrix4x4.Transpose(transform)));
+                var renderer = render.RendererOf(cx, cz, lod);
+                if (RenderModule.Current.WasVisibleLastFrame(renderer))
+                {
+                    var transform = renderer.Transform.LocalToWorldMatrix;
+                    drawn.Add((Vector3.Distance(CameraPosition, transform.Translation), render.MeshOf(cx, cz, lod), transform));
+                }
             }
         }
 
-        // The bare loop draws on its own; the engine frame above only built the field and chose the levels.
+        foreach (var (_, mesh, transform) in drawn.OrderBy(static d => d.Distance))
+        {
+            _bare.Add((BareRaylib.Upload(mesh), Matrix4x4.Transpose(transform)));
+        }
+
+        // The bare loop draws on its own; the engine frame above only built the field, chose the levels and culled.
         _context.Dispose();
         _context = null;
     }
@@ -98,15 +137,19 @@ public class DuneRenderingBenchmarks
     public void BareRaylibFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(133, 178, 230, 255));
+        Raylib.ClearBackground(_sky);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.EnableDepthTest();
+
+        // The world is left-handed: its front faces are GL's back faces, so the engine culls GL's front faces.
+        Rlgl.SetCullFace(0);
         foreach (var (mesh, transform) in _bare)
         {
             Raylib.DrawMesh(mesh, _bareMaterial, transform);
         }
 
+        Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Raylib.EndDrawing();
         _frames++;
@@ -116,7 +159,8 @@ public class DuneRenderingBenchmarks
     public void EngineFrame()
     {
         Raylib.BeginDrawing();
-        _context!.RunFrame(1f / 60f);
+        LayTracks();
+        _context!.RunFrame(FrameTime);
         Raylib.EndDrawing();
         _frames++;
     }
@@ -133,19 +177,49 @@ public class DuneRenderingBenchmarks
     [GlobalCleanup(Target = nameof(BareRaylibFrame))]
     public void CleanupBare()
     {
-        Console.WriteLine($"// Bare Raylib: {_frames} frames of {_bare.Count} chunk meshes.");
+        Console.WriteLine($"// Bare Raylib: {_frames} frames of {_bare.Count} chunk meshes (the ones the engine drew).");
         Raylib.CloseWindow();
     }
 
-    /// <summary>The race's field (512 m of 1 m cells, tracks on, no particles), the sun, and a camera at a car's height.</summary>
+    /// <summary>The next frame's stretch of the four wheel tracks of the car circling in front of the camera.</summary>
+    private void LayTracks()
+    {
+        var from = _loopAngle;
+        _loopAngle += CarSpeed / LoopRadius * FrameTime;
+        foreach (var offset in WheelOffsets)
+        {
+            _field!.AddTrack(WheelAt(from, offset), WheelAt(_loopAngle, offset), TrackWidth, TrackDepth, TrackBerm);
+        }
+    }
+
+    /// <summary>Where a wheel at <paramref name="offset"/> (across, along the car) stands with the car at <paramref name="angle"/> round the loop.</summary>
+    private Vector3 WheelAt(float angle, Vector2 offset)
+    {
+        var radial = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        var heading = new Vector3(-radial.Z, 0f, radial.X);
+        var point = LoopCentre + radial * (LoopRadius + offset.X) + heading * offset.Y;
+        return point with { Y = _field!.SampleHeight(point) };
+    }
+
+    /// <summary>
+    /// The race's field (512 m of 1 m cells, tracks on, no particles) under its sky, sun and fog, with shadows off as the
+    /// game starts, and a camera at a car's height.
+    /// </summary>
     private static DuneField BuildScene()
     {
         QualitySettings.Shadows = ShadowQuality.Disable;
-        RenderSettings.AmbientLight = new Color(0.62f, 0.57f, 0.52f);
+        RenderSettings.AmbientLight = Ambient;
+        RenderSettings.SkyColor = new Color(0.52f, 0.7f, 0.9f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = FogColor;
+        RenderSettings.FogStartDistance = FogStart;
+        RenderSettings.FogEndDistance = FogEnd;
         var camera = new GameObject("Camera", typeof(Camera)).GetComponent<Camera>()!;
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.SetPositionAndRotation(CameraPosition, CameraRotation);
-        new GameObject("Sun", typeof(Light)).Transform.Rotation = SunRotation;
+        var sun = new GameObject("Sun", typeof(Light)).GetComponent<Light>()!;
+        sun.Transform.Rotation = SunRotation;
+        sun.Intensity = SunIntensity;
         var go = new GameObject("Dunes");
         go.SetActive(false);
         var field = go.AddComponent<DuneField>();
@@ -159,7 +233,8 @@ public class DuneRenderingBenchmarks
 
     /// <summary>
     /// The textures the engine gives the sand shader, bound through material maps so DrawMesh binds them: the same
-    /// noise, and a cleared track texture of the shipped resolution over the shipped area round the camera.
+    /// noise in one 8-bit channel, and a cleared track texture of four half floats (as the engine draws the tracks'
+    /// two) at the shipped resolution over the shipped area round the camera.
     /// </summary>
     private unsafe void BindSandTextures(Raylib_cs.Shader shader)
     {
@@ -173,21 +248,23 @@ public class DuneRenderingBenchmarks
             }
         }
 
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayscale);
         var noise = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureWrap(noise, TextureWrap.Repeat);
         Raylib.SetTextureFilter(noise, TextureFilter.Bilinear);
-        var tracks = Raylib.LoadRenderTexture((int)TrackResolution.Low1024, (int)TrackResolution.Low1024);
-        Raylib.BeginTextureMode(tracks);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(tracks.Texture, TextureFilter.Bilinear);
+        var cleared = Raylib.GenImageColor((int)TrackResolution.Low1024, (int)TrackResolution.Low1024, new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.ImageFormat(ref cleared, PixelFormat.UncompressedR16G16B16A16);
+        var tracks = Raylib.LoadTextureFromImage(cleared);
+        Raylib.UnloadImage(cleared);
+        Raylib.SetTextureWrap(tracks, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(tracks, TextureFilter.Bilinear);
 
         shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, "_SandNoiseTex");
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "_SandTrackTex");
         _bareMaterial.Shader = shader;
         _bareMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = noise;
-        _bareMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = tracks.Texture;
+        _bareMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = tracks;
         const float area = 80f;
         var centre = CameraPosition + Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, CameraRotation) with { Y = 0f }) * (area * 0.25f);
         BareRaylib.SetVector(shader, "_SandTrackArea", new Vector4(centre.X, centre.Z, 1f / area, 1f));

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -18,7 +19,27 @@ public static class Graphics
     /// <paramref name="material"/>, after setting its "_MainTex" to <paramref name="source"/> (kept when null).
     /// Depth is neither tested nor written; culling is off.
     /// </summary>
-    public static void Blit(Texture? source, RenderTexture? destination, Material material)
+    public static void Blit(Texture? source, RenderTexture? destination, Material material) =>
+        Draw(source, destination, material, []);
+
+    /// <summary>
+    /// Draws like <see cref="Blit(Texture, RenderTexture, Material)"/> but shades only the texels of
+    /// <paramref name="destination"/> inside <paramref name="regions"/>, given in the texture coordinates the
+    /// material's shader receives (0..1, as a sampler reads the texture); the other texels keep their content. Regions
+    /// may overlap: a pass that computes each texel from the source alone writes the same value again. Empty regions
+    /// draw nothing. Far cheaper than a full pass where the change is local.
+    /// </summary>
+    public static void Blit(Texture? source, RenderTexture destination, Material material, ReadOnlySpan<Rect> regions)
+    {
+        if (regions.IsEmpty)
+        {
+            return;
+        }
+
+        Draw(source, destination, material, regions);
+    }
+
+    private static void Draw(Texture? source, RenderTexture? destination, Material material, ReadOnlySpan<Rect> regions)
     {
         var module = RenderModule.Current;
         if (source is not null && ReferenceEquals(source, destination))
@@ -28,6 +49,6 @@ public static class Graphics
         }
 
         module.Stats.CountBlit();
-        module.Backend.Blit(source, destination, material);
+        module.Backend.Blit(source, destination, material, regions);
     }
 }

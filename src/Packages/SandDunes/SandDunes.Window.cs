@@ -8,6 +8,7 @@ public sealed partial class SandDunes
     private const int SettleIterations = 40;
 
     private readonly List<(int X, int Z)> _pending = [];
+    private readonly DuneMath.Lattice _windowLattice = new();
     private (int X, int Z) _shift;
     private int _pendingRow;
     private int _settleLeft;
@@ -141,7 +142,7 @@ public sealed partial class SandDunes
             {
                 var rows = Math.Min(budget, z1 - (z0 + _pendingRow) + 1);
                 var row = z0 + _pendingRow;
-                DuneMath.Fill(_duneParams, _cell, _floorOffset, sim.H, _res, x0, row, x1 - x0 + 1, rows, NoiseX(x0), NoiseZ(row));
+                DuneMath.Fill(_duneParams, _cell, _floorOffset, sim.H, _res, x0, row, x1 - x0 + 1, rows, NoiseX(x0), NoiseZ(row), _windowLattice);
                 _pendingRow += rows;
                 budget -= rows;
                 if (z0 + _pendingRow <= z1)

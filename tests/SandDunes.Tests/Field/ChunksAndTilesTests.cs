@@ -128,7 +128,7 @@ public sealed class ChunksAndTilesTests : IDisposable
 
         Assert.Equal(0, rebuilt);
         Assert.Empty(sim.ColliderDirtyList);
-        Assert.Null(tiles.ColliderOf(0).SharedMesh);
+        Assert.False(tiles.ColliderOf(0).Enabled, "a stale tile stays switched off");
     }
 
     [Fact]

@@ -63,7 +63,11 @@ public sealed class InfiniteWindowTests : IDisposable
         Assert.True(field.SampleHeight(hole) < ground - 0.5f, "the hole is still there");
         Assert.False(field.Render.IsStale(5, 0));
         var tile = field.Colliders!.ColliderOf(5 * 4 + 3 * 24);
-        Assert.True(_host.RunUntil(() => tile.SharedMesh is not null, 200), "the new tiles get their colliders within the far budget");
+        Assert.True(_host.RunUntil(() => tile.Enabled, 200), "the new tiles get their colliders within the far budget");
+        _host.Step();
+        var top = field.CellWorld(5 * 64 + 10, 3 * 16 + 5) + new Vector3(0.3f, 0f, 0.2f);
+        Assert.True(Engine.Physics.Physics.Raycast(top + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out var hit, 80f));
+        Assert.Equal(field.SampleHeight(top), hit.Point.Y, 2);
     }
 
     [Fact]
@@ -79,6 +83,29 @@ public sealed class InfiniteWindowTests : IDisposable
         Assert.True(_host.RunUntil(() => field.PendingChunks == 0, 600));
 
         Assert.Equal(raised, sim.H[border], 3);
+    }
+
+    [Fact]
+    public void Frames_OnceWarm_GenerateNewChunksWithoutAllocating()
+    {
+        var (field, viewer) = Window(6);
+        field._generateRowsPerFrame = 4;
+        MoveTo(viewer, Chunk + 1f);
+        Assert.True(_host.RunUntil(() => field.PendingChunks == 0, 600));
+        MoveTo(viewer, 2f * Chunk + 1f);
+        Assert.True(_host.RunUntil(() => field.PendingChunks == 0, 600));
+        MoveTo(viewer, 3f * Chunk + 1f);
+        Assert.True(_host.RunUntil(() => field.PendingChunks == 0, 600));
+        MoveTo(viewer, 2f * Chunk - 1f);
+        Assert.True(field.PendingChunks > 0);
+        Func<bool> done = () => field.PendingChunks == 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var generated = _host.RunUntil(done, 600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(generated);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

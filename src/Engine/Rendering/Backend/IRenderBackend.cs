@@ -35,6 +35,10 @@ internal interface IRenderBackend : IDisposable
 
     void RenderCamera(in CameraState camera, RenderList draws);
 
-    /// <summary>Draws <paramref name="source"/> through <paramref name="material"/> over all of <paramref name="destination"/> (the window when null).</summary>
-    void Blit(Texture? source, RenderTexture? destination, Material material);
+    /// <summary>
+    /// Draws <paramref name="source"/> through <paramref name="material"/> over all of <paramref name="destination"/>
+    /// (the window when null), or, when <paramref name="regions"/> is not empty, only over those texture-coordinate
+    /// rectangles of the render texture <paramref name="destination"/>.
+    /// </summary>
+    void Blit(Texture? source, RenderTexture? destination, Material material, ReadOnlySpan<Rect> regions);
 }

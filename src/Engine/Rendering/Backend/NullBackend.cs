@@ -46,7 +46,7 @@ internal sealed class NullBackend : IRenderBackend
     {
     }
 
-    public void Blit(Texture? source, RenderTexture? destination, Material material)
+    public void Blit(Texture? source, RenderTexture? destination, Material material, ReadOnlySpan<Rect> regions)
     {
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 
@@ -144,7 +145,7 @@ internal sealed partial class RaylibBackend : IRenderBackend
         EndPass();
     }
 
-    public void Blit(Texture? source, RenderTexture? destination, Material material)
+    public void Blit(Texture? source, RenderTexture? destination, Material material, ReadOnlySpan<Rect> regions)
     {
         Rlgl.DrawRenderBatchActive();
         if (source is not null)
@@ -175,7 +176,15 @@ internal sealed partial class RaylibBackend : IRenderBackend
         SetCull(CullMode.Off);
         _programs.ApplyMaterial(program, material, null);
         GpuPrograms.ApplyMatrices(program, Matrix4x4.Identity, flipped ? FlipY : Matrix4x4.Identity, false);
-        DrawMesh(quad, 0);
+        if (regions.IsEmpty || destination is null)
+        {
+            DrawMesh(quad, 0);
+        }
+        else
+        {
+            DrawRegions(quad, destination, regions);
+        }
+
         EndPass();
     }
 
@@ -200,6 +209,29 @@ internal sealed partial class RaylibBackend : IRenderBackend
 
         Rlgl.EnableVertexArray(gpu.VertexArray);
         GpuMeshes.Draw(gpu, subMesh, indexCount);
+    }
+
+    /// <summary>
+    /// The quad once per region, scissored to it. Drawn flipped, a render texture's framebuffer row y is its texture
+    /// row y, so a region's texture coordinates scale straight to framebuffer pixels.
+    /// </summary>
+    private static void DrawRegions(Mesh quad, RenderTexture destination, ReadOnlySpan<Rect> regions)
+    {
+        Rlgl.EnableScissorTest();
+        foreach (var region in regions)
+        {
+            var x0 = Math.Clamp((int)MathF.Floor(region.XMin * destination.Width), 0, destination.Width);
+            var y0 = Math.Clamp((int)MathF.Floor(region.YMin * destination.Height), 0, destination.Height);
+            var x1 = Math.Clamp((int)MathF.Ceiling(region.XMax * destination.Width), 0, destination.Width);
+            var y1 = Math.Clamp((int)MathF.Ceiling(region.YMax * destination.Height), 0, destination.Height);
+            if (x1 > x0 && y1 > y0)
+            {
+                Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+                DrawMesh(quad, 0);
+            }
+        }
+
+        Rlgl.DisableScissorTest();
     }
 
     private void Clear(Camera camera)

@@ -21,9 +21,13 @@ public static class SandTracks
     private const string MissingShaderWarning = "[SandDunes] Шейдер следов SandDunes/SandTrackUpdate не найден или не поддерживается — следы выключены.";
     private const float FadeStep = 0.004f;
 
+    /// <summary>Half widths from a segment where its berm ends (the outer edge of the berm in SandTrackUpdate.fs).</summary>
+    private const float BermReach = 1.9f;
+
     private static readonly List<SandDunes> Users = [];
     private static readonly Vector4[] Seg = new Vector4[MaxStamps];
     private static readonly Vector4[] Par = new Vector4[MaxStamps];
+    private static readonly Rect[] Regions = new Rect[MaxStamps];
     private static readonly int TrackTexId = Shader.PropertyToID("_SandTrackTex");
     private static readonly int TrackAreaId = Shader.PropertyToID("_SandTrackArea");
     private static readonly int TrackParamsId = Shader.PropertyToID("_SandTrackParams");
@@ -216,16 +220,47 @@ public static class SandTracks
         return texture;
     }
 
-    /// <summary>Moves the previous tracks by the shift, fades them, stamps the queue into the other texture and swaps.</summary>
+    /// <summary>
+    /// Texture coordinates of the square round a segment that its groove and berm can reach, a texel wider on each
+    /// side, with the covered square centred at <paramref name="centre"/> (world x, z).
+    /// </summary>
+    internal static Rect StampRegion(Vector4 segment, float halfWidth, Vector2 centre, float area, int resolution)
+    {
+        var reach = halfWidth * BermReach + area / resolution;
+        var min = new Vector2(MathF.Min(segment.X, segment.Z) - reach, MathF.Min(segment.Y, segment.W) - reach);
+        var max = new Vector2(MathF.Max(segment.X, segment.Z) + reach, MathF.Max(segment.Y, segment.W) + reach);
+        var uvMin = (min - centre) / area + new Vector2(0.5f);
+        var uvMax = (max - centre) / area + new Vector2(0.5f);
+        return Rect.MinMaxRect(uvMin.X, uvMin.Y, uvMax.X, uvMax.Y);
+    }
+
+    /// <summary>
+    /// Moves the previous tracks by the shift, fades them, stamps the queue into the other texture and swaps. Moving
+    /// and fading change every texel, a stamp only the few round its segment: the full pass stamps nothing, then the
+    /// segments' regions are drawn again from the same source with the whole queue, which gives those texels exactly
+    /// what one pass stamping everywhere would.
+    /// </summary>
     private static void Blit(Vector2 shift, float fade)
     {
         var texel = _area / _res;
+        var centre = new Vector2(_originTexel.X * texel, _originTexel.Z * texel);
         _mat!.SetVector(ShiftId, new Vector4(shift.X, shift.Y, fade, 0f));
-        _mat.SetVector(AreaId, new Vector4(_originTexel.X * texel, _originTexel.Z * texel, _area, 0f));
-        _mat.SetFloat(StampCountId, _count);
-        _mat.SetVectorArray(StampSegId, Seg);
-        _mat.SetVectorArray(StampParId, Par);
+        _mat.SetVector(AreaId, new Vector4(centre.X, centre.Y, _area, 0f));
+        _mat.SetFloat(StampCountId, 0f);
         Graphics.Blit(_a, _b, _mat);
+        if (_count > 0)
+        {
+            _mat.SetFloat(StampCountId, _count);
+            _mat.SetVectorArray(StampSegId, Seg);
+            _mat.SetVectorArray(StampParId, Par);
+            for (var i = 0; i < _count; i++)
+            {
+                Regions[i] = StampRegion(Seg[i], Par[i].X, centre, _area, _res);
+            }
+
+            Graphics.Blit(_a, _b!, _mat, Regions.AsSpan(0, _count));
+        }
+
         (_a, _b) = (_b, _a);
         _count = 0;
         Updates++;

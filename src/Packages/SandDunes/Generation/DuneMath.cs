@@ -78,6 +78,7 @@ public static class DuneMath
     /// <summary>
     /// Writes the heights of a <paramref name="width"/> × <paramref name="height"/> rectangle of cells: cell (i, j) goes to
     /// index (firstRow + i) × stride + firstColumn + j and lies at noise position (x0 + j × cell, z0 + i × cell).
+    /// A caller that fills often passes a <paramref name="lattice"/> of its own, so its nodes are reused.
     /// </summary>
     public static void Fill(
         in DuneParams p,
@@ -90,14 +91,16 @@ public static class DuneMath
         int width,
         int height,
         float x0,
-        float z0)
+        float z0,
+        Lattice? lattice = null)
     {
         if (width <= 0 || height <= 0)
         {
             return;
         }
 
-        var lattice = new Lattice(p, cell, x0, z0, width, height);
+        lattice ??= new Lattice();
+        lattice.Prepare(p, cell, x0, z0, width, height);
         lattice.Evaluate(p);
         var e = lattice.Step;
         for (var i = 0; i < height; i++)
@@ -118,22 +121,36 @@ public static class DuneMath
         }
     }
 
-    /// <summary>The noise layers at the coarse nodes around a rectangle, with their derivatives at the interior nodes.</summary>
-    private sealed class Lattice
+    /// <summary>
+    /// The noise layers at the coarse nodes around a rectangle, with their derivatives at the interior nodes. Its
+    /// arrays only ever grow, so a lattice reused for strips of one size allocates nothing after the first.
+    /// </summary>
+    public sealed class Lattice
     {
-        private readonly float[] _base;
-        private readonly float[] _baseDx;
-        private readonly float[] _baseDz;
-        private readonly float[] _warp;
-        private readonly float[] _warpDx;
-        private readonly float[] _warpDz;
-        private readonly float[] _amp;
-        private readonly float[]? _small;
-        private readonly float[]? _smallDx;
-        private readonly float[]? _smallDz;
-        private readonly float[]? _smallAmp;
+        private float[] _base = [];
+        private float[] _baseDx = [];
+        private float[] _baseDz = [];
+        private float[] _warp = [];
+        private float[] _warpDx = [];
+        private float[] _warpDz = [];
+        private float[] _amp = [];
+        private float[] _small = [];
+        private float[] _smallDx = [];
+        private float[] _smallDz = [];
+        private float[] _smallAmp = [];
+        private bool _hasSmall;
 
-        public Lattice(in DuneParams p, float cell, float x0, float z0, int width, int height)
+        public float Step { get; private set; }
+
+        public int Gx0 { get; private set; }
+
+        public int Gz0 { get; private set; }
+
+        public int Nx { get; private set; }
+
+        public int Nz { get; private set; }
+
+        public void Prepare(in DuneParams p, float cell, float x0, float z0, int width, int height)
         {
             Step = NoiseStep * cell;
             Gx0 = (int)MathF.Floor(x0 / Step) - 1;
@@ -145,31 +162,22 @@ public static class DuneMath
             Nx = gx1 - Gx0 + 2;
             Nz = gz1 - Gz0 + 2;
             var count = Nx * Nz;
-            _base = new float[count];
-            _baseDx = new float[count];
-            _baseDz = new float[count];
-            _warp = new float[count];
-            _warpDx = new float[count];
-            _warpDz = new float[count];
-            _amp = new float[count];
-            if (p.SmallHeight > 0.01f)
+            Reserve(ref _base, count);
+            Reserve(ref _baseDx, count);
+            Reserve(ref _baseDz, count);
+            Reserve(ref _warp, count);
+            Reserve(ref _warpDx, count);
+            Reserve(ref _warpDz, count);
+            Reserve(ref _amp, count);
+            _hasSmall = p.SmallHeight > 0.01f;
+            if (_hasSmall)
             {
-                _small = new float[count];
-                _smallDx = new float[count];
-                _smallDz = new float[count];
-                _smallAmp = new float[count];
+                Reserve(ref _small, count);
+                Reserve(ref _smallDx, count);
+                Reserve(ref _smallDz, count);
+                Reserve(ref _smallAmp, count);
             }
         }
-
-        public float Step { get; }
-
-        public int Gx0 { get; }
-
-        public int Gz0 { get; }
-
-        public int Nx { get; }
-
-        public int Nz { get; }
 
         public void Evaluate(in DuneParams p)
         {
@@ -182,10 +190,10 @@ public static class DuneMath
                     var k = c + r * Nx;
                     _base[k] = BaseHeight(p, x, z);
                     _warp[k] = MainWarp(p, x, z, out _amp[k]);
-                    if (_small is not null)
+                    if (_hasSmall)
                     {
                         _small[k] = SmallWarp(p, x, z);
-                        _smallAmp![k] = DuneNoise.Gradient((z * p.W2x - x * p.W2z) / 90f, (x * p.W2x + z * p.W2z) / 400f, p.SeedSmallAmp) * 0.5f + 0.5f;
+                        _smallAmp[k] = DuneNoise.Gradient((z * p.W2x - x * p.W2z) / 90f, (x * p.W2x + z * p.W2z) / 400f, p.SeedSmallAmp) * 0.5f + 0.5f;
                     }
                 }
             }
@@ -198,9 +206,9 @@ public static class DuneMath
                     var k = c + r * Nx;
                     Derive(_base, _baseDx, _baseDz, k, inv);
                     Derive(_warp, _warpDx, _warpDz, k, inv);
-                    if (_small is not null)
+                    if (_hasSmall)
                     {
-                        Derive(_small, _smallDx!, _smallDz!, k, inv);
+                        Derive(_small, _smallDx, _smallDz, k, inv);
                     }
                 }
             }
@@ -230,12 +238,12 @@ public static class DuneMath
             }
 
             var small = 0f;
-            if (_small is not null)
+            if (_hasSmall)
             {
-                var a = Saturate(Bilerp(_smallAmp!, k, n, fx, fz) * 1.6f - 0.25f);
+                var a = Saturate(Bilerp(_smallAmp, k, n, fx, fz) * 1.6f - 0.25f);
                 var hs = a * a * (3f - 2f * a) * p.SmallHeight;
-                var sx = Bilerp(_smallDx!, k, n, fx, fz);
-                var sz = Bilerp(_smallDz!, k, n, fx, fz);
+                var sx = Bilerp(_smallDx, k, n, fx, fz);
+                var sz = Bilerp(_smallDz, k, n, fx, fz);
                 var gs = MathF.Max(0.3f, MathF.Sqrt(sx * sx + sz * sz));
                 hs = MathF.Min(hs, p.SmallHeightCap / gs);
                 if (hs > 0.01f)
@@ -261,6 +269,14 @@ public static class DuneMath
             }
 
             return baseHeight + d;
+        }
+
+        private static void Reserve(ref float[] values, int count)
+        {
+            if (values.Length < count)
+            {
+                values = new float[count];
+            }
         }
 
         private void Derive(float[] values, float[] dx, float[] dz, int k, float inv)

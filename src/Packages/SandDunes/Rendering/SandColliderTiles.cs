@@ -28,6 +28,9 @@ public sealed class SandColliderTiles : IDisposable
     private readonly MeshCollider[] _colliders;
     private readonly Mesh[] _meshes;
     private readonly bool[] _stale;
+    private readonly MeshCollider[] _shiftColliders;
+    private readonly Mesh[] _shiftMeshes;
+    private readonly bool[] _shiftStale;
     private readonly int _tilesX;
     private readonly Vector3[] _vbuf = new Vector3[Side * Side];
     private readonly int[] _indices = SandGrid.BuildIndices(Side, skirt: false, out _);
@@ -44,6 +47,9 @@ public sealed class SandColliderTiles : IDisposable
         _colliders = new MeshCollider[count];
         _meshes = new Mesh[count];
         _stale = new bool[count];
+        _shiftColliders = new MeshCollider[count];
+        _shiftMeshes = new Mesh[count];
+        _shiftStale = new bool[count];
         _distances = new List<float>(count);
         var rootObject = new GameObject("Sand Colliders") { Layer = layer };
         Root = rootObject.Transform;
@@ -191,14 +197,20 @@ public sealed class SandColliderTiles : IDisposable
         }
     }
 
-    /// <summary>Follows a window shift of (<paramref name="dx"/>, <paramref name="dz"/>) tiles; reused tiles lose their mesh.</summary>
+    /// <summary>
+    /// Follows a window shift of (<paramref name="dx"/>, <paramref name="dz"/>) tiles. Reused tiles are switched off
+    /// until their sand is generated; they keep their shapes, so the rebuild refits them instead of making new ones.
+    /// </summary>
     public void Shift(int dx, int dz)
     {
         _baseCells = (_baseCells.X + Quads * dx, _baseCells.Z + Quads * dz);
         var n = _tilesX;
-        var colliders = (MeshCollider[])_colliders.Clone();
-        var meshes = (Mesh[])_meshes.Clone();
-        var stale = (bool[])_stale.Clone();
+        var colliders = _shiftColliders;
+        var meshes = _shiftMeshes;
+        var stale = _shiftStale;
+        _colliders.CopyTo(colliders, 0);
+        _meshes.CopyTo(meshes, 0);
+        _stale.CopyTo(stale, 0);
         _reusable.Clear();
         for (var t = 0; t < colliders.Length; t++)
         {
@@ -227,7 +239,7 @@ public sealed class SandColliderTiles : IDisposable
                 var reused = _reusable[^1];
                 _reusable.RemoveAt(_reusable.Count - 1);
                 (_colliders[to], _meshes[to], _stale[to]) = (colliders[reused], meshes[reused], true);
-                _colliders[to].SharedMesh = null;
+                _colliders[to].Enabled = false;
                 _colliders[to].Transform.LocalPosition = Place(x, z);
             }
         }
@@ -267,8 +279,12 @@ public sealed class SandColliderTiles : IDisposable
             return 0;
         }
 
+        // A tile a shift switched off takes its kept shapes back before its heights change, so they are refitted
+        // in place rather than built anew.
+        var collider = _colliders[t];
+        collider.Enabled = true;
         Fill(t, first: false);
-        _colliders[t].SharedMesh = _meshes[t];
+        collider.SharedMesh = _meshes[t];
         return 1;
     }
 
