@@ -145,6 +145,31 @@ public sealed class PolygonMatchEndTests : IDisposable
     }
 
     [Fact]
+    public void WreckDrivenOnBehindTheGameOverWindow_AddsNoDistanceOrSpeedToTheResults()
+    {
+        using var game = PolygonRun.Start(_saveFolder.Path);
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        var stats = scope.Resolve<PlayerStatsModel>();
+        PolygonRun.RunUntilTheMatchStarts(game);
+        game.Host.Input.PressKey(Key.W);
+        game.Host.RunSeconds(2f);
+        PolygonRun.WreckTheCar();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
+        var atGameOver = (stats.Distance, stats.MaxSpeed);
+
+        // The destroyed car still answers the throttle: it drives on while the player reads the window.
+        game.Host.RunSeconds(4f);
+        game.Host.Input.ReleaseKey(Key.W);
+        PolygonRun.Tap(game, Key.F);
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(MatchState.Results, match.MatchState);
+        Assert.True(atGameOver.Distance > 5f, $"the drive before the wreck counts, not {atGameOver.Distance:F1} m");
+        Assert.Equal(atGameOver, (stats.Distance, stats.MaxSpeed));
+    }
+
+    [Fact]
     public void DeadDriver_ShowsItsCauseThenTheGameOverTitleWithNoChanceLeft()
     {
         using var game = PolygonRun.Start(_saveFolder.Path);

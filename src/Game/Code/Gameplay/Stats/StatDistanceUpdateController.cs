@@ -8,7 +8,8 @@ namespace Gameplay.Stats;
 
 /// <summary>
 /// Adds up the player's half-second steps while the driver lives and sets the distance driven when the match is over:
-/// the sum of the step lengths, so a straight 100 m drive shows 100 m.
+/// the sum of the step lengths, so a straight 100 m drive shows 100 m. The distance is final at game over: a wreck
+/// still rolling, or still driven, behind the game-over window adds nothing.
 /// </summary>
 public sealed class StatDistanceUpdateController : ITickable, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class StatDistanceUpdateController : ITickable, IDisposable
     private Transform? _player;
     private Vector3 _previousPosition;
     private float _totalDistance;
+    private bool _isFinal;
 
     public StatDistanceUpdateController(PlayerStatsModel model, PlayerModel playerModel, MatchStateModel matchStateModel)
     {
@@ -35,7 +37,7 @@ public sealed class StatDistanceUpdateController : ITickable, IDisposable
 
     public void Tick()
     {
-        if (_playerModel.Player is { IsAlive: true } && _sampler.Advance(Time.DeltaTime))
+        if (!_isFinal && _playerModel.Player is { IsAlive: true } && _sampler.Advance(Time.DeltaTime))
         {
             AddStep();
         }
@@ -55,9 +57,10 @@ public sealed class StatDistanceUpdateController : ITickable, IDisposable
 
     private void OnMatchStateChanged(MatchState state)
     {
-        if (state is MatchState.GameOver or MatchState.Results)
+        if (!_isFinal && state is MatchState.GameOver or MatchState.Results)
         {
             AddStep();
+            _isFinal = true;
             _model.Distance = _totalDistance;
         }
     }

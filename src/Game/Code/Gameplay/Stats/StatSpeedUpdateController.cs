@@ -5,7 +5,10 @@ using General.GameState;
 
 namespace Gameplay.Stats;
 
-/// <summary>Samples the player's speed every half second while the driver lives, and once more at game over.</summary>
+/// <summary>
+/// Samples the player's speed every half second while the driver lives, and once more at game over; nothing after
+/// that counts.
+/// </summary>
 public sealed class StatSpeedUpdateController : ITickable, IDisposable
 {
     private readonly PlayerStatsModel _model;
@@ -25,7 +28,8 @@ public sealed class StatSpeedUpdateController : ITickable, IDisposable
 
     public void Tick()
     {
-        if (_playerModel.Player is { IsAlive: true } && _sampler.Advance(Time.DeltaTime))
+        if (_matchStateModel.MatchState is not (MatchState.GameOver or MatchState.Results)
+            && _playerModel.Player is { IsAlive: true } && _sampler.Advance(Time.DeltaTime))
         {
             Sample();
         }
