@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyMotion(dt);
         Solver.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f));
         BeginImpulses();
+        TouchPlacedTriggers();
         Solver.Step(dt, false);
         StepCount++;
         FinishMotion(dt);
