@@ -46,8 +46,13 @@ public static class ChaseRoad
     /// <summary>From the centre line to the back of the pavement, where the scenery may begin.</summary>
     public const float StreetHalfWidth = CarriagewayHalfWidth + 4f;
 
-    // How far the ground reaches to either side of the road, beyond the fog.
-    private const float GroundHalfWidth = 260f;
+    /// <summary>How far the ground reaches to either side of the road, beyond the fog, up to the walls at its edges.</summary>
+    public const float GroundHalfWidth = 260f;
+
+    // The edge walls reach from under the river bed to above any jump or tumble.
+    private const float EdgeWallBottom = -12f;
+    private const float EdgeWallTop = 30f;
+    private const float EdgeWallThickness = 2f;
     private const float DashLength = 3f;
     private const float DashSpacing = 10f;
 
@@ -92,6 +97,7 @@ public static class ChaseRoad
         }
 
         Street(street);
+        EdgeWalls(street);
         street.Build();
         var surroundings = new ChaseScenery(root, "Scenery", paints);
         scenery(surroundings);
@@ -104,6 +110,19 @@ public static class ChaseRoad
     {
         scenery.Box(new Vector3(CentreX - GroundHalfWidth, -0.3f, fromZ), new Vector3(CentreX + GroundHalfWidth, -0.03f, toZ), Paint.Grass);
         scenery.Collider(new Vector3(CentreX, -1f, (fromZ + toZ) * 0.5f), new Vector3(2f * GroundHalfWidth, 2f, toZ - fromZ));
+    }
+
+    /// <summary>
+    /// Unseen walls along both edges of the ground: a car that crosses the fields beside the road stops there
+    /// instead of driving off the world and falling without end while the chase goes on.
+    /// </summary>
+    private static void EdgeWalls(ChaseScenery street)
+    {
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x = CentreX + side * (GroundHalfWidth + EdgeWallThickness * 0.5f);
+            street.Collider(new Vector3(x, (EdgeWallBottom + EdgeWallTop) * 0.5f, Length * 0.5f), new Vector3(EdgeWallThickness, EdgeWallTop - EdgeWallBottom, Length));
+        }
     }
 
     private static void Street(ChaseScenery street)

@@ -56,6 +56,29 @@ public sealed class ChaseRoadTests : IDisposable
         Assert.True(spawn.Y > 0.2f && fragment.Covers(spawn), $"{template}: the player's spawn point {spawn}");
     }
 
+    [Theory]
+    [MemberData(nameof(Fragments))]
+    public void Fragment_WalledAtTheEdgesOfItsGround_SoNoCarDrivesOffTheWorld(string template)
+    {
+        EngineObject.Instantiate(Templates.Get(template));
+        _host.RunFrames(1);
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (var height in (ReadOnlySpan<float>)[-6f, 0.5f, 1f, 10f])
+            {
+                for (var z = 1f; z < ChaseRoad.Length; z += 13f)
+                {
+                    // Along the river bed too, under the bridge.
+                    var from = new Vector3(ChaseRoad.CentreX + side * (ChaseRoad.GroundHalfWidth - 1f), height, z);
+                    var found = Physics.Raycast(from, Vector3.UnitX * side, out var hit, 10f);
+                    Assert.True(found, $"{template}: nothing stops a car {height} m up at z = {z} beyond the {(side < 0f ? "left" : "right")} edge");
+                    Assert.True(MathF.Abs(hit.Point.X - ChaseRoad.CentreX) <= ChaseRoad.GroundHalfWidth + 0.01f, $"{template}: the wall stands at x = {hit.Point.X}, off the ground");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void RoadFragmentsConfig_LaysAnEndlessRoadClosedBehindByTheRearRoadblock()
     {
