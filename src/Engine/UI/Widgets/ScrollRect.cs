@@ -237,9 +237,10 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
         if (_horizontal && !_vertical)
         {
+            // The wheel's "down" scrolls a row toward its end, which lies to the right, as desktop lists do.
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
             {
-                delta.X = delta.Y;
+                delta.X = -delta.Y;
             }
 
             delta.Y = 0f;
