@@ -348,6 +348,31 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal("Привет", label.GetComponent<Engine.UI.Typography.Text>()!.Value);
     }
 
+    // The wheel's down (a negative step) moves a column's content up and a row's to the left: toward their ends.
+    [Theory]
+    [InlineData(false, -1f, 0f, 10f)]
+    [InlineData(false, 1f, 0f, 0f)]
+    [InlineData(true, -1f, -10f, 0f)]
+    [InlineData(true, -3f, -30f, 0f)]
+    [InlineData(true, 1f, 0f, 0f)]
+    public void Wheel_OverAScrollRectOnOneAxis_ScrollsItTowardTheEndOfItsContent(bool horizontal, float wheel, float x, float y)
+    {
+        var view = UiBuilder.Rect(_canvas, "View", Vector2.Zero, new Vector2(200, 200), components: [typeof(Image), typeof(RectMask2D), typeof(ScrollRect)]);
+        var (size, corner) = horizontal ? (new Vector2(1000, 200), new Vector2(0f, 0.5f)) : (new Vector2(200, 1000), new Vector2(0.5f, 1f));
+        var content = UiBuilder.Rect(view, "Content", Vector2.Zero, size, corner, corner, typeof(Image));
+        var scroll = view.GetComponent<ScrollRect>()!;
+        scroll.Content = content;
+        (scroll.Horizontal, scroll.Vertical) = (horizontal, !horizontal);
+        scroll.MovementType = ScrollMovementType.Clamped;
+        scroll.ScrollSensitivity = 10f;
+        MoveTo(Center);
+
+        _pointer.Scroll(new Vector2(0f, wheel));
+        _host.Step();
+
+        Assert.Equal(new Vector2(x, y), content.AnchoredPosition);
+    }
+
     [Fact]
     public void Scroll_GoesToTheNearestScrollHandlerAboveTheHoveredObjectOnly()
     {

@@ -42,7 +42,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private float _decelerationRate = 0.135f;
 
     [SerializeField]
-    private float _scrollSensitivity = 1f;
+    private float _scrollSensitivity = 60f;
 
     private Vector2 _velocity;
     private bool _dragging;
@@ -107,7 +107,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         set => _decelerationRate = value;
     }
 
-    /// <summary>Canvas units the content moves per wheel step.</summary>
+    /// <summary>Canvas units the content moves per wheel step: by default a third of a list card, so a few notches turn a page.</summary>
     public float ScrollSensitivity
     {
         get => _scrollSensitivity;
@@ -237,9 +237,10 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
         if (_horizontal && !_vertical)
         {
+            // The wheel's "down" scrolls a row toward its end, which lies to the right, as desktop lists do.
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
             {
-                delta.X = delta.Y;
+                delta.X = -delta.Y;
             }
 
             delta.Y = 0f;

@@ -10,7 +10,7 @@ namespace Game.Content.Scenes.Dunes;
 
 /// <summary>
 /// The checkpoint race's live sand: a 512 m square of dunes built at once so the course can be laid on its heights,
-/// the flat desert floor around it that the fog swallows, and the invisible walls at its rim that keep cars on it.
+/// the apron and flat desert floor around it that the fog swallows, and the invisible walls at its rim that keep cars on it.
 /// </summary>
 internal static class DuneField
 {
@@ -19,8 +19,19 @@ internal static class DuneField
     /// <summary>Metres of each simulated, drawn and collided cell: fine enough for wheel ruts, coarse enough for 512 m.</summary>
     public const float CellSize = 1f;
 
-    private const float WallHeight = 30f;
     private const float WallInset = 6f;
+
+    // Thick enough that no car at full speed crosses half of it in a physics step (the solver would push it out
+    // beyond), tall enough that no launch off a crest clears it.
+    private const float WallThickness = 40f;
+    private const float WallRise = 120f;
+
+    /// <summary>Metres over which the apron falls from the field's edge to the floor.</summary>
+    private const float ApronWidth = 30f;
+
+    /// <summary>Metres the floor lies below the lowest point of the field's edge.</summary>
+    private const float FloorDrop = 1f;
+
     private const float FloorSide = 4000f;
 
     private static readonly Color FloorColour = new(0.86f, 0.68f, 0.46f);
@@ -35,8 +46,10 @@ internal static class DuneField
         field._shape = Shape();
         go.SetActive(true);
         field.BuildNow();
-        Floor(world, field);
-        Walls(world);
+        var edge = EdgeHeights(field);
+        var floorY = edge.Min() - FloorDrop;
+        Floor(world, field, edge, floorY);
+        Walls(world, floorY, edge.Max());
         return field;
     }
 
@@ -55,29 +68,96 @@ internal static class DuneField
         _edgeFade = 45f,
     };
 
-    /// <summary>Four slabs round the field rather than one plane under it, which would show through its deepest hollows.</summary>
-    private static void Floor(GameObject world, SandField field)
+    /// <summary>The sand's height at each cell of the field's border, once round it.</summary>
+    private static float[] EdgeHeights(SandField field)
     {
-        var y = field.SampleHeight(new Vector3(Size * 0.5f, 0f, 0f)) - 0.15f;
+        var cells = (int)MathF.Round(field.ActualSize / CellSize);
+        var heights = new float[cells * 4];
+        for (var k = 0; k < heights.Length; k++)
+        {
+            var (x, z) = EdgeCell(k, cells);
+            heights[k] = field.CellWorld(x, z).Y;
+        }
+
+        return heights;
+    }
+
+    /// <summary>Cell <paramref name="k"/> of the border walked from the corner at (0, 0) along +x, then +z, −x and −z.</summary>
+    private static (int X, int Z) EdgeCell(int k, int cells) => (k / cells) switch
+    {
+        0 => (k, 0),
+        1 => (cells, k - cells),
+        2 => (3 * cells - k, cells),
+        _ => (0, 4 * cells - k),
+    };
+
+    /// <summary>
+    /// The apron, a ring that falls from every cell of the field's edge to the floor so no gap opens between them
+    /// whatever the edge's height, and four slabs round the field rather than one plane under it, which would show
+    /// through its deepest hollows.
+    /// </summary>
+    private static void Floor(GameObject world, SandField field, float[] edge, float floorY)
+    {
         var root = SceneParts.Child(world, "Desert Floor", Vector3.Zero);
         var material = SceneParts.Lit("Desert Floor", FloorColour);
-        var band = (FloorSide - Size) * 0.5f;
-        var offset = (Size + band) * 0.5f;
-        foreach (var (x, z, sizeX, sizeZ) in new[] { (0f, offset, FloorSide, band), (0f, -offset, FloorSide, band), (offset, 0f, band, Size), (-offset, 0f, band, Size) })
+        var apron = SceneParts.Solid(root, "Apron", Apron(field, edge, floorY), material, Vector3.Zero);
+        apron.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+        var y = floorY - 0.05f;
+        var inner = Size + ApronWidth * 2f;
+        var band = (FloorSide - inner) * 0.5f;
+        var offset = (inner + band) * 0.5f;
+        foreach (var (x, z, sizeX, sizeZ) in new[] { (0f, offset, FloorSide, band), (0f, -offset, FloorSide, band), (offset, 0f, band, inner), (-offset, 0f, band, inner) })
         {
             var slab = SceneParts.Solid(root, "Slab", Primitives.Grid(sizeX, sizeZ, 4, 4), material, new Vector3(x, y, z));
             slab.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
         }
     }
 
-    private static void Walls(GameObject world)
+    /// <summary>Each edge cell joined to its point on the floor's square, pushed out from the field's centre.</summary>
+    private static Mesh Apron(SandField field, float[] edge, float floorY)
+    {
+        var cells = edge.Length / 4;
+        var count = edge.Length;
+        var vertices = new Vector3[count * 2];
+        var centre = field.Origin + new Vector3(field.ActualSize * 0.5f, 0f, field.ActualSize * 0.5f);
+        var spread = (field.ActualSize * 0.5f + ApronWidth) / (field.ActualSize * 0.5f);
+        for (var k = 0; k < count; k++)
+        {
+            var (x, z) = EdgeCell(k, cells);
+            var at = field.CellWorld(x, z);
+            vertices[k * 2] = at with { Y = edge[k] };
+            vertices[k * 2 + 1] = new Vector3(centre.X + (at.X - centre.X) * spread, floorY, centre.Z + (at.Z - centre.Z) * spread);
+        }
+
+        var triangles = new int[count * 6];
+        for (var k = 0; k < count; k++)
+        {
+            var inner = k * 2;
+            var next = (k + 1) % count * 2;
+            var t = k * 6;
+            (triangles[t], triangles[t + 1], triangles[t + 2]) = (inner, next, inner + 1);
+            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (next, next + 1, inner + 1);
+        }
+
+        var normals = new Vector3[vertices.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        var mesh = new Mesh { Name = "Apron", Vertices = vertices, Normals = normals, Uv = new Vector2[vertices.Length], Triangles = triangles };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>Invisible boxes whose inner faces stand <see cref="WallInset"/> inside the edge, from the floor up.</summary>
+    private static void Walls(GameObject world, float floorY, float edgeTop)
     {
         var root = SceneParts.Child(world, "Rim Walls", Vector3.Zero);
-        var reach = Size * 0.5f - WallInset;
-        foreach (var (x, z, length, across) in new[] { (reach, 0f, Size, true), (-reach, 0f, Size, true), (0f, reach, Size, false), (0f, -reach, Size, false) })
+        var reach = Size * 0.5f - WallInset + WallThickness * 0.5f;
+        var length = Size + WallThickness * 2f;
+        var height = edgeTop + WallRise - floorY;
+        var y = floorY + height * 0.5f;
+        foreach (var (x, z, across) in new[] { (reach, 0f, true), (-reach, 0f, true), (0f, reach, false), (0f, -reach, false) })
         {
-            var wall = SceneParts.Child(root, "Wall", new Vector3(x, 0f, z)).AddComponent<BoxCollider>();
-            wall.Size = across ? new Vector3(1f, WallHeight * 2f, length) : new Vector3(length, WallHeight * 2f, 1f);
+            var wall = SceneParts.Child(root, "Wall", new Vector3(x, y, z)).AddComponent<BoxCollider>();
+            wall.Size = across ? new Vector3(WallThickness, height, length) : new Vector3(length, height, WallThickness);
         }
     }
 }

@@ -45,4 +45,29 @@ public sealed class CheckpointRaceSceneTests : IDisposable
         Assert.Equal(string.Format(results.BasePlacementText.Value, player.FinishPlace), results.PlacementText.Value);
         Assert.False(hud.MainPanel.ActiveSelf, "the race HUD leaves with the race");
     }
+
+    // Every finisher is placed, so the title only tells a finish from a race ended by a flip or never decided.
+    [Theory]
+    [InlineData(MatchResult.Victory, true)]
+    [InlineData(MatchResult.Defeat, true)]
+    [InlineData(MatchResult.CarUpsideDown, false)]
+    [InlineData(MatchResult.None, false)]
+    public void Results_ShowTheVictoryTitleOnlyForACarThatFinished(MatchResult result, bool victoryTitle)
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        CheckpointRaceFixture.Register();
+        var scope = MountainRun.Start(game, CheckpointRaceFixture.Name, useBots: true);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        game.Host.RunSeconds(0.5f);
+
+        scope.Resolve<MatchResultModel>().ChangeState(result);
+        match.GameOver();
+        match.ShowResults();
+        game.Host.RunFrames(2);
+
+        var results = scope.Resolve<GameUiView>().GameResultScreen;
+        Assert.Equal(victoryTitle ? results.BaseVictoryText.Value : results.BaseDefeatText.Value, results.ResultText.Value);
+        Assert.True(results.PlacementPanel.ActiveSelf, "the player's place shows under either title");
+    }
 }

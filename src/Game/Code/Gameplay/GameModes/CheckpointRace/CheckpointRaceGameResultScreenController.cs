@@ -9,7 +9,10 @@ using General.SceneSwitching;
 
 namespace Gameplay.GameModes.CheckpointRace;
 
-/// <summary>The checkpoint race's results: the victory title whatever the place, with the player's place.</summary>
+/// <summary>
+/// The checkpoint race's results: a car that finished gets the victory title whatever its place, a car that flipped
+/// or never finished the defeat one; both with the player's place.
+/// </summary>
 public sealed class CheckpointRaceGameResultScreenController(
     GameUiView gameUiView,
     MatchStateModel matchStateModel,
@@ -22,7 +25,7 @@ public sealed class CheckpointRaceGameResultScreenController(
     PlayerModel playerModel)
     : BaseRaceGameResultScreenController(gameUiView, matchStateModel, matchResultModel, sceneSwitchModel, playerStatsModel, rewardsModel, testDriveModel)
 {
-    protected override bool IsVictoryTitle(MatchResult result) => true;
+    protected override bool IsVictoryTitle(MatchResult result) => result is MatchResult.Victory or MatchResult.Defeat;
 
     protected override int? GetPlayerPlacement() =>
         playerModel.Player is { } player && raceModel.TryGetParticipantData(player.CarView, out var data) ? raceModel.GetPlacement(data) : null;
