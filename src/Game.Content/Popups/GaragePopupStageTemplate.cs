@@ -78,8 +78,9 @@ public static class GaragePopupStageTemplate
         }
 
         level.FallingProps = props;
-        camera.Transform.LocalPosition = new Vector3(0f, 3.2f, -9f);
-        camera.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 1.5f, 0f)));
+        // Back far enough to keep the whole heap in view once the logs have tumbled and rolled apart.
+        camera.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        camera.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 1.2f, 0f)));
         level.SceneCamera = camera;
         return root;
     }
