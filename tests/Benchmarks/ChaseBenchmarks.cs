@@ -7,6 +7,7 @@ using Game.Content;
 using Game.Content.Chase;
 using Gameplay.Chase.Police;
 using Gameplay.GameModes.Chase;
+using Gameplay.Players;
 using General.GameState;
 using General.Installers;
 using General.SceneSwitching;
@@ -15,7 +16,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// One frame of the flight from the police on the headless host (one physics step, the controllers' ticks), with
-/// the player, six police cars chasing it and thirty cars of chase traffic on the road.
+/// the player, six police cars chasing and ramming it and thirty cars of chase traffic on the road. The player's
+/// car and driver take no damage and no arrest ends the chase, so every measured frame is one of the chase, never
+/// of a game over.
 /// </summary>
 [MemoryDiagnoser]
 public class ChaseBenchmarks
@@ -52,6 +55,13 @@ public class ChaseBenchmarks
         _host.RunFrames(2);
         var match = SceneScope().Resolve<MatchStateModel>();
         _host.RunUntil(() => match.MatchState == MatchState.Game, 400);
+        var player = SceneScope().Resolve<PlayerModel>().Player!;
+        player.CarHealth.IsDamageEnabled = false;
+        player.CharacterHealth.IsDamageEnabled = false;
+        foreach (var bone in player.Bones)
+        {
+            bone.HealthModel.IsDamageEnabled = false;
+        }
 
         // Into the chase: the police have caught up and the traffic is cruising.
         _host.RunFrames(300);

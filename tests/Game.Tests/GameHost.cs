@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Physics;
 using Game.Content;
 using Veskaport.SDK;
 
@@ -8,9 +9,9 @@ namespace Game.Tests;
 /// <summary>
 /// A headless host with the game's content registered, as the game registers it at start, whose save folder is a
 /// temporary folder: given, so that several runs share it, or its own, deleted on dispose. Like every headless
-/// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>. The platform's
-/// clock is the open <see cref="ManualClock"/>, else it starts at <see cref="StartDate"/> and moves on with the
-/// host's manual clock; a test may set it again.
+/// host it fails the test on an error line the test did not announce with <see cref="ExpectLog"/>; its physics
+/// solves in the deterministic order. The platform's clock is the open <see cref="ManualClock"/>, else it starts
+/// at <see cref="StartDate"/> and moves on with the host's manual clock; a test may set it again.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -29,6 +30,10 @@ public sealed class GameHost : IDisposable
 
         DataFolder = dataFolder;
         Host = new HeadlessHost(dataFolder: dataFolder);
+
+        // Whole matches are chaotic: only a solver that takes its contacts in a fixed order replays them the same
+        // in every test process, so that a scripted drive ends the same way each time.
+        PhysicsWorld.Current.Deterministic = true;
         if (ManualClock.Open is { } clock)
         {
             clock.Apply();

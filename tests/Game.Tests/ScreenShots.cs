@@ -11,8 +11,8 @@ internal static class ScreenShots
 {
     /// <summary>
     /// Registers the game's content, lets <paramref name="adjust"/> change registrations, runs from
-    /// <paramref name="scene"/> (the game's first scene when none) with a fresh save folder and returns the
-    /// screenshot taken after <paramref name="frames"/> frames.
+    /// <paramref name="scene"/> (the game's first scene when none) with a fresh save folder and the headless host's
+    /// random seed, and returns the screenshot taken after <paramref name="frames"/> frames.
     /// </summary>
     public static Texture2D Take(string name, Action? adjust = null, int frames = 60, string? scene = null)
     {
@@ -24,6 +24,9 @@ internal static class ScreenShots
         {
             var host = new DesktopHost(1280, 720);
             host.Context.DataFolder = saveFolder.Path;
+
+            // A window's engine seeds its random draws afresh each run; the shot is to show the same game each time.
+            GameRandom.InitState(0);
             GameContent.Register();
             adjust?.Invoke();
             host.Run(scene ?? GameContent.FirstScene, typeof(GameContent).Assembly);

@@ -9,7 +9,10 @@ namespace Engine.Core;
 /// </summary>
 public abstract partial class Behaviour
 {
-    private PhysicsCallback? _physicsCallbacks;
+    private readonly PhysicsCallback _physicsCallbacks;
+
+    // Looked up when the behaviour is made: the first report a type gets in play then costs no reflection.
+    protected Behaviour() => _physicsCallbacks = PhysicsCallbacks.Of(GetType());
 
     /// <summary>A collider of this object (or its body) started touching another one in this step.</summary>
     protected virtual void OnCollisionEnter(Collision collision)
@@ -44,7 +47,7 @@ public abstract partial class Behaviour
     {
     }
 
-    internal bool Handles(PhysicsCallback callback) => ((_physicsCallbacks ??= PhysicsCallbacks.Of(GetType())) & callback) != 0;
+    internal bool Handles(PhysicsCallback callback) => (_physicsCallbacks & callback) != 0;
 
     internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 

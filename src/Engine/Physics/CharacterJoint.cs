@@ -31,9 +31,10 @@ public sealed class CharacterJoint : Joint
     [SerializeField]
     private SoftJointLimit _swing2Limit = new(40f);
 
-    private BallSocket? _socket;
-    private EllipticalConeLimit? _swing;
-    private TwistAngle? _twist;
+    private Constraints? _made;
+
+    // Let go of but kept, disabled, to be made again between the same two solver bodies without new constraints.
+    private Constraints? _spare;
 
     public Vector3 SwingAxis
     {
@@ -89,11 +90,14 @@ public sealed class CharacterJoint : Joint
 
     internal override void CreateConstraints(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
     {
-        _socket = solver.CreateConstraint<BallSocket>(connected, own);
-        _socket.Initialize(frame.Anchor);
+        var made = Reuse(solver, connected, own) ?? new Constraints(
+            solver.CreateConstraint<BallSocket>(connected, own),
+            solver.CreateConstraint<EllipticalConeLimit>(connected, own),
+            solver.CreateConstraint<TwistAngle>(connected, own));
+        made.Socket.Initialize(frame.Anchor);
         if (frame.ConnectedAnchor != frame.Anchor)
         {
-            _socket.Anchor1 = frame.ConnectedAnchor;
+            made.Socket.Anchor1 = frame.ConnectedAnchor;
         }
 
         var axis = Vector3.Normalize(frame.Axis);
@@ -105,27 +109,72 @@ public sealed class CharacterJoint : Joint
 
         var swing1 = Math.Max(SmallestSwing, Math.Abs(_swing1Limit.Limit));
         var swing2 = Math.Max(SmallestSwing, Math.Abs(_swing2Limit.Limit));
-        _swing = solver.CreateConstraint<EllipticalConeLimit>(connected, own);
-        _swing.Initialize(axis, Vector3.Normalize(reference), AngularLimit.FromDegree(0f, swing1), AngularLimit.FromDegree(0f, swing2));
-        _twist = solver.CreateConstraint<TwistAngle>(connected, own);
+        made.Swing.Initialize(axis, Vector3.Normalize(reference), AngularLimit.FromDegree(0f, swing1), AngularLimit.FromDegree(0f, swing2));
         var low = Math.Min(_lowTwistLimit.Limit, _highTwistLimit.Limit);
         var high = Math.Max(_lowTwistLimit.Limit, _highTwistLimit.Limit);
-        _twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+        made.Twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+        _made = made;
     }
 
     internal override void RemoveConstraints(World solver)
     {
-        JointConstraints.Remove(solver, _socket);
-        JointConstraints.Remove(solver, _swing);
-        JointConstraints.Remove(solver, _twist);
-        _socket = null;
-        _swing = null;
-        _twist = null;
+        if (_made is { Socket.IsValid: true } made && made.Joins(made.Socket.Body1, made.Socket.Body2))
+        {
+            DiscardConstraints(solver);
+            made.SetEnabled(false);
+            _spare = made;
+        }
+
+        _made = null;
+    }
+
+    internal override void DiscardConstraints(World solver)
+    {
+        if (_spare is { } spare)
+        {
+            JointConstraints.Remove(solver, spare.Socket);
+            JointConstraints.Remove(solver, spare.Swing);
+            JointConstraints.Remove(solver, spare.Twist);
+            _spare = null;
+        }
     }
 
     internal override void ReadImpulses(out Vector3 linear, out Vector3 angular)
     {
-        linear = _socket is null ? Vector3.Zero : _socket.Impulse;
+        linear = _made is null ? Vector3.Zero : _made.Socket.Impulse;
         angular = Vector3.Zero;
+    }
+
+    /// <summary>The kept constraints when they join the same bodies, switched on to be set up afresh; else they go.</summary>
+    private Constraints? Reuse(World solver, RigidBody connected, RigidBody own)
+    {
+        if (_spare is not { } spare)
+        {
+            return null;
+        }
+
+        _spare = null;
+        if (!spare.Joins(connected, own))
+        {
+            _spare = spare;
+            DiscardConstraints(solver);
+            return null;
+        }
+
+        spare.SetEnabled(true);
+        return spare;
+    }
+
+    private sealed record Constraints(BallSocket Socket, EllipticalConeLimit Swing, TwistAngle Twist)
+    {
+        public bool Joins(RigidBody body1, RigidBody body2) =>
+            JointConstraints.Joins(Socket, body1, body2) && JointConstraints.Joins(Swing, body1, body2) && JointConstraints.Joins(Twist, body1, body2);
+
+        public void SetEnabled(bool enabled)
+        {
+            Socket.IsEnabled = enabled;
+            Swing.IsEnabled = enabled;
+            Twist.IsEnabled = enabled;
+        }
     }
 }

@@ -120,11 +120,9 @@ public sealed class HingeJoint : Joint
 
     internal override void RemoveConstraints(World solver)
     {
-        if (_hinge is not null && IsValid(_hinge))
+        if (_hinge is not null)
         {
-            DiscardConstraints(solver);
-            _hinge.Disable();
-            _spare = _hinge;
+            JointConstraints.Keep(solver, ref _spare, _hinge, _connected!, _own!);
         }
 
         _hinge = null;
@@ -138,28 +136,17 @@ public sealed class HingeJoint : Joint
         _spare = null;
     }
 
-    private static bool IsValid(Jitter2.Dynamics.Constraints.HingeJoint hinge) =>
-        hinge.HingeAngle.IsValid && hinge.BallSocket.IsValid && hinge.Motor?.IsValid != false;
-
     /// <summary>The kept constraints set up afresh for the frame when they join the same bodies; else they go.</summary>
     private Jitter2.Dynamics.Constraints.HingeJoint? Reuse(World solver, RigidBody connected, RigidBody own, in JointFrame frame)
     {
-        if (_spare is not { } spare)
+        if (JointConstraints.TakeKept(solver, ref _spare, connected, own) is not { } spare)
         {
             return null;
         }
 
-        if (!IsValid(spare) || !ReferenceEquals(spare.Body1, connected) || !ReferenceEquals(spare.Body2, own))
-        {
-            DiscardConstraints(solver);
-            return null;
-        }
-
-        _spare = null;
         spare.HingeAngle.Initialize(frame.Axis, AngularLimit.Full);
         spare.BallSocket.Initialize(frame.Anchor);
         spare.Motor?.Initialize(frame.Axis);
-        spare.Enable();
         return spare;
     }
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -6,6 +9,10 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Queue<Rigidbody> _dragQueue = new();
+
+    // Solver bodies the game placed while they rested. The solver tests no pair of two resting bodies in the step
+    // that wakes one, so their trigger overlaps are found here instead, in the step after the placing.
+    private readonly List<RigidBody> _placedResting = [];
     private int _visitStamp;
 
     /// <summary>
@@ -45,16 +52,73 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void PlaceBody(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
+    private void PlaceBody(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
     {
         var body = rigidbody.Body!;
         body.Position = position + Vector3.Transform(rigidbody.CenterOfMassInUse, rotation);
         body.Orientation = rotation;
         SetSimulatedPose(rigidbody, position, rotation);
-        if (!rigidbody.IsKinematic && !body.IsActive)
+        if (!body.IsActive)
         {
-            body.SetActivationState(true);
+            NotePlacedResting(body);
+            if (!rigidbody.IsKinematic)
+            {
+                body.SetActivationState(true);
+            }
         }
+    }
+
+    private void NotePlacedResting(RigidBody body)
+    {
+        if (!_placedResting.Contains(body))
+        {
+            _placedResting.Add(body);
+        }
+    }
+
+    /// <summary>Inside the step, before the solver's: the trigger overlaps of the bodies placed while resting.</summary>
+    private void TouchPlacedTriggers()
+    {
+        for (var i = 0; i < _placedResting.Count; i++)
+        {
+            var shapes = _placedResting[i].Shapes;
+            for (var k = 0; k < shapes.Count; k++)
+            {
+                // Only shapes still in play: the body may have been switched off since it was placed.
+                if (_shapeOwners.TryGetValue(shapes[k].ShapeId, out var collider))
+                {
+                    TouchTriggersOf(shapes[k], collider);
+                }
+            }
+        }
+
+        _placedResting.Clear();
+    }
+
+    private void TouchTriggersOf(RigidBodyShape shape, Collider collider)
+    {
+        _candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        Solver.DynamicTree.Query(_candidates, box);
+        var body = shape.RigidBody;
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape other || !_shapeOwners.TryGetValue(other.ShapeId, out var otherCollider)
+                || ReferenceEquals(other.RigidBody, body)
+                || !(collider.IsTrigger || otherCollider.IsTrigger)
+                || (body.MotionType == MotionType.Static && other.RigidBody.MotionType == MotionType.Static)
+                || !_filter.Allows(collider, otherCollider))
+            {
+                continue;
+            }
+
+            if (NarrowPhase.Overlap(shape, other, body.Orientation, other.RigidBody.Orientation, body.Position, other.RigidBody.Position))
+            {
+                TouchTrigger(collider, otherCollider);
+            }
+        }
+
+        _candidates.Clear();
     }
 
     /// <summary>Before the step: shapes whose source or placement changed, joints to make, transforms the game moved.</summary>
@@ -118,6 +182,7 @@ public sealed partial class PhysicsWorld
                 collider.TrackedRotation = rotation;
                 collider.SolverBody!.Position = position;
                 collider.SolverBody.Orientation = rotation;
+                NotePlacedResting(collider.SolverBody);
             }
         }
         else if (!rebuild && !ReferenceEquals(rigidbody.GameObject, collider.GameObject))

@@ -62,7 +62,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Solve in a fixed order so that the same inputs give the same trajectories (slower).</summary>
+    /// <summary>
+    /// Solve, and deliver the collision reports, in a fixed order so that the same inputs give the same trajectories
+    /// in every process (slower).
+    /// </summary>
     public bool Deterministic
     {
         get => Solver.SolveMode == SolveMode.Deterministic;
@@ -107,6 +110,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyMotion(dt);
         Solver.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f));
         BeginImpulses();
+        TouchPlacedTriggers();
         Solver.Step(dt, false);
         StepCount++;
         FinishMotion(dt);

@@ -119,13 +119,21 @@ public sealed class ActivationTests : IDisposable
         Assert.True(body.Transform.Position.Y < held.Y, "the body should fall on from where it was held");
     }
 
-    [Fact]
-    public void JointSwitchedOffAndOn_BetweenTheSameBodies_HoldsAgainAndMakesNothing()
+    public static TheoryData<string> JointKinds => ["hinge", "fixed", "character"];
+
+    [Theory]
+    [MemberData(nameof(JointKinds))]
+    public void JointSwitchedOffAndOn_BetweenTheSameBodies_HoldsAgainAndMakesNothing(string kind)
     {
         var anchor = _scene.Box("Anchor", new Vector3(0f, 5f, 0f));
         anchor.IsKinematic = true;
         var weight = _scene.Box("Weight", new Vector3(0f, 3.5f, 0f));
-        var hinge = weight.GameObject.AddComponent<HingeJoint>();
+        Joint hinge = kind switch
+        {
+            "hinge" => weight.GameObject.AddComponent<HingeJoint>(),
+            "fixed" => weight.GameObject.AddComponent<FixedJoint>(),
+            _ => weight.GameObject.AddComponent<CharacterJoint>(),
+        };
         hinge.ConnectedBody = anchor;
         hinge.Anchor = new Vector3(0f, 1f, 0f);
         _scene.Run(5);
@@ -151,7 +159,7 @@ public sealed class ActivationTests : IDisposable
 
         Assert.True(fallen < 3.3f, $"let go, the weight should fall, it is at {fallen}");
         Assert.True(MathF.Abs(weight.Position.Y - 3.5f) < 0.05f, $"held again, the weight should hang under the anchor, it is at {weight.Position}");
-        Assert.True(allocated == 0, $"switching the hinge off and on allocated {allocated} B");
+        Assert.True(allocated == 0, $"switching the {kind} joint off and on allocated {allocated} B");
     }
 
     [Fact]

@@ -39,6 +39,24 @@ public sealed class ContactReportTests : IDisposable
     }
 
     [Fact]
+    public void CollisionReports_OfOneDeterministicStep_ComeInTheOrderTheCollidersWereMade()
+    {
+        _scene.World.Deterministic = true;
+        var ground = _scene.Ground();
+        var recorder = ground.GameObject.AddComponent<ReportRecorder>();
+        var names = Enumerable.Range(0, 12).Select(i => $"Box {i:00}").ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            _scene.Box(names[i], new Vector3(-11f + i * 2f, 0.5f, (i % 3) * 2f));
+        }
+
+        _scene.Run(1);
+
+        // The solver meets the pairs in an order hashed afresh in every process; the reports must not follow it.
+        Assert.Equal(names.Select(n => "Enter:" + n), recorder.Reports);
+    }
+
+    [Fact]
     public void CollisionEnter_FallingBox_ReportsApproachVelocityImpulseAndContacts()
     {
         _scene.Ground();
@@ -77,11 +95,7 @@ public sealed class ContactReportTests : IDisposable
     [Fact]
     public void TriggerReports_BodyPassesThrough_EnterAndExitOnBothSides()
     {
-        var zone = new GameObject("Zone");
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2f, 2f, 2f);
-        var zoneRecorder = zone.AddComponent<ReportRecorder>();
+        var zoneRecorder = TriggerZone();
         var ball = _scene.Sphere("Ball", new Vector3(-3f, 0f, 0f), radius: 0.25f);
         ball.UseGravity = false;
         ball.Velocity = new Vector3(5f, 0f, 0f);
@@ -95,6 +109,34 @@ public sealed class ContactReportTests : IDisposable
         Assert.Equal("TriggerExit:Zone", ballRecorder.Reports[^1]);
         Assert.Single(zoneRecorder.Reports, r => r == "TriggerEnter:Ball");
         Assert.Equal(5f, ball.Velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerReports_SleepingBodyPlacedInside_EnterInThatStep(bool byTransform)
+    {
+        var zoneRecorder = TriggerZone();
+        var ball = _scene.Sphere("Ball", new Vector3(-6f, 0f, 0f), radius: 0.25f);
+        ball.UseGravity = false;
+        _scene.RunSeconds(3f);
+        Assert.True(ball.IsSleeping(), "the ball should fall asleep where it floats");
+
+        if (byTransform)
+        {
+            ball.Transform.Position = Vector3.Zero;
+        }
+        else
+        {
+            ball.Position = Vector3.Zero;
+        }
+
+        _scene.Run(1);
+        Assert.Equal(["TriggerEnter:Ball"], zoneRecorder.Reports);
+
+        ball.Position = new Vector3(-6f, 0f, 0f);
+        _scene.Run(1);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerExit:Ball"], zoneRecorder.Reports);
     }
 
     [Fact]
@@ -123,6 +165,16 @@ public sealed class ContactReportTests : IDisposable
         _scene.RunSeconds(1f);
 
         Assert.True(box.Position.Y < -1f);
+    }
+
+    // A 2 m trigger box at the origin, recording what it reports.
+    private static ReportRecorder TriggerZone()
+    {
+        var zone = new GameObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        return zone.AddComponent<ReportRecorder>();
     }
 
     private sealed class EnterProbe : Behaviour

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -143,6 +144,92 @@ public sealed class TextTests : IDisposable
         var left = vertices.Min(v => v.Position.X);
         var right = vertices.Max(v => v.Position.X);
         Assert.True(MathF.Abs(left + right) < 2f, $"glyphs span {left}..{right} around the centre");
+    }
+
+    [Fact]
+    public void SetFormatted_ShowsTheValueAsInvariantToStringWould_WhateverTheCulture()
+    {
+        var text = Label(string.Empty, 14);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Check(42, default, "42");
+            Check(7.5f, "0.0", "7.5");
+            Check(9.6f, "0", "10");
+            Check(-5, "0'°'", "-5°");
+            Check(TimeSpan.FromSeconds(83.456), @"mm\:ss\.ff", "01:23.45");
+            Check(1, "0'" + new string('x', 80) + "'", "1" + new string('x', 80));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        void Check<T>(T value, string? format, string expected)
+            where T : ISpanFormattable
+        {
+            text.SetFormatted(value, format);
+            Assert.Equal(expected, text.Value);
+            Assert.Equal(expected, text.Characters.ToString());
+        }
+    }
+
+    [Fact]
+    public void SetCharacters_ReadAsValue_MakeOneStringUntilTheyChange()
+    {
+        var text = Label("old", 14);
+
+        text.SetCharacters("12:05".AsSpan());
+        var first = text.Value;
+
+        Assert.Equal("12:05", first);
+        Assert.Same(first, text.Value);
+        text.SetCharacters("12:05".AsSpan());
+        Assert.Same(first, text.Value);
+        text.SetCharacters("12:06".AsSpan());
+        Assert.Equal("12:06", text.Value);
+        text.Value = "a much longer line than the buffer held";
+        Assert.Equal("a much longer line than the buffer held", text.Characters.ToString());
+    }
+
+    [Fact]
+    public void SetFormatted_ANumberChangingEveryFrame_IsLaidOutAndDrawnWithoutAllocating()
+    {
+        var canvas = UiBuilder.Canvas();
+        var text = UiBuilder.Rect(canvas, "Timer", Vector2.Zero, new Vector2(400, 40), components: typeof(Text)).GetComponent<Text>()!;
+        text.FontSize = 20;
+
+        // Long enough for every digit to be baked and the frame's code to be compiled at its final tier.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            text.SetFormatted(TimeSpan.FromSeconds(frame * 0.37), @"mm\:ss\.ff");
+            _host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 300; frame < 500; frame++)
+        {
+            text.SetFormatted(TimeSpan.FromSeconds(frame * 0.37), @"mm\:ss\.ff");
+            _host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("03:04.63", text.Value);
+        Assert.True(text.Mesh.CurrentVertCount > 0, "the timer is drawn");
+        Assert.True(allocated == 0, $"200 frames of a changing timer allocated {allocated} B");
+    }
+
+    [Fact]
+    public void Instantiate_TextSetAsCharacters_CopiesThemIntoABufferOfItsOwn()
+    {
+        var text = Label(string.Empty, 14);
+        text.SetFormatted(125);
+
+        var copy = EngineObject.Instantiate(text.GameObject).GetComponent<Text>()!;
+        copy.SetFormatted(7);
+
+        Assert.Equal(("125", "7"), (text.Value, copy.Value));
     }
 
     private static List<TextElement> Parse(string markup)

@@ -15,7 +15,9 @@ namespace Engine.Rendering.Text;
 /// come from the font's largest bake, since the text's size on screen changes with the camera. Drawn with
 /// "Sprites/Default" unless given a material; each texture the text uses (the font's atlas, the bold face's atlas,
 /// sprite images) is a draw of its own that reaches the material as "_MainTex". The geometry is rebuilt only when a
-/// property changes, on the next draw or bounds query. Main thread only.
+/// property changes, on the next draw or bounds query. Characters set through <see cref="SetCharacters"/> and
+/// <see cref="SetFormatted{T}"/> go into a buffer the text reuses, so a changing number makes no string. Main
+/// thread only.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
@@ -28,7 +30,10 @@ public sealed class TextMesh : Renderer
     private readonly List<TextMeshLayer> _layers = [];
 
     [SerializeField]
-    private string _text = string.Empty;
+    private char[] _characters = [];
+
+    [SerializeField]
+    private int _characterCount;
 
     [SerializeField]
     private Font? _font;
@@ -37,24 +42,28 @@ public sealed class TextMesh : Renderer
     private bool _hasQuads;
     private bool _dirty = true;
 
+    // The characters as a string, made on the first read after they were set as characters.
+    private string? _text;
+
     public TextMesh()
     {
         ShadowCastingMode = ShadowCastingMode.Off;
     }
 
+    /// <summary>The text as a string; reading it after <see cref="SetCharacters"/> makes the string once.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_characters, 0, _characterCount);
         set
         {
             value ??= string.Empty;
-            if (_text != value)
-            {
-                _text = value;
-                _dirty = true;
-            }
+            SetCharacters(value);
+            _text = value;
         }
     }
+
+    /// <summary>The characters this text shows (valid until it is set again).</summary>
+    public ReadOnlySpan<char> Characters => _characters.AsSpan(0, _characterCount);
 
     /// <summary>The typeface; <see cref="UI.Typography.Font.Default"/> when none is set.</summary>
     public Font Font
@@ -127,6 +136,21 @@ public sealed class TextMesh : Renderer
         }
     }
 
+    /// <summary>Shows a copy of <paramref name="characters"/>; nothing is rebuilt when they are the ones shown.</summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (TextCharacters.Write(ref _characters, ref _characterCount, characters))
+        {
+            _text = null;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> formatted with the invariant culture, as <c>ToString(format)</c> would, without a string.</summary>
+    public void SetFormatted<T>(T value, ReadOnlySpan<char> format = default)
+        where T : ISpanFormattable =>
+        SetCharacters(TextCharacters.Format(value, format, stackalloc char[TextCharacters.FormattedCapacity]));
+
     internal override void CollectDraws(RenderList list, in CameraState camera)
     {
         var layers = Layers;
@@ -170,7 +194,7 @@ public sealed class TextMesh : Renderer
         var font = Font;
         var bold = FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         var italic = FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
-        TextMarkup.Parse(_text, RichText, new TextElement(0, null, (Color32)Color, FontSize, bold, italic), _elements);
+        TextMarkup.Parse(Characters, RichText, new TextElement(0, null, (Color32)Color, FontSize, bold, italic), _elements);
         if (FontSize > 0 && _elements.Count > 0)
         {
             _layout.Break(_elements, font, FontSize, LineSpacing, wrap: false, 0f);

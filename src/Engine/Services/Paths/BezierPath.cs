@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Engine.Services.Paths;
 
 /// <summary>
-/// A path of cubic Bézier segments, open or closed, as immutable data in the space its points are given in.
-/// Time 0..1 runs along the path in proportion to arc length (time 0.5 is half the length). Queries allocate
-/// nothing and are safe from any thread. A scene component that owns a path maps it to world space with
-/// <see cref="Transform"/> (exact for affine transforms, also under non-uniform scale) and keeps that copy
-/// until its transform changes.
+/// A path of cubic Bézier segments, open or closed, in the space its points are given in. Time 0..1 runs along
+/// the path in proportion to arc length (time 0.5 is half the length). Queries allocate nothing. A scene
+/// component that owns a path maps it to world space with <see cref="Transform"/> (exact for affine transforms,
+/// also under non-uniform scale) and, when its transform changes, maps that copy again in place; every other
+/// path never changes and is safe to query from any thread.
 /// </summary>
 public sealed partial class BezierPath
 {
@@ -66,6 +66,25 @@ public sealed partial class BezierPath
         }
 
         return new BezierPath(mapped, IsClosed);
+    }
+
+    /// <summary>
+    /// Maps the points of <paramref name="source"/>, a path of as many points, through <paramref name="matrix"/>
+    /// into this path's own storage: the world copy of a moved component, without a new path.
+    /// </summary>
+    internal void MapFrom(BezierPath source, Matrix4x4 matrix)
+    {
+        if (source._points.Length != _points.Length || source.IsClosed != IsClosed)
+        {
+            throw new ArgumentException("Only a path of the same shape maps into this one.", nameof(source));
+        }
+
+        for (var i = 0; i < _points.Length; i++)
+        {
+            _points[i] = Vector3.Transform(source._points[i], matrix);
+        }
+
+        BuildTable();
     }
 
     private ref readonly Vector3 ControlPoint(int segment, int index) => ref _points[((segment * 3) + index) % _points.Length];

@@ -5,7 +5,8 @@ namespace Engine.Services.Paths;
 
 /// <summary>
 /// A Bézier path placed in the scene: authored in the object's local space, queried in world space. The world
-/// copy and its evenly spaced vertices are rebuilt only when the object moves or the points change.
+/// copy and its evenly spaced vertices are mapped again, in their own storage, only when the object moves, and
+/// rebuilt when the points change, so a road laid again elsewhere makes no new path.
 /// </summary>
 public sealed class BezierPathComponent : Component
 {
@@ -37,9 +38,17 @@ public sealed class BezierPathComponent : Component
             if (_worldPath is null || matrix != _worldMatrix)
             {
                 _localPath ??= BezierPath.FromAnchors(AnchorsOrPoint(), _isClosed, _smoothing);
-                _worldPath = _localPath.Transform(matrix);
+                if (_worldPath is null)
+                {
+                    _worldPath = _localPath.Transform(matrix);
+                }
+                else
+                {
+                    _worldPath.MapFrom(_localPath, matrix);
+                }
+
                 _worldMatrix = matrix;
-                _vertices = SampleVertices(_worldPath, _vertexSpacing);
+                SampleVertices(_worldPath, _vertexSpacing, ref _vertices);
             }
 
             return _worldPath;
@@ -104,21 +113,24 @@ public sealed class BezierPathComponent : Component
         _ => _anchors,
     };
 
-    private static Vector3[] SampleVertices(BezierPath path, float spacing)
+    // The tolerance keeps the count of a path that only moved, whose length differs by rounding, and so its array.
+    private static void SampleVertices(BezierPath path, float spacing, ref Vector3[] vertices)
     {
-        var count = Math.Max(2, (int)MathF.Ceiling(path.Length / spacing) + 1);
+        var count = Math.Max(2, (int)MathF.Ceiling((path.Length / spacing) - 1e-3f) + 1);
         if (path.IsClosed)
         {
             count--;
         }
 
-        var vertices = new Vector3[count];
+        if (vertices.Length != count)
+        {
+            vertices = new Vector3[count];
+        }
+
         var step = path.IsClosed ? path.Length / count : path.Length / (count - 1);
         for (var i = 0; i < count; i++)
         {
             vertices[i] = path.GetPointAtDistance(i * step, EndOfPathInstruction.Stop);
         }
-
-        return vertices;
     }
 }

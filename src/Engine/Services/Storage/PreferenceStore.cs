@@ -40,6 +40,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedKinds = new(StringComparer.Ordinal);
     private readonly Action<string, string> _replaceFile;
+    private readonly Func<DateTime> _utcNow;
 
     // What the file held when last read or written, readable: the backup the next flush keeps.
     private byte[]? _goodContent;
@@ -56,13 +57,22 @@ public sealed class PreferenceStore
     }
 
     /// <param name="folder">Folder of the preferences file; created by the first flush.</param>
+    /// <param name="utcNow">The clock that stamps a file moved aside.</param>
+    internal PreferenceStore(string folder, Func<DateTime> utcNow)
+        : this(folder, ReplaceFile, utcNow)
+    {
+    }
+
+    /// <param name="folder">Folder of the preferences file; created by the first flush.</param>
     /// <param name="replaceFile">Renames the flushed temporary file (first argument) over the real one.</param>
-    internal PreferenceStore(string folder, Action<string, string> replaceFile)
+    /// <param name="utcNow">The clock that stamps a file moved aside; the system's when null.</param>
+    internal PreferenceStore(string folder, Action<string, string> replaceFile, Func<DateTime>? utcNow = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         _replaceFile = replaceFile;
+        _utcNow = utcNow ?? SystemUtcNow;
         Load();
     }
 
@@ -145,6 +155,8 @@ public sealed class PreferenceStore
 
     private static void ReplaceFile(string source, string destination) => File.Move(source, destination, overwrite: true);
 
+    private static DateTime SystemUtcNow() => DateTime.UtcNow;
+
     private static void WriteToDisk(string path, byte[] content)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -172,9 +184,9 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Renames an unreadable file with <see cref="CorruptSuffix"/> and a time stamp; the new name, or why it stayed.</summary>
-    private static string MoveAside(string path)
+    private string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + CorruptSuffix + stamp;
         for (var copy = 2; File.Exists(target); copy++)
         {

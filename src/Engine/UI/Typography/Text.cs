@@ -10,7 +10,9 @@ namespace Engine.UI.Typography;
 /// colour, aligned in its rectangle, wrapped to its width and cut at its height as set, with rich-text markup
 /// (see <see cref="TextMarkup"/>) for colour, size, bold, italic and inline sprites. Its preferred width is the
 /// unwrapped width, its preferred height the height wrapped at its current width. The text is parsed and laid
-/// out again only when something it depends on changes.
+/// out again only when something it depends on changes. Numbers and characters set through
+/// <see cref="SetCharacters"/> and <see cref="SetFormatted{T}"/> are copied into a buffer the text reuses, so a
+/// value shown anew every frame makes no string.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -19,7 +21,10 @@ public class Text : Graphic, ILayoutElement
     private readonly TextLayout _measure = new();
 
     [SerializeField]
-    private string _text = string.Empty;
+    private char[] _characters = [];
+
+    [SerializeField]
+    private int _characterCount;
 
     [SerializeField]
     private Font? _font;
@@ -50,11 +55,23 @@ public class Text : Graphic, ILayoutElement
     private float _preferredHeight = -1f;
     private float _preferredHeightWidth;
 
+    // The characters as a string, made on the first read after they were set as characters.
+    private string? _value;
+
+    /// <summary>The text as a string; reading it after <see cref="SetCharacters"/> makes the string once.</summary>
     public string Value
     {
-        get => _text;
-        set => Set(ref _text, value ?? string.Empty);
+        get => _value ??= new string(_characters, 0, _characterCount);
+        set
+        {
+            value ??= string.Empty;
+            SetCharacters(value);
+            _value = value;
+        }
     }
+
+    /// <summary>The characters this text shows (valid until it is set again).</summary>
+    public ReadOnlySpan<char> Characters => _characters.AsSpan(0, _characterCount);
 
     /// <summary>The font; <see cref="Typography.Font.Default"/> when none is set.</summary>
     public Font Font
@@ -176,6 +193,24 @@ public class Text : Graphic, ILayoutElement
     {
     }
 
+    /// <summary>Shows a copy of <paramref name="characters"/>; nothing is marked dirty when they are the ones shown.</summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (!TextCharacters.Write(ref _characters, ref _characterCount, characters))
+        {
+            return;
+        }
+
+        _value = null;
+        _parsed = false;
+        SetAllDirty();
+    }
+
+    /// <summary>Shows <paramref name="value"/> formatted with the invariant culture, as <c>ToString(format)</c> would, without a string.</summary>
+    public void SetFormatted<T>(T value, ReadOnlySpan<char> format = default)
+        where T : ISpanFormattable =>
+        SetCharacters(TextCharacters.Format(value, format, stackalloc char[TextCharacters.FormattedCapacity]));
+
     /// <summary>The size the text needs: unwrapped width and height when <paramref name="width"/> is null, else wrapped at it.</summary>
     public (float Width, float Height) Measure(float? width = null)
     {
@@ -204,7 +239,7 @@ public class Text : Graphic, ILayoutElement
         var color = (Color32)Color;
         var bold = _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         var italic = _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
-        TextMarkup.Parse(_text, _supportRichText, new TextElement(0, null, color, _fontSize, bold, italic), _elements);
+        TextMarkup.Parse(Characters, _supportRichText, new TextElement(0, null, color, _fontSize, bold, italic), _elements);
         if (color.A < 255)
         {
             for (var i = 0; i < _elements.Count; i++)

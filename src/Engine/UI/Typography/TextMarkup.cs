@@ -23,7 +23,7 @@ internal static class TextMarkup
     private static readonly Stack<Color32> Colors = new();
     private static readonly Stack<float> Sizes = new();
 
-    public static void Parse(string text, bool richText, TextElement baseStyle, List<TextElement> output)
+    public static void Parse(ReadOnlySpan<char> text, bool richText, TextElement baseStyle, List<TextElement> output)
     {
         output.Clear();
         var colors = Colors;
@@ -43,20 +43,21 @@ internal static class TextMarkup
                 continue;
             }
 
-            if (richText && literalEnd < 0 && text.AsSpan(index).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+            if (richText && literalEnd < 0 && text[index..].StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
             {
                 index += NoParse.Length;
-                var end = text.IndexOf(NoParseEnd, index, StringComparison.OrdinalIgnoreCase);
-                literalEnd = end < 0 ? text.Length : end;
+                var end = text[index..].IndexOf(NoParseEnd, StringComparison.OrdinalIgnoreCase);
+                literalEnd = end < 0 ? text.Length : index + end;
                 continue;
             }
 
             if (richText && literalEnd < 0 && text[index] == '<')
             {
-                var close = text.IndexOf('>', index + 1);
+                var after = text[(index + 1)..].IndexOf('>');
+                var close = after < 0 ? -1 : index + 1 + after;
                 if (close > index && close - index <= MaxTagLength)
                 {
-                    var tag = text.AsSpan(index + 1, close - index - 1).Trim();
+                    var tag = text.Slice(index + 1, close - index - 1).Trim();
                     if (ApplyTag(tag, baseStyle, colors, sizes, ref bold, ref italic, out var sprite))
                     {
                         if (sprite is not null)
@@ -70,7 +71,7 @@ internal static class TextMarkup
                 }
             }
 
-            if (Rune.DecodeFromUtf16(text.AsSpan(index), out var rune, out var consumed) != System.Buffers.OperationStatus.Done)
+            if (Rune.DecodeFromUtf16(text[index..], out var rune, out var consumed) != System.Buffers.OperationStatus.Done)
             {
                 rune = Rune.ReplacementChar;
                 consumed = 1;

@@ -259,6 +259,21 @@ public sealed class TextMeshTests : IDisposable
         Assert.Equal([red, red, white, white], QuadColors(Assert.Single(copy.Layers)));
     }
 
+    [Fact]
+    public void SetFormatted_LaysOutTheSameGlyphsAsItsString_AndCopiesKeepThem()
+    {
+        _text.Text = "A 1234";
+        var written = _text.LocalBounds;
+
+        _text.SetFormatted(1234, "'A '0");
+        var copy = EngineObject.Instantiate(_text.GameObject).GetComponent<TextMesh>()!;
+
+        Assert.Equal("A 1234", _text.Text);
+        Assert.Equal(written, _text.LocalBounds);
+        Assert.Equal("A 1234", copy.Text);
+        Assert.Equal(written, copy.LocalBounds);
+    }
+
     private TextMeshLayer SingleLayer() => Assert.Single(_text.Layers, layer => layer.Batch.Count > 0);
 
     private static Color32[] QuadColors(TextMeshLayer layer)

@@ -33,6 +33,33 @@ public sealed class BezierPathComponentTests : IDisposable
     }
 
     [Fact]
+    public void Path_MovedAgainAndAgain_FollowsInItsOwnStorageAndScalesWithItsTransform()
+    {
+        var lane = new GameObject("Lane").AddComponent<BezierPathComponent>();
+        lane.SetAnchors([Vector3.Zero, new Vector3(0, 0, 50), new Vector3(4, 0, 100)], isClosed: false);
+        _ = lane.Path;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 100; i++)
+        {
+            lane.Transform.Position = new Vector3(0, 0, i * 100f);
+            _ = lane.Path;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"a hundred moves allocated {allocated} B");
+        AssertClose(new Vector3(0, 0, 10000), lane.GetPointAtTime(0f));
+        AssertClose(new Vector3(4, 0, 10100), lane.GetVertex(lane.VertexCount - 1));
+        Assert.Equal(0.5f, lane.GetClosestTime(lane.GetPointAtTime(0.5f) + Vector3.UnitY), 3);
+        var length = lane.Length;
+
+        lane.Transform.LocalScale = new Vector3(1, 1, 2);
+
+        Assert.InRange(lane.Length, 1.9f * length, 2f * length);
+        AssertClose(new Vector3(4, 0, 10200), lane.GetVertex(lane.VertexCount - 1));
+    }
+
+    [Fact]
     public void Queries_PathOfOneAnchor_StandStillAtThatPoint()
     {
         var point = new Vector3(3, 1, 4);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Services.Storage;
@@ -185,18 +184,14 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var path = Path.Combine(_folder.Path, PreferenceStore.FileName);
         File.WriteAllText(path, "second");
-        // An earlier file moved aside in this second or the next, whichever the store's clock reads.
-        var now = DateTime.UtcNow;
-        foreach (var stamp in (DateTime[])[now, now.AddSeconds(1)])
-        {
-            File.WriteAllText(path + PreferenceStore.CorruptSuffix + stamp.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture), "first");
-        }
+        var now = new DateTime(2026, 3, 29, 0, 59, 59, DateTimeKind.Utc);
+        File.WriteAllText(path + PreferenceStore.CorruptSuffix + "20260329T005959Z", "first");
 
-        _ = new PreferenceStore(_folder.Path);
+        _ = new PreferenceStore(_folder.Path, () => now);
 
         var moved = Assert.Single(_folder.FileNames(), name => File.ReadAllText(Path.Combine(_folder.Path, name)) == "second");
-        Assert.EndsWith("Z-2", moved, StringComparison.Ordinal);
-        Assert.Equal(2, _folder.FileNames().Count(name => File.ReadAllText(Path.Combine(_folder.Path, name)) == "first"));
+        Assert.Equal(PreferenceStore.FileName + PreferenceStore.CorruptSuffix + "20260329T005959Z-2", moved);
+        Assert.Single(_folder.FileNames(), name => File.ReadAllText(Path.Combine(_folder.Path, name)) == "first");
     }
 
     [Fact]

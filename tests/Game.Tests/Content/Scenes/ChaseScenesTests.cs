@@ -156,4 +156,33 @@ public sealed class ChaseScenesTests : IDisposable
         Assert.Equal(MatchResult.LoseTime, scope.Resolve<MatchResultModel>().MatchResult);
         Assert.Equal(MatchState.Results, match.MatchState);
     }
+
+    [Theory]
+    [InlineData(ChaseScene.CriminalName, MatchResult.Defeat)]
+    [InlineData(ChaseScene.PoliceName, MatchResult.LoseDistance)]
+    [InlineData(ChaseScene.PoliceName, MatchResult.Catch)]
+    public void MatchResult_SwitchesOffTheLightBarsAndSirensOfThePoliceAndTheRoadblocks(string scene, MatchResult result)
+    {
+        var scope = MountainRun.Start(_game, scene, useBots: false);
+        var police = scope.Resolve<PoliceModel>();
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        match.MatchTime = police.Config.GetStarConfigByLevel(2).StartTime;
+        _game.Host.RunFrames(30);
+        var roadblockLights = scope.Resolve<PoliceRoadblockModel>().ActiveRoadblocks.SelectMany(roadblock => roadblock.RoadblockCars).Select(car => car.GetComponent<PoliceLightsView>()!).ToList();
+        var lights = police.AllCars.Select(car => car.CarView.GetComponent<PoliceLightsView>()!).Concat(roadblockLights).ToList();
+        Assert.NotEmpty(roadblockLights);
+        Assert.All(lights, light => Assert.True(light.Siren!.IsPlaying, "every siren sounds in the chase"));
+
+        ChaseRuleCountdown.EndMatch(scope.Resolve<MatchResultModel>(), match, result);
+        _game.Host.RunFrames(120);
+
+        Assert.Equal(MatchState.Results, match.MatchState);
+        Assert.All(lights, light =>
+        {
+            Assert.False(light.IsRunning);
+            Assert.False(light.Siren!.IsPlaying, "no siren sounds over the results");
+            Assert.All(light.RedLights.Concat(light.BlueLights), glow => Assert.False(glow.ActiveSelf, "every light bar is dark"));
+        });
+    }
 }

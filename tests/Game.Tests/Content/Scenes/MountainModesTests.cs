@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Services.Assets;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
@@ -72,6 +73,25 @@ public sealed class MountainModesTests : IDisposable
         game.Host.RunSeconds(hint.VisibleTime + notification.Duration + 0.5f);
 
         Assert.False(notification.GameObject.ActiveSelf, "the goal folds away after its time, paused or not");
+    }
+
+    [Fact]
+    public void Downhill_WithBots_StartsEveryCarOnAPointOfItsOwn()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
+
+        var cars = scope.Resolve<BotsModel>().AllBots.Select(bot => bot.CarView.Transform.Position)
+            .Prepend(scope.Resolve<PlayerModel>().Player!.CarView.Transform.Position).ToArray();
+
+        Assert.True(cars.Length > 2, "the Downhill should start with bots");
+        for (var a = 0; a < cars.Length; a++)
+        {
+            for (var b = a + 1; b < cars.Length; b++)
+            {
+                Assert.True(Vector3.Distance(cars[a], cars[b]) > 3f, $"cars {a} and {b} start inside each other at {cars[a]} and {cars[b]}");
+            }
+        }
     }
 
     [Fact]

@@ -27,6 +27,20 @@ public sealed class TerrainFragmentView : BaseView
     /// <summary>The road's centre line, where police roadblocks stand.</summary>
     public BezierPathComponent RoadblockPath = null!;
 
+    /// <summary>Changes whenever the fragment is laid on the road or taken up, so a holder of its lanes can tell they moved.</summary>
+    public int Placement { get; internal set; }
+
+    /// <summary>Builds the world copies of the fragment's paths now, at load, rather than at their first query mid-chase.</summary>
+    public void PreparePaths()
+    {
+        foreach (var lane in LanePaths)
+        {
+            _ = lane.Path;
+        }
+
+        _ = RoadblockPath.Path;
+    }
+
     /// <summary>Whether the point lies over the fragment, bounds included, height ignored.</summary>
     public bool Covers(Vector3 point)
     {

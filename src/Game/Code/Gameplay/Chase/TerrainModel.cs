@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 
 namespace Gameplay.Chase;
 
@@ -23,7 +22,7 @@ public sealed class TerrainModel
 
     public event Action? TerrainRespawnEnd;
 
-    /// <summary>Raised before the back fragment is destroyed.</summary>
+    /// <summary>Raised before the back fragment is taken up.</summary>
     public event Action? TerrainRespawnBegin;
 
     public IReadOnlyList<TerrainFragmentView> TerrainFragments => _fragments;
@@ -51,9 +50,12 @@ public sealed class TerrainModel
     public void RespawnFragment()
     {
         TerrainRespawnBegin?.Invoke();
-        EngineObject.Destroy(TailFragment.GameObject);
+
+        // Laid before the back one is taken up, so that a fragment is never laid again the moment it leaves the road.
+        var head = _factory.CreateFragment(HeadFragment.ConnectionPoint.Position);
+        _factory.Release(TailFragment);
         _fragments.RemoveAt(0);
-        _fragments.Add(_factory.CreateFragment(HeadFragment.ConnectionPoint.Position));
+        _fragments.Add(head);
         TerrainRespawnEnd?.Invoke();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.UI.Typography;
 using General.GameState;
@@ -12,5 +11,5 @@ public sealed class CountdownPanelView : BaseUiView, ICountdownPanel
     [SerializeField]
     internal Text _timeText = null!;
 
-    public void SetTime(int seconds) => _timeText.Value = seconds.ToString(CultureInfo.InvariantCulture);
+    public void SetTime(int seconds) => _timeText.SetFormatted(seconds);
 }

@@ -7,8 +7,8 @@ namespace Gameplay.SpawnPoints;
 
 /// <summary>
 /// Hands out the starting poses of the player and the bots: <see cref="BaseGameModeConfig.BotCount"/> + 1 slots,
-/// laid out by the mode's spawning config, and the free ones not yet handed out. Running out of free points hands
-/// out the first slot again.
+/// laid out by the mode's spawning config, and the free ones not yet handed out (the player's own point among them,
+/// when a scene lists it as a slot too). Running out of free points hands out the first slot again.
 /// </summary>
 public sealed class SpawnPointsProvider
 {
@@ -77,6 +77,8 @@ public sealed class SpawnPointsProvider
     {
         if (isForPlayer && _playerSpawnPoint is not null)
         {
+            // A scene may list the player's point among the slots too; no bot may start inside the player's car.
+            _freeSpawnPoints.Remove(_playerSpawnPoint);
             return _playerSpawnPoint;
         }
 

@@ -15,7 +15,7 @@ namespace Gameplay.UI;
 /// </summary>
 public sealed class DistanceProgressBarController : ITickable, IDisposable
 {
-    private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(static percent => percent.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private const string PercentFormat = "0'%'";
 
     private readonly DistanceProgressBarView _view;
     private readonly IDistanceProgressBarData _data;
@@ -52,7 +52,7 @@ public sealed class DistanceProgressBarController : ITickable, IDisposable
     public static float Progress(float remaining, float total) =>
         total > 0f ? Math.Clamp(1f - remaining / total, 0f, 1f) : 1f;
 
-    public static string ProgressText(float progress) => PercentTexts[(int)MathF.Floor(Math.Clamp(progress, 0f, 1f) * 100f)];
+    public static string ProgressText(float progress) => Percent(progress).ToString(PercentFormat, CultureInfo.InvariantCulture);
 
     public void Tick()
     {
@@ -64,7 +64,7 @@ public sealed class DistanceProgressBarController : ITickable, IDisposable
         var progress = Progress(Vector3.Distance(_player.Position, _endPoint), _totalDistance);
         _progressModel.ProgressNormalized = progress;
         _view.ProgressBar.SetNormalizedProgress(progress);
-        _view.ProgressText.Value = ProgressText(progress);
+        _view.ProgressText.SetFormatted(Percent(progress), PercentFormat);
     }
 
     public void Dispose()
@@ -72,6 +72,9 @@ public sealed class DistanceProgressBarController : ITickable, IDisposable
         _playerModel.PlayerCreated -= _onPlayerCreated;
         _matchStateModel.MatchStateChanged -= _onMatchStateChanged;
     }
+
+    // Whole percents, rounded down, so the bar reads 100% only at the finish.
+    private static int Percent(float progress) => (int)MathF.Floor(Math.Clamp(progress, 0f, 1f) * 100f);
 
     private void OnPlayerCreated(PlayerView view)
     {

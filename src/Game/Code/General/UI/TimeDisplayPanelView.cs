@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using UiText = Engine.UI.Typography.Text;
 
@@ -16,7 +15,7 @@ public class TimeDisplayPanelView : Behaviour
     {
         if (Text)
         {
-            Text!.Value = seconds.ToString(CultureInfo.InvariantCulture);
+            Text!.SetFormatted(seconds);
         }
     }
 }

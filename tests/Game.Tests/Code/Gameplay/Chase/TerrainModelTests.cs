@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Gameplay.Chase;
 
 namespace Game.Tests.Code.Gameplay.Chase;
 
@@ -34,12 +35,35 @@ public sealed class TerrainModelTests : IDisposable
         rig.Model.RespawnFragment();
         _host.RunFrames(1);
 
-        Assert.True(tail.IsDestroyed, "the back fragment should be destroyed");
+        Assert.False(tail.GameObject.ActiveSelf, "the back fragment should be taken up");
+        Assert.DoesNotContain(tail, rig.Model.TerrainFragments);
         Assert.Equal([100f, 200f, 300f], rig.Model.TerrainFragments.Select(fragment => fragment.Transform.Position.Z));
         Assert.Equal(["begin", "end"], order);
         Assert.False(rig.Roadblock.Roadblock!.IsDestroyed);
         Assert.Same(rig.Model.TailFragment.BlockpostSpawnPoint, rig.Roadblock.Roadblock.Transform.Parent);
         Assert.Equal(new Vector3(10f, 0f, 105f), rig.Roadblock.Roadblock.Transform.Position);
+    }
+
+    [Fact]
+    public void RespawnFragment_DrivenOnAndOn_LaysTheSameFragmentsAgainWithANewPlacement()
+    {
+        var rig = new TerrainRig();
+        rig.Model.Initialize();
+        var seen = new HashSet<TerrainFragmentView>(rig.Model.TerrainFragments);
+
+        for (var i = 0; i < 12; i++)
+        {
+            var tail = rig.Model.TailFragment;
+            var placement = tail.Placement;
+            rig.Model.RespawnFragment();
+            Assert.NotEqual(placement, tail.Placement);
+            Assert.NotSame(tail, rig.Model.HeadFragment);
+            seen.UnionWith(rig.Model.TerrainFragments);
+        }
+
+        Assert.Equal(rig.Config.FragmentsCount + 1, seen.Count);
+        Assert.Equal(Enumerable.Range(12, 3).Select(i => i * TerrainRig.FragmentLength), rig.Model.TerrainFragments.Select(fragment => fragment.Transform.Position.Z));
+        Assert.All(rig.Model.TerrainFragments, fragment => Assert.True(fragment.GameObject.ActiveSelf));
     }
 
     [Theory]

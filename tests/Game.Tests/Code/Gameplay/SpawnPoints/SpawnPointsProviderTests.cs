@@ -58,6 +58,21 @@ public sealed class SpawnPointsProviderTests : IDisposable
     }
 
     [Fact]
+    public void GetFreeSpawnPoint_ThePlayerPointIsAlsoASlot_NoBotGetsItWhileOtherSlotsAreFree()
+    {
+        var root = Root(Vector3.Zero, points: 3);
+        root.PlayerSpawnPoint = root.SpawnPoints[0];
+        var provider = new SpawnPointsProvider(root, Config(2, new PresetPointsSpawningModeConfig()));
+        // The bots draw their points; this seed drew the player's point for one of them before it was taken out.
+        GameRandom.InitState(5);
+
+        Assert.Same(root.PlayerSpawnPoint, provider.GetFreeSpawnPoint(true));
+        var bots = new[] { provider.GetFreeSpawnPoint(false), provider.GetFreeSpawnPoint(false) };
+
+        Assert.Equal(root.SpawnPoints[1..].ToHashSet(), bots.ToHashSet());
+    }
+
+    [Fact]
     public void GetClosestSpawnPosition_OnATie_AnswersTheLowestSlot()
     {
         var root = Root(Vector3.Zero, points: 3);

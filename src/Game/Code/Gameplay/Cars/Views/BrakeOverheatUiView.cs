@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI.Typography;
@@ -10,7 +9,8 @@ namespace Gameplay.Cars.Views;
 /// <summary>The HUD's brake temperature: a bar from cold to hot and the heat in whole degrees.</summary>
 public sealed class BrakeOverheatUiView : BaseUiView
 {
-    private const string DEGREE = "°";
+    // Whole degrees and the degree sign.
+    private const string DegreesFormat = "0'°'";
 
     [SerializeField]
     internal ImageColorProgressBarView _mainProgressBar = null!;
@@ -18,7 +18,7 @@ public sealed class BrakeOverheatUiView : BaseUiView
     [SerializeField]
     internal Text _temperatureText = null!;
 
-    // The gauge is fed every frame; its text is rewritten only when the whole degrees change, so braking allocates nothing.
+    // The gauge is fed every frame; its text is rewritten only when the whole degrees change.
     private int? _shownDegrees;
 
     /// <summary>A negative total hides the temperature, as broken brakes do.</summary>
@@ -29,7 +29,7 @@ public sealed class BrakeOverheatUiView : BaseUiView
         if (degrees != _shownDegrees)
         {
             _shownDegrees = degrees;
-            _temperatureText.Value = string.Format(CultureInfo.InvariantCulture, "{0}{1}", degrees, DEGREE);
+            _temperatureText.SetFormatted(degrees, DegreesFormat);
         }
 
         _temperatureText.Color = Color.Lerp(_mainProgressBar.StartColor, _mainProgressBar.EndColor, Mathf.Clamp01(normalized));

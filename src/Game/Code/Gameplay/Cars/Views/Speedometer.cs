@@ -34,9 +34,6 @@ public sealed class Speedometer : Behaviour
     [SerializeField]
     internal UiText? _gear;
 
-    // The texts change a few times a second at most; they are rewritten only then, so driving allocates nothing.
-    private static readonly string[] SpeedTexts = CreateSpeedTexts(1000);
-
     private float _shownSpeed = float.NaN;
     private string? _shownGear;
 
@@ -46,30 +43,10 @@ public sealed class Speedometer : Behaviour
     public static string FormatSpeed(float metresPerSecond)
     {
         var kilometresPerHour = metresPerSecond * KilometresPerHourPerMetrePerSecond;
-        return kilometresPerHour.ToString(MathF.Abs(kilometresPerHour) < 10f ? "0" : "00", CultureInfo.InvariantCulture);
+        return kilometresPerHour.ToString(SpeedFormat(kilometresPerHour), CultureInfo.InvariantCulture);
     }
 
-    // Whole speeds repeat all the time; their texts are made once, at load.
-    private static string ShownSpeedText(float metresPerSecond, float shownSpeed)
-    {
-        if (metresPerSecond < 0f || shownSpeed >= SpeedTexts.Length)
-        {
-            return FormatSpeed(metresPerSecond);
-        }
-
-        return SpeedTexts[(int)shownSpeed];
-    }
-
-    private static string[] CreateSpeedTexts(int count)
-    {
-        var texts = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return texts;
-    }
+    private static string SpeedFormat(float kilometresPerHour) => MathF.Abs(kilometresPerHour) < 10f ? "0" : "00";
 
     protected override void Update()
     {
@@ -82,11 +59,12 @@ public sealed class Speedometer : Behaviour
         var t = engine.MaxRpm == 0f ? 0f : Mathf.Clamp01(engine.Rpm / engine.MaxRpm);
         _arrowFill.FillAmount = Mathf.Lerp(_fillAmountRange.X, _fillAmountRange.Y, t);
         _arrowFillSecondary.FillAmount = Mathf.Lerp(_fillAmountRangeSecondary.X, _fillAmountRangeSecondary.Y, t);
-        var shownSpeed = MathF.Round(vehicle.Velocity.Total * KilometresPerHourPerMetrePerSecond, MidpointRounding.AwayFromZero);
+        var kilometresPerHour = vehicle.Velocity.Total * KilometresPerHourPerMetrePerSecond;
+        var shownSpeed = MathF.Round(kilometresPerHour, MidpointRounding.AwayFromZero);
         if (_speed is { } speed && shownSpeed != _shownSpeed)
         {
             _shownSpeed = shownSpeed;
-            speed.Value = ShownSpeedText(vehicle.Velocity.Total, shownSpeed);
+            speed.SetFormatted(kilometresPerHour, SpeedFormat(kilometresPerHour));
         }
 
         var gearName = vehicle.Transmission.CurrentGearName;

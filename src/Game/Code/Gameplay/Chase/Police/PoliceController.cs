@@ -11,7 +11,7 @@ namespace Gameplay.Chase.Police;
 /// <summary>
 /// Runs the police force: the first cars, more or fewer of them and other kinds as the wanted level rises, cars
 /// left far behind brought back or swapped for a kind of the current level. Police stand still until the match
-/// starts and in the results, fall silent (engines and sirens) once the match has a result, and freeze and vanish
+/// starts and in the results, fall silent and dark (engines, sirens and light bars) once the match has a result, and freeze and vanish
 /// while an offer pop-up shows.
 /// </summary>
 public sealed class PoliceController : ITickable, IFixedTickable, IDisposable
@@ -127,6 +127,10 @@ public sealed class PoliceController : ITickable, IFixedTickable, IDisposable
     {
         car.RequestRespawn += _onRespawnRequested;
         car.SetActive(!_popupModel.IsPopupVisible);
+        if (_matchResultModel.MatchResult != MatchResult.None)
+        {
+            Silence(car);
+        }
     }
 
     // More cars of the new level's kinds, or fewer, dropping first the cars of kinds the level no longer has.
@@ -215,11 +219,16 @@ public sealed class PoliceController : ITickable, IFixedTickable, IDisposable
             return;
         }
 
-        foreach (var car in _model.ActiveCars)
+        foreach (var car in _model.AllCars)
         {
-            car.SetAudioActive(false);
-            car.CarView.GetComponent<PoliceLightsView>()?.SetSirenActive(false);
+            Silence(car);
         }
+    }
+
+    private static void Silence(Bot car)
+    {
+        car.SetAudioActive(false);
+        car.CarView.GetComponent<PoliceLightsView>()?.SwitchOff();
     }
 
     private void OnPopupChanged()

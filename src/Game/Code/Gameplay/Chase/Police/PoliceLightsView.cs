@@ -3,7 +3,10 @@ using Engine.Core;
 
 namespace Gameplay.Chase.Police;
 
-/// <summary>A police car's light bar, flashing red and blue in turn, and its siren; both run while the car is shown.</summary>
+/// <summary>
+/// A police car's light bar, flashing red and blue in turn, and its siren; both run while the car is shown, until
+/// they are switched off for good when the match has its result.
+/// </summary>
 public sealed class PoliceLightsView : Behaviour
 {
     public GameObject[] RedLights = [];
@@ -18,26 +21,28 @@ public sealed class PoliceLightsView : Behaviour
     private float _time;
     private bool _red;
 
-    /// <summary>The siren falls silent, or sounds again; the lights keep flashing.</summary>
-    public void SetSirenActive(bool active)
-    {
-        if (Siren is null)
-        {
-            return;
-        }
+    public bool IsRunning { get; private set; } = true;
 
-        if (active)
+    /// <summary>Darkens both colours and silences the siren, which then stays silent when the car is shown again.</summary>
+    public void SwitchOff()
+    {
+        IsRunning = false;
+        SetLit(RedLights, false);
+        SetLit(BlueLights, false);
+        if (Siren is not null)
         {
-            Siren.Play();
-        }
-        else
-        {
+            Siren.PlayOnAwake = false;
             Siren.Stop();
         }
     }
 
     protected override void Update()
     {
+        if (!IsRunning)
+        {
+            return;
+        }
+
         _time += Time.DeltaTime;
         if (_time < FlashInterval)
         {

@@ -80,6 +80,15 @@ public sealed class PoliceRoadblock : ITickable, IFixedTickable, IDisposable
         }
     }
 
+    /// <summary>Every parked car's light bar goes dark and its siren silent.</summary>
+    public void SwitchOffLights()
+    {
+        foreach (var car in RoadblockCars)
+        {
+            car.GetComponent<PoliceLightsView>()?.SwitchOff();
+        }
+    }
+
     public void Warp(Vector3 offset) => Respawn(_view.Transform.Position + offset, _view.Transform.Rotation);
 
     public void Dispose() => _respawnChecker.RequestRespawn -= _onRespawnRequested;

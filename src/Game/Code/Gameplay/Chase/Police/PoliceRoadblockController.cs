@@ -1,31 +1,38 @@
 using Engine.Services.Injection;
+using General.GameState;
 using General.Utility;
 
 namespace Gameplay.Chase.Police;
 
 /// <summary>
 /// Puts up a roadblock of the new wanted level's kinds when the level rises and none stands, moves a roadblock left
-/// far behind ahead again or takes it down for another kind, and ticks the standing ones, pop-up or not.
+/// far behind ahead again or takes it down for another kind, and ticks the standing ones, pop-up or not. Once the
+/// match has its result every roadblock's lights and sirens are off, those put up later too.
 /// </summary>
 public sealed class PoliceRoadblockController : ITickable, IFixedTickable, IDisposable
 {
     private readonly PoliceRoadblockModel _model;
     private readonly PoliceRoadblockFactory _factory;
     private readonly PoliceModel _policeModel;
+    private readonly MatchResultModel _matchResultModel;
     private readonly Action<PoliceRoadblock> _onRoadblockAdded;
     private readonly Action<PoliceRoadblock, PoliceRoadblockView> _onRespawnRequested;
     private readonly Action<int> _onStarLevelChanged;
+    private readonly Action<MatchResult> _onMatchResultChanged;
 
-    public PoliceRoadblockController(PoliceRoadblockModel model, PoliceRoadblockFactory factory, PoliceModel policeModel)
+    public PoliceRoadblockController(PoliceRoadblockModel model, PoliceRoadblockFactory factory, PoliceModel policeModel, MatchResultModel matchResultModel)
     {
         _model = model;
         _factory = factory;
         _policeModel = policeModel;
+        _matchResultModel = matchResultModel;
         _onRoadblockAdded = OnRoadblockAdded;
         _onRespawnRequested = OnRespawnRequested;
         _onStarLevelChanged = OnStarLevelChanged;
+        _onMatchResultChanged = OnMatchResultChanged;
         _model.RoadblockAdded += _onRoadblockAdded;
         _policeModel.StarLevelChanged += _onStarLevelChanged;
+        _matchResultModel.MatchResultChanged += _onMatchResultChanged;
     }
 
     public void Tick()
@@ -58,9 +65,30 @@ public sealed class PoliceRoadblockController : ITickable, IFixedTickable, IDisp
 
         _model.RoadblockAdded -= _onRoadblockAdded;
         _policeModel.StarLevelChanged -= _onStarLevelChanged;
+        _matchResultModel.MatchResultChanged -= _onMatchResultChanged;
     }
 
-    private void OnRoadblockAdded(PoliceRoadblock roadblock) => roadblock.RequestRespawn += _onRespawnRequested;
+    private void OnRoadblockAdded(PoliceRoadblock roadblock)
+    {
+        roadblock.RequestRespawn += _onRespawnRequested;
+        if (_matchResultModel.MatchResult != MatchResult.None)
+        {
+            roadblock.SwitchOffLights();
+        }
+    }
+
+    private void OnMatchResultChanged(MatchResult result)
+    {
+        if (result == MatchResult.None)
+        {
+            return;
+        }
+
+        foreach (var roadblock in _model.AllRoadblocks)
+        {
+            roadblock.SwitchOffLights();
+        }
+    }
 
     private void OnStarLevelChanged(int level)
     {

@@ -37,8 +37,7 @@ public sealed class ChaseHudController : IInitializable, ITickable, IDisposable
     }
 
     /// <summary>Minutes, seconds and hundredths, as the HUD and the best time show them.</summary>
-    public static string FormatTime(float seconds) =>
-        TimeSpan.FromSeconds(Math.Max(0f, seconds)).ToString(TimeFormat, CultureInfo.InvariantCulture);
+    public static string FormatTime(float seconds) => ShownTime(seconds).ToString(TimeFormat, CultureInfo.InvariantCulture);
 
     public void Initialize()
     {
@@ -51,13 +50,15 @@ public sealed class ChaseHudController : IInitializable, ITickable, IDisposable
         OnStarLevelChanged(_policeModel.CurrentStarLevel);
     }
 
-    public void Tick() => _view.TimerText.Value = FormatTime(_matchStateModel.MatchTime);
+    public void Tick() => _view.TimerText.SetFormatted(ShownTime(_matchStateModel.MatchTime), TimeFormat);
 
     public void Dispose() => _policeModel.StarLevelChanged -= _onStarLevelChanged;
 
+    private static TimeSpan ShownTime(float seconds) => TimeSpan.FromSeconds(Math.Max(0f, seconds));
+
     private void OnStarLevelChanged(int level)
     {
-        _view.StarLevelText.Value = level.ToString(CultureInfo.InvariantCulture);
+        _view.StarLevelText.SetFormatted(level);
         if (level > 1)
         {
             _notificationPanel.Show(level);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Services.Paths;
 using Gameplay.Cars.Controllers;
@@ -18,6 +19,7 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
     private readonly DistantBotRespawnChecker _respawnChecker;
     private readonly Action _onRespawnRequested;
     private TerrainFragmentView _currentTerrainFragment;
+    private int _currentPlacement;
 
     public ChaseTrafficVehicleController(
         TrafficVehicleView view,
@@ -30,7 +32,7 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
     {
         _terrainModel = terrainModel;
         _respawnChecker = respawnChecker;
-        _currentTerrainFragment = terrainModel.GetFragmentOnPosition(view.Transform.Position);
+        Follow(terrainModel.GetFragmentOnPosition(view.Transform.Position));
         LaneIndex = laneIndex;
         _onRespawnRequested = RequestRespawn;
         respawnChecker.RequestRespawn += _onRespawnRequested;
@@ -70,7 +72,7 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
     /// </summary>
     public void Respawn(Vector3 position, Quaternion rotation, float pathTime)
     {
-        _currentTerrainFragment = _terrainModel.GetFragmentOnPosition(position);
+        Follow(_terrainModel.GetFragmentOnPosition(position));
         Path = _currentTerrainFragment.LanePaths[LaneIndex];
         CurrentDistanceOnPath = pathTime * Path.Length + TargetUpdateDistance;
         Respawn(position, rotation);
@@ -84,7 +86,7 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
     /// <summary>Follows the lane of the fragment under the car.</summary>
     public void UpdateCurrentTerrainFragment()
     {
-        _currentTerrainFragment = _terrainModel.GetFragmentOnPosition(Transform.Position);
+        Follow(_terrainModel.GetFragmentOnPosition(Transform.Position));
         Path = _currentTerrainFragment.LanePaths[LaneIndex];
     }
 
@@ -96,7 +98,8 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
         CurrentDistanceOnPath += TargetUpdateDistance;
         if (CurrentDistanceOnPath <= Path.Length)
         {
-            if (!_currentTerrainFragment)
+            // The fragment was taken up, and maybe laid again further on, since the car took its lane.
+            if (!_currentTerrainFragment || _currentTerrainFragment.Placement != _currentPlacement)
             {
                 UpdateCurrentTerrainFragment();
             }
@@ -107,7 +110,7 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
             ? _terrainModel.TryGetNextFragment(_currentTerrainFragment, out var next)
             : _terrainModel.TryGetPreviousFragment(_currentTerrainFragment, out next))
         {
-            _currentTerrainFragment = next;
+            Follow(next);
             Path = next.LanePaths[LaneIndex];
             CurrentTarget = Path.Path.FirstPoint;
             CurrentDistanceOnPath = 0f;
@@ -118,5 +121,12 @@ public sealed class ChaseTrafficVehicleController : TrafficVehicleController
         }
 
         View.Vehicle.SetTargetPoint(CurrentTarget);
+    }
+
+    [MemberNotNull(nameof(_currentTerrainFragment))]
+    private void Follow(TerrainFragmentView fragment)
+    {
+        _currentTerrainFragment = fragment;
+        _currentPlacement = fragment.Placement;
     }
 }

@@ -30,7 +30,7 @@ public sealed class BreakableCarPartViewTests : IDisposable
 
         Assert.True(bumper.Broken);
         Assert.Null(bumper.Transform.Parent);
-        Assert.Null(bumper.GetComponent<FixedJoint>());
+        Assert.False(bumper.GetComponent<FixedJoint>()!.Enabled, "the weld should have let go");
         Assert.True(Vector3.Distance(pose, bumper.Transform.Position) < 1e-4f);
         _host.Step();
         Assert.True(bumper.Rigidbody.Velocity.Z > 8f, $"bumper at {bumper.Rigidbody.Velocity} after a 40 N·s push on 4 kg");
@@ -61,6 +61,25 @@ public sealed class BreakableCarPartViewTests : IDisposable
     }
 
     [Fact]
+    public void Break_BumpersAndDoorsOnceWarm_AllocatesNothing()
+    {
+        var parts = Parts(_car.BreakableParts!);
+        var places = Array.ConvertAll(parts, part => (part.Transform.LocalPosition, part.Transform.LocalRotation));
+        // Warm: the first rounds grow the contact storage to the most touching pairs these parts make.
+        BreakRunAndPutBack(parts, places);
+        BreakRunAndPutBack(parts, places);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var round = 0; round < 2; round++)
+        {
+            BreakRunAndPutBack(parts, places);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"breaking the bumpers and doors, the steps after and welding them back allocated {allocated} B");
+    }
+
+    [Fact]
     public void SetComponents_AndSetLimits_KeepTheIntactAndBrokenLimitsApart()
     {
         var door = (HingeBreakableCarPartView)_car.BreakableParts!.LeftCarParts[0];
@@ -79,5 +98,40 @@ public sealed class BreakableCarPartViewTests : IDisposable
         door.Fix();
 
         Assert.False(door.Broken);
+    }
+
+    private static BreakableCarPartView[] Parts(BreakableCarPartsListView parts) =>
+        [parts.FrontCarParts[0], parts.RearCarParts[0], parts.LeftCarParts[0], parts.RightCarParts[0]];
+
+    // Breaks each part (bumpers fly off, doors swing), lets them go for a while, then puts them back as they were.
+    private void BreakRunAndPutBack(BreakableCarPartView[] parts, (Vector3 Position, Quaternion Rotation)[] places)
+    {
+        foreach (var part in parts)
+        {
+            part.Break(Vector3.Normalize(part.Transform.LocalPosition with { Y = 0f }) * 40f);
+        }
+
+        _host.RunFrames(20);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            Assert.True(part.Broken);
+            part.Transform.SetParent(_car.Transform, worldPositionStays: false);
+            part.Transform.SetLocalPositionAndRotation(places[i].Position, places[i].Rotation);
+            part.Rigidbody.Velocity = Vector3.Zero;
+            part.Rigidbody.AngularVelocity = Vector3.Zero;
+            if (part is HingeBreakableCarPartView door)
+            {
+                door.Joint.Limits = door.InitialLimits;
+            }
+            else
+            {
+                part.GetComponent<FixedJoint>()!.Enabled = true;
+            }
+
+            part.Fix();
+        }
+
+        _host.RunFrames(20);
     }
 }

@@ -98,7 +98,7 @@ internal sealed class PoliceRig : IDisposable
         Model = new PoliceModel(Config);
         Factory = new PoliceBotFactory(Bots.Factory, Model, PlayerModel, Road.Model);
         Controller = new PoliceController(Model, Factory, Bots.GameModeConfig, PlayerModel, MatchState, MatchResult, PopupModel);
-        RoadblockController = new PoliceRoadblockController(Roadblocks, new PoliceRoadblockFactory(Road.Model, PlayerModel), Model);
+        RoadblockController = new PoliceRoadblockController(Roadblocks, new PoliceRoadblockFactory(Road.Model, PlayerModel), Model, MatchResult);
         Controller.ManualInitialize();
     }
 

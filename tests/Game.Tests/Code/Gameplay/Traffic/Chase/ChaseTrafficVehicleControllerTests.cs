@@ -51,6 +51,23 @@ public sealed class ChaseTrafficVehicleControllerTests : IDisposable
     }
 
     [Fact]
+    public void Tick_OnAFragmentTakenUpAndLaidAgainAhead_LeavesTheMovedLane()
+    {
+        var rig = new ChaseTrafficRig();
+        var car = rig.Place(0, 20f);
+        var under = rig.Road.TailFragment;
+
+        // The second new fragment is the one the car was on, laid again at the front.
+        rig.Road.RespawnFragment();
+        rig.Road.RespawnFragment();
+        Assert.Same(under, rig.Road.HeadFragment);
+        _host.RunSeconds(2f);
+
+        Assert.NotSame(under, car.CurrentTerrainFragment);
+        Assert.False(under.Covers(car.CurrentTarget), $"the target {car.CurrentTarget} of the car at {car.Transform.Position} should not jump to the moved lane");
+    }
+
+    [Fact]
     public void Respawn_WithATimeOnItsLane_ComesBackAliveWithItsTargetThreeStepsAhead()
     {
         var rig = new ChaseTrafficRig();
