@@ -57,14 +57,14 @@ public sealed class OfferPopupFramingTests : IDisposable
                 foreach (var renderer in EngineObject.FindObjectsByType<Renderer>())
                 {
                     Assert.False(
-                        !IsPartOf(renderer.Transform, level) && renderer.Bounds.SqrDistance(camera.Transform.Position) < reach * reach,
+                        !renderer.Transform.IsChildOf(level.Transform) && renderer.Bounds.SqrDistance(camera.Transform.Position) < reach * reach,
                         $"{popup.ID} over {scene}: the stage camera reaches {renderer.GameObject.Name} of the scene at {renderer.Bounds.Center}");
                 }
 
                 foreach (var collider in EngineObject.FindObjectsByType<Collider>())
                 {
                     Assert.False(
-                        !IsPartOf(collider.Transform, level) && collider.Bounds.SqrDistance(level.Transform.Position) < reach * reach,
+                        !collider.Transform.IsChildOf(level.Transform) && collider.Bounds.SqrDistance(level.Transform.Position) < reach * reach,
                         $"{popup.ID} over {scene}: {collider.GameObject.Name} of the scene stands in the stage at {collider.Bounds.Center}");
                 }
 
@@ -136,19 +136,6 @@ public sealed class OfferPopupFramingTests : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         view._focusArea.GetWorldCorners(corners);
         return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
-
-    private static bool IsPartOf(Transform transform, InterstitialPopupLevel level)
-    {
-        for (var parent = transform; parent is not null; parent = parent.Parent)
-        {
-            if (parent == level.Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Shows the pop-up and lets its action play out: the car parked, the props fallen.</summary>
