@@ -54,7 +54,8 @@ public sealed class ShiftingWheelTests : IDisposable
         Assert.False(wheel.IsEnabled);
         Assert.False(wheel.IsGrounded);
         Assert.Null(_model.Transform.Parent);
-        Assert.NotNull(_model.GetComponent<Rigidbody>());
+        Assert.True(_model.GetComponent<Rigidbody>()!.Enabled, "the dropped model should fall as a body of its own");
+        Assert.True(_model.GetComponent<SphereCollider>()!.Enabled);
         Assert.Equal(0.3f, _model.GetComponent<SphereCollider>()!.Radius, 4);
 
         _host.Step();
@@ -72,7 +73,31 @@ public sealed class ShiftingWheelTests : IDisposable
         Assert.Equal(mount, _car.RaycastWheels[1].LocalPosition);
         Assert.True(_car.RaycastWheels[1].IsEnabled);
         Assert.Same(_car.Transform, _model.Transform.Parent);
-        Assert.Null(_model.GetComponent<Rigidbody>());
-        Assert.Null(_model.GetComponent<SphereCollider>());
+        Assert.False(_model.GetComponent<Rigidbody>()!.Enabled, "the model rides on the car again");
+        Assert.False(_model.GetComponent<SphereCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void BreakOff_AfterARepair_TakesBackTheSameBodyAndCollider()
+    {
+        BreakFallAndRepair();
+        var body = _model.GetComponent<Rigidbody>();
+        var collider = _model.GetComponent<SphereCollider>();
+
+        BreakFallAndRepair();
+        _shifting.Displace(new Vector3(0f, 0f, -0.8f));
+
+        Assert.Same(body, _model.GetComponent<Rigidbody>());
+        Assert.Same(collider, _model.GetComponent<SphereCollider>());
+        Assert.Single(_model.GetComponents<Rigidbody>());
+        Assert.True(body!.Enabled, "the model should fall again on the body it had");
+    }
+
+    private void BreakFallAndRepair()
+    {
+        _shifting.Displace(new Vector3(0f, 0f, -0.8f));
+        _host.RunFrames(5);
+        _shifting.Repair();
+        _host.RunFrames(5);
     }
 }

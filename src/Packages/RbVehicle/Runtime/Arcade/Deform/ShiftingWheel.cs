@@ -9,7 +9,8 @@ namespace Rubrik.RbVehicle.Arcade.Deform;
 /// <summary>
 /// A wheel model that impacts push in: once its wheel's mounting point has moved more than
 /// <see cref="_brakeDistance"/> the wheel is switched off and the model falls off as a loose ball.
-/// <see cref="Repair"/> puts both back.
+/// <see cref="Repair"/> puts both back. The loose ball's body and collider are made with the wheel and only
+/// switched on and off, so a wheel breaking off in play adds no component to the car.
 /// </summary>
 public sealed class ShiftingWheel : Behaviour, IShiftingPart
 {
@@ -24,8 +25,8 @@ public sealed class ShiftingWheel : Behaviour, IShiftingPart
     private Vector3 _initialLocalPosition;
     private Transform _transform = null!;
     private Transform? _parent;
-    private Rigidbody? _rigidbody;
-    private SphereCollider? _collider;
+    private Rigidbody _rigidbody = null!;
+    private SphereCollider _collider = null!;
     private ArcadeVehicle? _vehicle;
     private RaycastWheel? _wheel;
 
@@ -64,18 +65,10 @@ public sealed class ShiftingWheel : Behaviour, IShiftingPart
             _wheel.Enable();
         }
 
-        if (_collider is not null)
-        {
-            DestroyImmediate(_collider);
-            _collider = null;
-        }
-
-        if (_rigidbody is not null)
-        {
-            DestroyImmediate(_rigidbody);
-            _rigidbody = null;
-        }
-
+        _collider.Enabled = false;
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        _rigidbody.Enabled = false;
         _transform.SetParent(_parent, worldPositionStays: true);
     }
 
@@ -101,6 +94,12 @@ public sealed class ShiftingWheel : Behaviour, IShiftingPart
         _vehicle = GetComponentInParent<ArcadeVehicle>();
         _transform = Transform;
         _parent = _transform.Parent;
+
+        // Off until the wheel breaks off: the model rides on the car without a body of its own.
+        _rigidbody = GameObject.AddComponent<Rigidbody>();
+        _rigidbody.Enabled = false;
+        _collider = GameObject.AddComponent<SphereCollider>();
+        _collider.Enabled = false;
     }
 
     protected override void Start()
@@ -120,9 +119,11 @@ public sealed class ShiftingWheel : Behaviour, IShiftingPart
         _isBraked = true;
         _wheel!.Disable();
         _transform.SetParent(null, worldPositionStays: true);
-        _rigidbody = GameObject.AddComponent<Rigidbody>();
-        _collider = GameObject.AddComponent<SphereCollider>();
+
+        // Measured at the break: tuning may have changed the wheel's model since.
         var bounds = GetComponent<MeshFilter>()?.SharedMesh?.Bounds;
         _collider.Radius = bounds is { } box ? box.Size.Z * 0.5f : 0.25f;
+        _collider.Enabled = true;
+        _rigidbody.Enabled = true;
     }
 }
