@@ -11,7 +11,7 @@ using General.FallingProps;
 namespace Game.Content.Popups;
 
 /// <summary>
-/// The garage mini scene of the offer pop-ups: a showroom floor under a backdrop, far from the menu's own garage,
+/// The garage mini scene of the offer pop-ups: a showroom floor under a backdrop, high above the scene it shows over,
 /// with its light, an orbiting camera and one car that rolls in from the back and parks in the middle. The
 /// driver's stage is the same room with a driver standing in the middle and no car, the falling props' stage the
 /// room with props raining down on it.
@@ -26,8 +26,11 @@ public static class GaragePopupStageTemplate
     /// <summary>The falling props' stage is named by this followed by the prop's template.</summary>
     public const string FallingPropsStagePrefix = "Popups/FallingPropsStage/";
 
-    /// <summary>Far enough that the menu's garage stays beyond the stage camera's far plane.</summary>
-    public static readonly Vector3 StagePosition = new(400f, 0f, 400f);
+    /// <summary>
+    /// The stage is built into whatever scene shows the offer, the menu or a match; this high above every world
+    /// the game has, nothing of that scene stands within the stage camera's far plane or under the stage's car.
+    /// </summary>
+    public static readonly Vector3 StagePosition = new(0f, 1000f, 0f);
 
     public static readonly Vector3 FloorSize = new(30f, 0.4f, 30f);
 
@@ -75,8 +78,9 @@ public static class GaragePopupStageTemplate
         }
 
         level.FallingProps = props;
-        camera.Transform.LocalPosition = new Vector3(0f, 3.2f, -9f);
-        camera.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 1.5f, 0f)));
+        // Back far enough to keep the whole heap in view once the logs have tumbled and rolled apart.
+        camera.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        camera.Transform.LookAt(root.Transform.TransformPoint(new Vector3(0f, 1.2f, 0f)));
         level.SceneCamera = camera;
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using General.UI;
@@ -36,6 +37,10 @@ public sealed class InterstitialPopupSceneView : BaseView
     [SerializeField]
     internal AntiAliasing _antiAliasing = AntiAliasing.MSAA2x;
 
+    /// <summary>The narrowest width to height of the focus area the mini scenes' framing is made for.</summary>
+    [SerializeField]
+    internal float _minFocusAspect = 1f;
+
     private Camera? _camera;
     private RenderTexture? _texture;
 
@@ -64,6 +69,22 @@ public sealed class InterstitialPopupSceneView : BaseView
         height = Math.Max(height, 1);
         var width = Math.Max((int)MathF.Round(screenWidth * (float)height / screenHeight), 1);
         return (width, height);
+    }
+
+    /// <summary>
+    /// The camera's vertical field of view, widened for a focus area narrower than <paramref name="minFocusAspect"/>
+    /// so that the focus area still sees as wide a view as that aspect would: in a tall window the scene keeps its
+    /// sides instead of cutting off what stands in it.
+    /// </summary>
+    internal static float FittedFieldOfView(float fieldOfView, Vector2 focusSize, float minFocusAspect)
+    {
+        if (focusSize.X <= 0f || focusSize.Y <= 0f || focusSize.X >= focusSize.Y * minFocusAspect)
+        {
+            return fieldOfView;
+        }
+
+        var halfTangent = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f) * minFocusAspect * focusSize.Y / focusSize.X;
+        return 2f * MathF.Atan(halfTangent) * Mathf.Rad2Deg;
     }
 
     /// <summary>
@@ -183,8 +204,9 @@ public sealed class InterstitialPopupSceneView : BaseView
         var topRight = RectTransformUtility.WorldToScreenPoint(null, Corners[2]);
         var camera = _camera!;
         var texture = _texture!;
+        var fieldOfView = FittedFieldOfView(camera.FieldOfView, topRight - bottomLeft, _minFocusAspect);
         camera.ProjectionMatrix = ShiftedProjection(
-            camera.FieldOfView, (float)texture.Width / texture.Height, camera.NearClipPlane, camera.FarClipPlane, bottomLeft, topRight, screenWidth, screenHeight);
+            fieldOfView, (float)texture.Width / texture.Height, camera.NearClipPlane, camera.FarClipPlane, bottomLeft, topRight, screenWidth, screenHeight);
     }
 
     private void ReleaseTexture()
