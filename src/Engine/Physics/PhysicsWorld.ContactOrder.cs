@@ -7,13 +7,18 @@ public sealed partial class PhysicsWorld
     private ContactOrder[] _contactOrder = new ContactOrder[64];
 
     /// <summary>
-    /// Lists the solver's contacts in <see cref="_contactOrder"/>: as the solver keeps them, or, when
-    /// <see cref="Deterministic"/>, in the order of their shapes' ids. The solver keeps them in the order its pair
-    /// set met them, and that set is hashed with a seed that differs in every process: reports taken in that order
-    /// (and all the game does on them) would differ from run to run.
+    /// When <see cref="Deterministic"/>, lists the solver's contacts in <see cref="_contactOrder"/> in the order of
+    /// their shapes' ids, and says so; else the solver's own order stands and nothing is listed. The solver keeps
+    /// them in the order its pair set met them, and that set is hashed with a seed that differs in every process:
+    /// reports taken in that order (and all the game does on them) would differ from run to run.
     /// </summary>
-    private void OrderContacts(ReadOnlySpan<ContactData> contacts)
+    private bool OrderContacts(ReadOnlySpan<ContactData> contacts)
     {
+        if (!Deterministic)
+        {
+            return false;
+        }
+
         if (_contactOrder.Length < contacts.Length)
         {
             _contactOrder = new ContactOrder[contacts.Length * 2];
@@ -24,10 +29,8 @@ public sealed partial class PhysicsWorld
             _contactOrder[i] = new ContactOrder(contacts[i].Key.Key1, contacts[i].Key.Key2, i);
         }
 
-        if (Deterministic)
-        {
-            Array.Sort(_contactOrder, 0, contacts.Length);
-        }
+        Array.Sort(_contactOrder, 0, contacts.Length);
+        return true;
     }
 
     private readonly record struct ContactOrder(ulong Key1, ulong Key2, int Index) : IComparable<ContactOrder>

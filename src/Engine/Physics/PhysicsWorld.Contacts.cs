@@ -97,10 +97,10 @@ public sealed partial class PhysicsWorld
     private void CollectContacts()
     {
         var contacts = Solver.RawData.Contacts;
-        OrderContacts(contacts);
+        var ordered = OrderContacts(contacts);
         for (var n = 0; n < contacts.Length; n++)
         {
-            var i = _contactOrder[n].Index;
+            var i = ordered ? _contactOrder[n].Index : n;
             ref var data = ref contacts[i];
             if (data.UsageMask == 0
                 || !_shapeOwners.TryGetValue(data.Key.Key1, out var first)
