@@ -127,6 +127,7 @@ public sealed class SandColliderTiles : IDisposable
         var list = _sim.ColliderDirtyList;
         var distances = _distances;
         distances.Clear();
+        var rebuilt = 0;
         if (focus.Count > 0)
         {
             // Each dirty tile's distance is taken once: the near pass and every far pick read it.
@@ -134,11 +135,7 @@ public sealed class SandColliderTiles : IDisposable
             {
                 distances.Add(Distance(t, focus, origin));
             }
-        }
 
-        var rebuilt = 0;
-        if (focus.Count > 0)
-        {
             var near = 0;
             for (var i = list.Count - 1; i >= 0 && near < nearBudget; i--)
             {
