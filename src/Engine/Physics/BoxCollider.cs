@@ -37,7 +37,21 @@ public sealed class BoxCollider : Collider
     {
         center = _center * scale;
         rotation = Quaternion.Identity;
-        var size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
-        return new BoxShape(size.X, size.Y, size.Z);
+        return new BoxShape(ScaledSize(scale));
     }
+
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        if (shape is not BoxShape box)
+        {
+            return false;
+        }
+
+        box.Size = ScaledSize(scale);
+        return true;
+    }
+
+    private Vector3 ScaledSize(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }

@@ -189,6 +189,18 @@ public abstract class Collider : Component
     /// <summary>The convex solver shape in the collider's own space (already scaled), or null when there is none.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation);
 
+    /// <summary>
+    /// Fits a solver shape this collider made before, and which is on no body now, to its current definition at
+    /// <paramref name="scale"/>, giving where it sits as <see cref="CreateShape"/> does; false when it cannot
+    /// change in place and a new one is needed.
+    /// </summary>
+    internal virtual bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = default;
+        rotation = Quaternion.Identity;
+        return false;
+    }
+
     /// <summary>Makes the solver shapes for the given placement.</summary>
     internal virtual void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {

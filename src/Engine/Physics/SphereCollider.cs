@@ -37,7 +37,25 @@ public sealed class SphereCollider : Collider
     {
         center = _center * scale;
         rotation = Quaternion.Identity;
+        return new SphereShape(ScaledRadius(scale));
+    }
+
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        if (shape is not SphereShape sphere)
+        {
+            return false;
+        }
+
+        sphere.Radius = ScaledRadius(scale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale)
+    {
         var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return new SphereShape(MathF.Max(1e-4f, _radius * largest));
+        return MathF.Max(1e-4f, _radius * largest);
     }
 }

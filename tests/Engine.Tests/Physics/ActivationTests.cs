@@ -119,6 +119,35 @@ public sealed class ActivationTests : IDisposable
         Assert.True(body.Transform.Position.Y < held.Y, "the body should fall on from where it was held");
     }
 
+    [Fact]
+    public void LooseBall_BrokenOffAndPutBackOnceWarm_AllocatesNothingAndRestsOnItsRadius()
+    {
+        _scene.Ground();
+        var car = _scene.Box("Car", new Vector3(0f, 1f, 0f), size: new Vector3(2f, 0.5f, 4f));
+        car.IsKinematic = true;
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(car.Transform, false);
+        wheel.Transform.LocalPosition = new Vector3(1.5f, 0f, 1.5f);
+
+        // Made with the car and switched off, as a wheel that can break off is.
+        var ball = wheel.AddComponent<Rigidbody>();
+        ball.Enabled = false;
+        var collider = wheel.AddComponent<SphereCollider>();
+        collider.Enabled = false;
+        _scene.Run(2);
+        BreakOff(ball, collider, 0.3f);
+        PutBack(ball, collider, car.Transform);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        BreakOff(ball, collider, 0.3f);
+        PutBack(ball, collider, car.Transform);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        BreakOff(ball, collider, 0.45f);
+        Assert.True(allocated == 0, $"breaking the ball off and putting it back allocated {allocated} B");
+        Assert.True(MathF.Abs(ball.Position.Y - 0.45f) < 0.02f, $"the ball should rest on its new radius, its centre is at {ball.Position.Y}");
+    }
+
     public static TheoryData<string> JointKinds => ["hinge", "fixed", "character"];
 
     [Theory]
@@ -211,6 +240,26 @@ public sealed class ActivationTests : IDisposable
         }
 
         return body;
+    }
+
+    private void BreakOff(Rigidbody ball, SphereCollider collider, float radius)
+    {
+        ball.Transform.SetParent(null, worldPositionStays: true);
+        collider.Radius = radius;
+        collider.Enabled = true;
+        ball.Enabled = true;
+        _scene.RunSeconds(2f);
+    }
+
+    private void PutBack(Rigidbody ball, SphereCollider collider, Transform car)
+    {
+        collider.Enabled = false;
+        ball.Velocity = Vector3.Zero;
+        ball.AngularVelocity = Vector3.Zero;
+        ball.Enabled = false;
+        ball.Transform.SetParent(car, worldPositionStays: false);
+        ball.Transform.LocalPosition = new Vector3(1.5f, 0f, 1.5f);
+        _scene.Run(2);
     }
 
     private void Toggle(Rigidbody body)
