@@ -25,13 +25,7 @@ public abstract class Collider : Component
     [SerializeField]
     private PhysicMaterial? _sharedMaterial;
 
-    private readonly Action<GameObject> _layerChanged;
     private int _layer;
-
-    private protected Collider()
-    {
-        _layerChanged = OnLayerChanged;
-    }
 
     /// <summary>Whether the collider takes part (while its object is active).</summary>
     public bool Enabled
@@ -260,25 +254,32 @@ public abstract class Collider : Component
         if (wanted)
         {
             _layer = GameObject.Layer;
-            GameObject.LayerChanged += _layerChanged;
             PhysicsWorld.Current.AddCollider(this);
         }
         else if (EngineContext.IsRunning)
         {
-            GameObject.LayerChanged -= _layerChanged;
             PhysicsWorld.Current.RemoveCollider(this);
         }
     }
 
-    // A sleeping body is not tested for new pairs: wake it when its layer collides with other layers now.
-    private void OnLayerChanged(GameObject owner)
+    /// <summary>
+    /// Called each step before the solver runs. A sleeping body is not tested for new pairs: it is woken when its
+    /// object's layer changed to one that collides with other layers. Read here rather than heard from the object, so
+    /// that the many colliders a piece of scenery holds add no listener each time it is switched on.
+    /// </summary>
+    internal void FollowLayer(LayerCollisionMatrix matrix)
     {
-        var matrix = PhysicsWorld.Current.LayerMatrix;
-        if (matrix.MaskFor(_layer) != matrix.MaskFor(owner.Layer))
+        var layer = GameObject.Layer;
+        if (layer == _layer)
+        {
+            return;
+        }
+
+        if (matrix.MaskFor(_layer) != matrix.MaskFor(layer))
         {
             Attachment?.WakeUp();
         }
 
-        _layer = owner.Layer;
+        _layer = layer;
     }
 }

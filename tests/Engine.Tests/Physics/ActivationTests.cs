@@ -120,6 +120,39 @@ public sealed class ActivationTests : IDisposable
     }
 
     [Fact]
+    public void SetActive_ManyCollidersOnOneObjectOnceWarm_AllocatesNothing()
+    {
+        _scene.Ground();
+
+        // A road piece's scenery: one object holding a box collider for each solid piece.
+        var scenery = new GameObject("Scenery Colliders");
+        for (var i = 0; i < 40; i++)
+        {
+            var wall = scenery.AddComponent<BoxCollider>();
+            wall.Center = new Vector3(i * 2f, 0.5f, 6f);
+        }
+
+        _scene.Run(2);
+        for (var round = 0; round < 2; round++)
+        {
+            scenery.SetActive(false);
+            _scene.Run(1);
+            scenery.SetActive(true);
+            _scene.Run(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scenery.SetActive(false);
+        _scene.Run(1);
+        scenery.SetActive(true);
+        _scene.Run(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"switching the scenery's colliders off and on allocated {allocated} B");
+        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 5f, 6f), -Vector3.UnitY, out var hit, 10f) && hit.Collider.GameObject == scenery, "a ray should hit the scenery again");
+    }
+
+    [Fact]
     public void LooseBall_BrokenOffAndPutBackOnceWarm_AllocatesNothingAndRestsOnItsRadius()
     {
         _scene.Ground();
