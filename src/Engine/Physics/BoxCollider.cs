@@ -35,15 +35,13 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = _center * scale;
-        rotation = Quaternion.Identity;
+        Centred(_center, scale, out center, out rotation);
         return new BoxShape(ScaledSize(scale));
     }
 
     internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = _center * scale;
-        rotation = Quaternion.Identity;
+        Centred(_center, scale, out center, out rotation);
         if (shape is not BoxShape box)
         {
             return false;

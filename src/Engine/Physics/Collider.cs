@@ -240,6 +240,13 @@ public abstract class Collider : Component
         return total;
     }
 
+    /// <summary>Where a shape around <paramref name="localCenter"/>, with no turn of its own, sits at the world scale.</summary>
+    private protected static void Centred(Vector3 localCenter, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = localCenter * scale;
+        rotation = Quaternion.Identity;
+    }
+
     /// <summary>Rebuilds the shapes at the next physics step.</summary>
     private protected void MarkShapeDirty() => ShapeDirty = true;
 
