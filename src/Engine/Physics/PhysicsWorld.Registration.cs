@@ -284,8 +284,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Moves the collider's kept shapes into the scratch list, placed for <paramref name="placement"/>, when they
-    /// still stand for its definition or can be refitted to it: same source, and either the same size and scale or
-    /// shapes that change in place; and either movable or already in place (then the placement becomes the one they
+    /// still stand for its definition or can be refitted to it (a new size, scale or dent that the shapes can take in
+    /// place); and either movable or already in place (then the placement becomes the one they
     /// were built with). False, with the kept shapes let go, when new ones are needed.
     /// </summary>
     private bool TakeSpareShapes(Collider collider, ref ShapePlacement placement)
@@ -297,9 +297,9 @@ public sealed partial class PhysicsWorld
         }
 
         var built = collider.Placement;
-        var refit = collider.ShapeDirty || !ShapePlacement.IsSameScale(placement.Scale, built.Scale);
+        var refit = collider.ShapeDirty || collider.SourceChanged || !ShapePlacement.IsSameScale(placement.Scale, built.Scale);
         var inPlace = !refit && placement.IsSamePose(built) && placement.CenterOfMass == built.CenterOfMass;
-        var usable = !collider.SourceChanged;
+        var usable = true;
         for (var i = 0; usable && !inPlace && i < spares.Count; i++)
         {
             usable = spares[i] is ColliderShape;
