@@ -3,6 +3,7 @@ using Engine.Services.Assets;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.Bots.Behaviours;
+using Gameplay.GameModes.Downhill;
 using Gameplay.GameModes.Stonefall;
 using Gameplay.GameModes;
 using Gameplay.GameModes.Uphill;
@@ -92,6 +93,43 @@ public sealed class MountainModesTests : IDisposable
                 Assert.True(Vector3.Distance(cars[a], cars[b]) > 3f, $"cars {a} and {b} start inside each other at {cars[a]} and {cars[b]}");
             }
         }
+    }
+
+    /// <summary>
+    /// The grid stands in a bend: every bot waits out the countdown where it starts, then drives off down the first
+    /// bends in the lane it started in, upright and on the asphalt, past the player's car standing at the start.
+    /// </summary>
+    [Fact]
+    public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheFirstBends()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
+        var match = scope.Resolve<MatchStateModel>();
+        var path = scope.Resolve<DownhillLevelView>().BotPath;
+        var bots = scope.Resolve<BotsModel>().AllBots;
+        var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();
+        var lanes = starts.Select(start => BotPathOffset.FromStart(path, start)).ToArray();
+
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        for (var i = 0; i < bots.Count; i++)
+        {
+            var moved = Vector3.Distance(starts[i], bots[i].CarView.Transform.Position);
+            Assert.True(moved < 0.5f, $"bot {i} crept {moved:F1} m in the countdown");
+        }
+
+        for (var second = 0; second < 8; second++)
+        {
+            game.Host.RunSeconds(1f);
+            for (var i = 0; i < bots.Count; i++)
+            {
+                var car = bots[i].CarView.Transform;
+                var lane = BotPathOffset.FromStart(path, car.Position);
+                var along = path.GetClosestTime(car.Position) * path.Length;
+                Assert.True(MathF.Abs(lane - lanes[i]) < 1.5f && car.Up.Y > 0.9f, $"bot {i} left its lane {lanes[i]:F1} for {lane:F1} at {along:F0} m, up {car.Up.Y:F2}");
+            }
+        }
+
+        Assert.All(bots, bot => Assert.True(path.GetClosestTime(bot.CarView.Transform.Position) * path.Length > 150f, "every bot should be well down the road"));
     }
 
     [Fact]

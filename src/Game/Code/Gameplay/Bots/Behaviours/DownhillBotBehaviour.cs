@@ -67,8 +67,11 @@ public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
         {
             var step = _targetSpeed * _config.TargetUpdateInterval;
             var lead = step * _config.TargetUpdateDistanceMultiplier;
-            _currentTimeOnPath += lead / _totalPathDistance;
             var closest = _path.GetClosestTime(transform.Position);
+
+            // A bot carried on while its target stood (the countdown, a shove) leads on from where it is: a
+            // target left behind it would hold its wheel straight into the first bend.
+            _currentTimeOnPath = MathF.Max(_currentTimeOnPath, closest) + lead / _totalPathDistance;
             _currentTimeOnPath = MathF.Min(_currentTimeOnPath, closest + MathF.Max(lead, MinLeadDistance) / _totalPathDistance);
             TargetPosition = _path.GetPointAtTime(_currentTimeOnPath) + BotPathOffset.At(_path, _currentTimeOnPath, _lateralOffset);
         }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Services.Paths;
+using Gameplay.Bots;
+using Gameplay.Bots.Behaviours;
+using Gameplay.GameModes.Downhill;
+
+namespace Game.Tests.Code.Gameplay.Bots.Behaviours;
+
+public sealed class DownhillBotBehaviourTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.02f);
+    private readonly BotRig _rig = new(botCount: 1);
+    private readonly List<Bot> _bots = [];
+
+    public void Dispose()
+    {
+        foreach (var bot in _bots)
+        {
+            bot.Dispose();
+        }
+
+        _host.Dispose();
+    }
+
+    /// <summary>
+    /// A bot carried down the road while its target stood (held for the countdown, shoved from behind) aims on
+    /// from where it now is, never back at the point it left.
+    /// </summary>
+    [Theory]
+    [InlineData(30f, 0f)]
+    [InlineData(30f, 10f)]
+    [InlineData(0f, 10f)]
+    public void Update_BotCarriedAheadOfItsTarget_AimsAheadOfWhereItIs(float carried, float speed)
+    {
+        var bot = Keep(_rig.Factory.Create(0f));
+        var start = new Vector3(0f, 0.4f, 10f);
+        bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
+        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level());
+
+        bot.CarView.WarpToPosition(start + new Vector3(0f, 0f, carried), Quaternion.Identity, resetSpeed: true);
+        bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
+        for (var i = 0; i < 12; i++)
+        {
+            bot.FixedTick();
+            behaviour.Tick();
+            _host.Step();
+        }
+
+        var z = bot.CarView.Transform.Position.Z;
+        Assert.True(behaviour.TargetPosition.Z >= z - 0.5f, $"the bot at z {z} aims back at {behaviour.TargetPosition}");
+        Assert.True(behaviour.TargetPosition.Z <= z + DownhillBotBehaviour.MinLeadDistance + 1f, $"the bot at z {z} aims too far ahead, at {behaviour.TargetPosition}");
+    }
+
+    private DownhillLevelView Level()
+    {
+        var path = new GameObject("Bot Path").AddComponent<BezierPathComponent>();
+        path.SetAnchors([Vector3.Zero, new Vector3(0f, 0f, 200f)], isClosed: false);
+        var level = new GameObject("Level").AddComponent<DownhillLevelView>();
+        level._botPath = path;
+        return level;
+    }
+
+    private Bot Keep(Bot bot)
+    {
+        _bots.Add(bot);
+        return bot;
+    }
+}
