@@ -132,6 +132,37 @@ public sealed class MountainModesTests : IDisposable
         Assert.All(bots, bot => Assert.True(path.GetClosestTime(bot.CarView.Transform.Position) * path.Length > 150f, "every bot should be well down the road"));
     }
 
+    /// <summary>
+    /// A car run off the asphalt onto the shoulder, in a bend where the ridge falls away beside the road, drives on
+    /// with the throttle held and climbs back onto the road; it never comes to stand wedged under the road's edge.
+    /// </summary>
+    [Fact]
+    public void Downhill_CarBesideTheRoadInABend_DrivesBackOntoTheAsphaltWithTheThrottleHeld()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: false);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        var path = scope.Resolve<DownhillLevelView>().BotPath;
+        var (centre, forward, right) = MountainRoad.Frame(path.Path, 200f);
+        var heading = Engine.Mathematics.Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
+        car.WarpToPosition(centre + right * 7f + Vector3.UnitY, heading, resetSpeed: true);
+        game.Host.RunSeconds(1f);
+
+        game.Host.Input.PressKey(Engine.Input.Key.W);
+        var onTheRoad = game.Host.RunUntil(() =>
+        {
+            var position = car.Transform.Position;
+            return MathF.Abs(BotPathOffset.FromStart(path, position)) < MountainRoad.Width * 0.5f - 1f
+                && MathF.Abs(position.Y - path.GetClosestPoint(position).Y) < 1f;
+        }, 300);
+        game.Host.Input.ReleaseKey(Engine.Input.Key.W);
+
+        var at = car.Transform.Position;
+        Assert.True(onTheRoad, $"the car should be back on the road, it is {BotPathOffset.FromStart(path, at):F1} m beside it at {at}, going {car.Vehicle.Velocity.Total:F1} m/s");
+    }
+
     [Fact]
     public void Stonefall_StandingAtTheStart_DropsPropsAheadOnTheRoadUpToThePoolCap()
     {
