@@ -96,11 +96,11 @@ public sealed class MountainModesTests : IDisposable
     }
 
     /// <summary>
-    /// The grid stands in a bend: every bot waits out the countdown where it starts, then drives off down the first
-    /// bends in the lane it started in, upright and on the asphalt, past the player's car standing at the start.
+    /// The grid stands in a bend: every bot waits out the countdown where it starts, then drives off down the
+    /// hairpins in the lane it started in, upright and on the asphalt, past the player's car standing at the start.
     /// </summary>
     [Fact]
-    public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheFirstBends()
+    public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheHairpins()
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
@@ -117,7 +117,7 @@ public sealed class MountainModesTests : IDisposable
             Assert.True(moved < 0.5f, $"bot {i} crept {moved:F1} m in the countdown");
         }
 
-        for (var second = 0; second < 8; second++)
+        for (var second = 0; second < 24; second++)
         {
             game.Host.RunSeconds(1f);
             for (var i = 0; i < bots.Count; i++)
@@ -129,7 +129,7 @@ public sealed class MountainModesTests : IDisposable
             }
         }
 
-        Assert.All(bots, bot => Assert.True(path.GetClosestTime(bot.CarView.Transform.Position) * path.Length > 150f, "every bot should be well down the road"));
+        Assert.All(bots, bot => Assert.True(path.GetClosestTime(bot.CarView.Transform.Position) * path.Length > 500f, "every bot should be well down the road"));
     }
 
     /// <summary>

@@ -53,10 +53,40 @@ public sealed class DownhillBotBehaviourTests : IDisposable
         Assert.True(behaviour.TargetPosition.Z <= z + DownhillBotBehaviour.MinLeadDistance + 1f, $"the bot at z {z} aims too far ahead, at {behaviour.TargetPosition}");
     }
 
-    private DownhillLevelView Level()
+    /// <summary>
+    /// Its own speed as the aim only ever grows on a descent: a bot brakes while the tightest bend it will reach
+    /// within its look-ahead is too tight for its speed, and drives freely elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 30f, 1f)]
+    [InlineData(true, 30f, -1f)]
+    [InlineData(true, 8f, 1f)]
+    public void Update_BendAheadTooTightForTheSpeed_BrakesAndOtherwiseDrivesFreely(bool hairpin, float speed, float expectedMax)
+    {
+        var bot = Keep(_rig.Factory.Create(0f));
+        var start = new Vector3(0f, 0.4f, 10f);
+        bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
+        Vector3[] anchors = hairpin
+            ? [Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(15f, 0f, 55f), new Vector3(30f, 0f, 40f), new Vector3(30f, 0f, 0f)]
+            : [Vector3.Zero, new Vector3(0f, 0f, 200f)];
+        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level(anchors));
+
+        bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
+        for (var i = 0; i < 12; i++)
+        {
+            bot.FixedTick();
+            behaviour.Tick();
+            _host.Step();
+        }
+
+        Assert.Equal(expectedMax, bot.InputController.MaxAcceleration);
+        Assert.Equal(-1f, bot.InputController.MinAcceleration);
+    }
+
+    private DownhillLevelView Level(params Vector3[] anchors)
     {
         var path = new GameObject("Bot Path").AddComponent<BezierPathComponent>();
-        path.SetAnchors([Vector3.Zero, new Vector3(0f, 0f, 200f)], isClosed: false);
+        path.SetAnchors(anchors.Length > 0 ? anchors : [Vector3.Zero, new Vector3(0f, 0f, 200f)], isClosed: false);
         var level = new GameObject("Level").AddComponent<DownhillLevelView>();
         level._botPath = path;
         return level;
