@@ -5,8 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// The headless input device: reports only what a test or the headless host injects, and records the
 /// cursor state it is asked to apply. With nothing injected it is the null backend. Injected state holds
-/// until changed; mouse and touch movement and scrolling add up until the next poll, which consumes them.
-/// Main thread only.
+/// until changed; mouse and touch movement and scrolling add up until the next poll, which consumes them,
+/// as it does clicks and taps (a press and release within one frame). Main thread only.
 /// </summary>
 public sealed class TestInputDevice : IInputBackend
 {
