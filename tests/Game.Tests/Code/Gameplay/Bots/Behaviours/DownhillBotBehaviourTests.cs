@@ -12,6 +12,8 @@ public sealed class DownhillBotBehaviourTests : IDisposable
 {
     private readonly HeadlessHost _host = new(0.02f);
     private readonly BotRig _rig = new(botCount: 1);
+    private static readonly Vector3[] Straight = [Vector3.Zero, new Vector3(0f, 0f, 200f)];
+
     private readonly List<Bot> _bots = [];
 
     public void Dispose()
@@ -37,16 +39,11 @@ public sealed class DownhillBotBehaviourTests : IDisposable
         var bot = Keep(_rig.Factory.Create(0f));
         var start = new Vector3(0f, 0.4f, 10f);
         bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
-        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level());
+        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level(Straight));
 
         bot.CarView.WarpToPosition(start + new Vector3(0f, 0f, carried), Quaternion.Identity, resetSpeed: true);
         bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
-        for (var i = 0; i < 12; i++)
-        {
-            bot.FixedTick();
-            behaviour.Tick();
-            _host.Step();
-        }
+        PastOneUpdate(bot, behaviour);
 
         var z = bot.CarView.Transform.Position.Z;
         Assert.True(behaviour.TargetPosition.Z >= z - 0.5f, $"the bot at z {z} aims back at {behaviour.TargetPosition}");
@@ -68,28 +65,34 @@ public sealed class DownhillBotBehaviourTests : IDisposable
         bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
         Vector3[] anchors = hairpin
             ? [Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(15f, 0f, 55f), new Vector3(30f, 0f, 40f), new Vector3(30f, 0f, 0f)]
-            : [Vector3.Zero, new Vector3(0f, 0f, 200f)];
+            : Straight;
         var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level(anchors));
 
         bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
+        PastOneUpdate(bot, behaviour);
+
+        Assert.Equal(expectedMax, bot.InputController.MaxAcceleration);
+        Assert.Equal(-1f, bot.InputController.MinAcceleration);
+    }
+
+    private static DownhillLevelView Level(Vector3[] anchors)
+    {
+        var path = new GameObject("Bot Path").AddComponent<BezierPathComponent>();
+        path.SetAnchors(anchors, isClosed: false);
+        var level = new GameObject("Level").AddComponent<DownhillLevelView>();
+        level._botPath = path;
+        return level;
+    }
+
+    // A quarter second of steps: the bot's speed measured, then one target update of the behaviour's 0.2 s.
+    private void PastOneUpdate(Bot bot, DownhillBotBehaviour behaviour)
+    {
         for (var i = 0; i < 12; i++)
         {
             bot.FixedTick();
             behaviour.Tick();
             _host.Step();
         }
-
-        Assert.Equal(expectedMax, bot.InputController.MaxAcceleration);
-        Assert.Equal(-1f, bot.InputController.MinAcceleration);
-    }
-
-    private DownhillLevelView Level(params Vector3[] anchors)
-    {
-        var path = new GameObject("Bot Path").AddComponent<BezierPathComponent>();
-        path.SetAnchors(anchors.Length > 0 ? anchors : [Vector3.Zero, new Vector3(0f, 0f, 200f)], isClosed: false);
-        var level = new GameObject("Level").AddComponent<DownhillLevelView>();
-        level._botPath = path;
-        return level;
     }
 
     private Bot Keep(Bot bot)
