@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Vehicles;
 
 namespace Game.Content.Scenes.Dunes;
 
@@ -45,6 +46,8 @@ internal static class DuneRim
         new(0.74f, 0.5f, 0.33f),
         new(0.55f, 0.3f, 0.22f),
     ];
+
+    private static readonly Color CapColour = new(0.5f, 0.27f, 0.2f);
 
     /// <summary>The rock and its boxes round the field, from <paramref name="floorY"/> up to <see cref="Rise"/> above <paramref name="edgeTop"/>.</summary>
     public static void Build(GameObject world, float floorY, float edgeTop)
@@ -99,7 +102,8 @@ internal static class DuneRim
             }
         }
 
-        var rock = new RockMesh(columns * (Rows + 1) * 6);
+        var rock = new LowPolyMeshBuilder();
+        var behind = outward * Thickness;
         for (var c = 0; c < columns; c++)
         {
             var wave = MathF.Sin(c * 0.21f) * 2.5f + c * tilt * ColumnWidth;
@@ -109,16 +113,16 @@ internal static class DuneRim
                 var lowNext = grid[(c + 1) * (Rows + 1) + r];
                 var high = grid[c * (Rows + 1) + r + 1];
                 var highNext = grid[(c + 1) * (Rows + 1) + r + 1];
-                rock.Add(low, lowNext, highNext, -outward, Band((low.Y + lowNext.Y + highNext.Y) / 3f - floorY + wave, random));
-                rock.Add(low, highNext, high, -outward, Band((low.Y + highNext.Y + high.Y) / 3f - floorY + wave, random));
+                rock.AddTriangle(0, low + behind, low, lowNext, highNext, Band((low.Y + lowNext.Y + highNext.Y) / 3f - floorY + wave, random));
+                rock.AddTriangle(0, low + behind, low, highNext, high, Band((low.Y + highNext.Y + high.Y) / 3f - floorY + wave, random));
             }
 
             var crest = grid[c * (Rows + 1) + Rows];
             var crestNext = grid[(c + 1) * (Rows + 1) + Rows];
-            var behind = outward * (Thickness - Recess);
-            var cap = new Color(Bands[^1].R * 0.9f, Bands[^1].G * 0.9f, Bands[^1].B * 0.9f);
-            rock.Add(crest, crestNext, crestNext + behind, Vector3.UnitY, cap);
-            rock.Add(crest, crestNext + behind, crest + behind, Vector3.UnitY, cap);
+            var back = outward * (Thickness - Recess);
+            var below = crest - Vector3.UnitY;
+            rock.AddTriangle(0, below, crest, crestNext, crestNext + back, CapColour);
+            rock.AddTriangle(0, below, crest, crestNext + back, crest + back, CapColour);
         }
 
         return rock.Build(name);
@@ -130,49 +134,5 @@ internal static class DuneRim
         var band = Bands[(int)MathF.Floor(MathF.Max(0f, height) / BandHeight) % Bands.Length];
         var shade = random.Range(0.88f, 1.1f);
         return new Color(band.R * shade, band.G * shade, band.B * shade);
-    }
-
-    /// <summary>Flat-shaded triangles with a colour each, every one turned toward the side it is seen from.</summary>
-    private sealed class RockMesh(int triangles)
-    {
-        private readonly List<Vector3> _vertices = new(triangles * 3);
-        private readonly List<Vector3> _normals = new(triangles * 3);
-        private readonly List<Color> _colors = new(triangles * 3);
-
-        public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 seenFrom, Color color)
-        {
-            // Clockwise seen from the front faces it in the left-handed world, as the low-poly builder lays them.
-            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            if (Vector3.Dot(normal, seenFrom) < 0f)
-            {
-                (b, c) = (c, b);
-                normal = -normal;
-            }
-
-            _vertices.AddRange([a, b, c]);
-            _normals.AddRange([normal, normal, normal]);
-            _colors.AddRange([color, color, color]);
-        }
-
-        public Mesh Build(string name)
-        {
-            var triangles = new int[_vertices.Count];
-            for (var i = 0; i < triangles.Length; i++)
-            {
-                triangles[i] = i;
-            }
-
-            var mesh = new Mesh
-            {
-                Name = name,
-                Vertices = [.. _vertices],
-                Normals = [.. _normals],
-                Colors = [.. _colors],
-                Uv = new Vector2[_vertices.Count],
-                Triangles = triangles,
-            };
-            mesh.RecalculateBounds();
-            return mesh;
-        }
     }
 }
