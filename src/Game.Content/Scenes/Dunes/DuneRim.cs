@@ -22,8 +22,8 @@ internal static class DuneRim
     public const float Recess = 0.6f;
 
     /// <summary>
-    /// Metres the rock rises above the highest point of the field's edge: a car flat out with nitro off the
-    /// steepest dune face flies less than half as high.
+    /// Metres the rock rises above the highest point of the field's edge: the highest crest stands 6 m above it, and
+    /// a car thrown off the steepest dune face at 45 m/s climbs about 22 m more.
     /// </summary>
     public const float Rise = 60f;
 
