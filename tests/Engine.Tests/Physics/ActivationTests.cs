@@ -90,7 +90,7 @@ public sealed class ActivationTests : IDisposable
             Toggle(body);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = PhysicsScene.AllocatedBytesOnceSettled();
         for (var round = 0; round < 5; round++)
         {
             Toggle(body);
@@ -141,7 +141,7 @@ public sealed class ActivationTests : IDisposable
             _scene.Run(1);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = PhysicsScene.AllocatedBytesOnceSettled();
         scenery.SetActive(false);
         _scene.Run(1);
         scenery.SetActive(true);
@@ -171,7 +171,7 @@ public sealed class ActivationTests : IDisposable
         BreakOff(ball, collider, 0.3f);
         PutBack(ball, collider, car.Transform);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = PhysicsScene.AllocatedBytesOnceSettled();
         BreakOff(ball, collider, 0.3f);
         PutBack(ball, collider, car.Transform);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -209,7 +209,7 @@ public sealed class ActivationTests : IDisposable
             _scene.Run(5);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = PhysicsScene.AllocatedBytesOnceSettled();
         hinge.Enabled = false;
         _scene.Run(10);
         var fallen = weight.Position.Y;
