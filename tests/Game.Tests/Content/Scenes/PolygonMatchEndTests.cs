@@ -45,7 +45,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var player = scope.Resolve<PlayerModel>().Player!;
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
 
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(5f);
@@ -99,7 +99,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var ui = scope.Resolve<GameUiView>();
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(3f);
         game.Host.Input.ReleaseKey(Key.W);
@@ -130,7 +130,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         PolygonRun.Tap(game, Key.F);
@@ -151,7 +151,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var stats = scope.Resolve<PlayerStatsModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(2f);
         PolygonRun.WreckTheCar();
@@ -176,7 +176,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var ui = scope.Resolve<GameUiView>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
 
         ((HealthModel)scope.Resolve<PlayerModel>().Player!.CharacterHealth).TryDamage(1e6f);
         game.Host.Step();

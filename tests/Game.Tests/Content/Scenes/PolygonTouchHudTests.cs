@@ -72,8 +72,8 @@ public sealed class PolygonTouchHudTests : IDisposable
     private GameHost StartMatch(out MobileHudView hud)
     {
         var game = new GameHost(_saveFolder.Path);
-        MountainRun.Start(game, PolygonScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.Start(game, PolygonScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
+        MatchRun.RunUntilTheMatchStarts(game);
         EventSystem.Current!.PointerSource = _pointer;
         hud = GameRun.SceneScope().Resolve<MobileHudView>();
         Assert.True(hud.GameObject.ActiveInHierarchy, "a touch device plays with the touch HUD");
