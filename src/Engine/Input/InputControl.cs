@@ -98,11 +98,11 @@ internal sealed class InputControl
 
     private Vector2 ReadSource(InputDeviceState state) => Source switch
     {
-        InputControlSource.Key => Button(state.IsKeyDown((Key)Index)),
-        InputControlSource.EitherKey => Button(state.IsKeyDown((Key)Index) || state.IsKeyDown((Key)SecondIndex)),
-        InputControlSource.AnyKey => Button(state.AnyKeyDown),
+        InputControlSource.Key => Button(IsKeyDown(state, (Key)Index)),
+        InputControlSource.EitherKey => Button(IsKeyDown(state, (Key)Index) || IsKeyDown(state, (Key)SecondIndex)),
+        InputControlSource.AnyKey => Button(state.AnyKeyDown || state.AnyKeyPressed),
         InputControlSource.MouseButton => Button(IsMouseButtonDown(state, (MouseButton)Index)),
-        InputControlSource.GamepadButton => Button(state.IsGamepadButtonDown((GamepadButton)Index)),
+        InputControlSource.GamepadButton => Button(IsGamepadButtonDown(state, (GamepadButton)Index)),
         InputControlSource.LeftTrigger => new Vector2(state.LeftTrigger, 0f),
         InputControlSource.RightTrigger => new Vector2(state.RightTrigger, 0f),
         InputControlSource.TouchPress => Button(state.TouchPressed),
@@ -112,9 +112,15 @@ internal sealed class InputControl
         _ => ReadVectorSource(state),
     };
 
-    // A click that went down and up within one frame reads as held for that frame, so it still acts.
+    // A button that went down and up within one frame (a tap quicker than a slow frame) reads as held for
+    // that frame, so it still acts.
+    private static bool IsKeyDown(InputDeviceState state, Key key) => state.IsKeyDown(key) || state.WasKeyPressed(key);
+
     private static bool IsMouseButtonDown(InputDeviceState state, MouseButton button) =>
         state.IsMouseButtonDown(button) || state.WasMouseButtonPressed(button);
+
+    private static bool IsGamepadButtonDown(InputDeviceState state, GamepadButton button) =>
+        state.IsGamepadButtonDown(button) || state.WasGamepadButtonPressed(button);
 
     private Vector2 ReadVectorSource(InputDeviceState state) => Source switch
     {
@@ -123,7 +129,7 @@ internal sealed class InputControl
         InputControlSource.MouseScroll => state.MouseScroll,
         InputControlSource.LeftStick => state.LeftStick,
         InputControlSource.RightStick => state.RightStick,
-        InputControlSource.Dpad => state.Dpad,
+        InputControlSource.Dpad => Dpad(state),
         InputControlSource.TouchPosition => state.TouchPosition,
         InputControlSource.TouchDelta => state.TouchDelta,
         InputControlSource.PointerPosition => state.TouchPressed ? state.TouchPosition : state.MousePosition,
@@ -190,6 +196,13 @@ internal sealed class InputControl
                 break;
         }
     }
+
+    /// <summary>The dpad as a vector built from its four buttons.</summary>
+    private static Vector2 Dpad(InputDeviceState state) => new(
+        Direction(state, GamepadButton.DpadRight) - Direction(state, GamepadButton.DpadLeft),
+        Direction(state, GamepadButton.DpadUp) - Direction(state, GamepadButton.DpadDown));
+
+    private static float Direction(InputDeviceState state, GamepadButton button) => IsGamepadButtonDown(state, button) ? 1f : 0f;
 
     private static Vector2 Button(bool down) => new(down ? 1f : 0f, 0f);
 }

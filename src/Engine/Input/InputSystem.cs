@@ -28,9 +28,6 @@ public static class InputSystem
     /// <summary>The device state of the latest update (read-only use).</summary>
     internal static InputDeviceState CurrentState => _current;
 
-    /// <summary>The device state of the update before it.</summary>
-    internal static InputDeviceState PreviousState => _previous;
-
     /// <summary>What on-screen controls hold; laid over the polled state at every update.</summary>
     internal static InputDeviceState OnScreenState => Overlay;
 
@@ -51,10 +48,10 @@ public static class InputSystem
         Time += unscaledDeltaTime;
         (_previous, _current) = (_current, _previous);
         _current.CopyFrom(_previous);
-        _current.ClearMouseButtonEvents();
+        _current.ClearButtonEvents();
         _backend.Poll(_current);
         _current.Overlay(Overlay);
-        _current.CompleteMouseButtonEvents(_previous);
+        _current.CompleteButtonEvents(_previous);
 
         var count = EnabledActions.Count;
         if (_updateBuffer.Length < count)

@@ -8,13 +8,11 @@ public static class Keyboard
 {
     public static bool IsKeyHeld(Key key) => InputSystem.CurrentState.IsKeyDown(key);
 
-    /// <summary>True when the key went down in the latest input update.</summary>
-    public static bool IsKeyPressedThisFrame(Key key) =>
-        InputSystem.CurrentState.IsKeyDown(key) && !InputSystem.PreviousState.IsKeyDown(key);
+    /// <summary>True when the key went down in the latest input update, also when it came up again within the same frame.</summary>
+    public static bool IsKeyPressedThisFrame(Key key) => InputSystem.CurrentState.WasKeyPressed(key);
 
-    /// <summary>True when the key came up in the latest input update.</summary>
-    public static bool IsKeyReleasedThisFrame(Key key) =>
-        !InputSystem.CurrentState.IsKeyDown(key) && InputSystem.PreviousState.IsKeyDown(key);
+    /// <summary>True when the key came up in the latest input update, also when it had gone down within the same frame.</summary>
+    public static bool IsKeyReleasedThisFrame(Key key) => InputSystem.CurrentState.WasKeyReleased(key);
 
     public static bool AnyKeyHeld => InputSystem.CurrentState.AnyKeyDown;
 }

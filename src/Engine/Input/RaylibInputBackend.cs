@@ -7,8 +7,10 @@ namespace Engine.Input;
 
 /// <summary>
 /// Input from the window: keyboard, mouse and the first connected gamepad. The mouse is the pointer on
-/// the desktop, so no touches are reported. Needs an open window (Raylib input without one is undefined);
-/// construct it after the window exists. Main thread only.
+/// the desktop, so no touches are reported. Keys and mouse buttons also report presses and releases that
+/// fell between two polls; gamepad buttons report only their level, since the window library reads the pad
+/// once a frame and keeps only its last state. Needs an open window (Raylib input without one is
+/// undefined); construct it after the window exists. Main thread only.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
@@ -55,9 +57,9 @@ public sealed class RaylibInputBackend : IInputBackend
             throw new InvalidOperationException("The Raylib input backend needs an open window");
         }
 
-        if (!MouseButtonEvents.Install())
+        if (!ButtonEvents.Install())
         {
-            Core.Debug.LogWarning("Mouse clicks shorter than a frame cannot be seen: the window library's button hook was not found");
+            Core.Debug.LogWarning("Key taps and mouse clicks shorter than a frame cannot be seen: the window library's input hooks were not found");
         }
     }
 
@@ -66,6 +68,8 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var i = 1; i < Keys.Length; i++)
         {
             state.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap[i]));
+            var (pressed, released) = ButtonEvents.TakeKey((int)KeyMap[i]);
+            state.AddKeyEvents(Keys[i], pressed, released);
         }
 
         state.MousePosition = Raylib.GetMousePosition();
@@ -74,7 +78,7 @@ public sealed class RaylibInputBackend : IInputBackend
         foreach (var (engine, raylib) in MouseButtons)
         {
             state.SetMouseButton(engine, Raylib.IsMouseButtonDown(raylib));
-            var (pressed, released) = MouseButtonEvents.Take((int)raylib);
+            var (pressed, released) = ButtonEvents.TakeMouseButton((int)raylib);
             state.AddMouseButtonEvents(engine, pressed, released);
         }
 

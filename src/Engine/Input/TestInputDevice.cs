@@ -5,8 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// The headless input device: reports only what a test or the headless host injects, and records the
 /// cursor state it is asked to apply. With nothing injected it is the null backend. Injected state holds
-/// until changed; mouse and touch movement and scrolling add up until the next poll, which consumes them.
-/// Main thread only.
+/// until changed; mouse and touch movement and scrolling add up until the next poll, which consumes them,
+/// as it does clicks and taps (a press and release within one frame). Main thread only.
 /// </summary>
 public sealed class TestInputDevice : IInputBackend
 {
@@ -15,6 +15,8 @@ public sealed class TestInputDevice : IInputBackend
     private Vector2 _scroll;
     private Vector2 _touchDelta;
     private readonly List<MouseButton> _clicks = [];
+    private readonly List<Key> _keyTaps = [];
+    private readonly List<GamepadButton> _gamepadTaps = [];
 
     /// <summary>The visibility last applied through <see cref="Cursor"/>.</summary>
     public bool CursorVisible { get; private set; } = true;
@@ -30,6 +32,9 @@ public sealed class TestInputDevice : IInputBackend
     public void ReleaseKey(Key key) => _state.SetKey(key, false);
 
     public void SetKey(Key key, bool down) => _state.SetKey(key, down);
+
+    /// <summary>Presses and releases the key within the next frame, as a quick tap does; the held level is unchanged.</summary>
+    public void TapKey(Key key) => _keyTaps.Add(key);
 
     public void SetMouseButton(MouseButton button, bool down) => _state.SetMouseButton(button, down);
 
@@ -83,6 +88,13 @@ public sealed class TestInputDevice : IInputBackend
         _state.SetGamepadButton(button, down);
     }
 
+    /// <summary>Presses and releases the button within the next frame, as a quick tap does; the held level is unchanged.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        _state.GamepadConnected = true;
+        _gamepadTaps.Add(button);
+    }
+
     /// <summary>Puts the primary touch down at a position, or moves it there while down.</summary>
     public void Touch(Vector2 position)
     {
@@ -104,7 +116,7 @@ public sealed class TestInputDevice : IInputBackend
         _state.Clear();
         _state.MousePosition = position;
         _mouseDelta = _scroll = _touchDelta = Vector2.Zero;
-        _clicks.Clear();
+        ClearTaps();
     }
 
     void IInputBackend.Poll(InputDeviceState state)
@@ -118,8 +130,25 @@ public sealed class TestInputDevice : IInputBackend
             state.AddMouseButtonEvents(button, pressed: true, released: true);
         }
 
-        _clicks.Clear();
+        foreach (var key in _keyTaps)
+        {
+            state.AddKeyEvents(key, pressed: true, released: true);
+        }
+
+        foreach (var button in _gamepadTaps)
+        {
+            state.AddGamepadButtonEvents(button, pressed: true, released: true);
+        }
+
+        ClearTaps();
         _mouseDelta = _scroll = _touchDelta = Vector2.Zero;
+    }
+
+    private void ClearTaps()
+    {
+        _clicks.Clear();
+        _keyTaps.Clear();
+        _gamepadTaps.Clear();
     }
 
     void IInputBackend.ApplyCursor(bool visible, CursorLockMode lockState)

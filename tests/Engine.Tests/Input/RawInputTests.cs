@@ -27,6 +27,55 @@ public sealed class RawInputTests : IDisposable
     }
 
     [Fact]
+    public void Keyboard_TapWithinOneFrame_IsPressedAndReleasedInThatFrame()
+    {
+        _input.Device.TapKey(Key.F);
+        _input.Frame();
+        var tapped = (Keyboard.IsKeyPressedThisFrame(Key.F), Keyboard.IsKeyReleasedThisFrame(Key.F), Keyboard.IsKeyHeld(Key.F));
+        _input.Frame();
+        var after = (Keyboard.IsKeyPressedThisFrame(Key.F), Keyboard.IsKeyReleasedThisFrame(Key.F), Keyboard.IsKeyHeld(Key.F));
+
+        Assert.Equal((true, true, false), tapped);
+        Assert.Equal((false, false, false), after);
+    }
+
+    /// <summary>Keys and gamepad buttons tapped between two polls, and the button action bound to each.</summary>
+    [Theory]
+    [InlineData("<Keyboard>/f", Key.F, null)]
+    [InlineData("<Keyboard>/shift", Key.RightShift, null)]
+    [InlineData("<Keyboard>/anyKey", Key.Enter, null)]
+    [InlineData("<Gamepad>/buttonSouth", null, GamepadButton.South)]
+    [InlineData("<Gamepad>/dpad/up", null, GamepadButton.DpadUp)]
+    public void Tap_WithinOneFrame_PressesItsActionForThatFrame(string path, Key? key, GamepadButton? button)
+    {
+        using var asset = InputActionAsset.FromJson($$"""
+            { "name": "I", "maps": [ { "name": "M", "actions": [ { "name": "Fire", "type": "Button" } ],
+              "bindings": [ { "path": "{{path}}", "action": "Fire" } ] } ] }
+            """);
+        var action = asset.FindAction("Fire")!;
+        action.Enable();
+        var notices = InputHarness.RecordNotices(action);
+
+        if (key is { } tappedKey)
+        {
+            _input.Device.TapKey(tappedKey);
+        }
+        else
+        {
+            _input.Device.TapGamepadButton(button!.Value);
+        }
+
+        _input.Frame();
+        var tapped = (action.WasPressedThisFrame(), action.Triggered);
+        _input.Frame();
+        var after = (action.IsPressed(), action.WasReleasedThisFrame());
+
+        Assert.Equal((true, true), tapped);
+        Assert.Equal((false, true), after);
+        Assert.Equal(["Fire:Started", "Fire:Performed", "Fire:Canceled"], notices);
+    }
+
+    [Fact]
     public void Mouse_MovesScrollsAndClicks_DeltasLastOneFrame()
     {
         _input.Device.MovePointer(new Vector2(100f, 50f));

@@ -54,7 +54,7 @@ public sealed class RaylibInputBackendTests
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
 
-        var functions = NativeSymbols.Find(library, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        var functions = NativeSymbols.Find(library, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback");
 
         Assert.NotNull(functions);
         Assert.All(functions, address => Assert.NotEqual(0, address));
@@ -71,39 +71,58 @@ public sealed class RaylibInputBackendTests
     [DisplayFact]
     public void Poll_AfterAClickShorterThanAFrame_ReportsThePressAndRelease()
     {
+        var left = Engine.Input.MouseButton.Left;
+
+        AssertSeenBetweenTwoPolls("quick click", "click --window %1 1", s => (s.WasMouseButtonPressed(left), s.WasMouseButtonReleased(left), s.IsMouseButtonDown(left)));
+    }
+
+    [DisplayFact]
+    public void Poll_AfterAKeyTapShorterThanAFrame_ReportsThePressAndRelease()
+    {
+        AssertSeenBetweenTwoPolls("quick tap", "key --window %1 --delay 0 f", s => (s.WasKeyPressed(Key.F), s.WasKeyReleased(Key.F), s.IsKeyDown(Key.F)));
+    }
+
+    /// <summary>
+    /// Opens a window with the pointer over it, has xdotool send it <paramref name="gesture"/> (a press and a
+    /// release in one go), polls until <paramref name="read"/> sees the press and checks that the same poll saw
+    /// the release. Does nothing without xdotool.
+    /// </summary>
+    private static void AssertSeenBetweenTwoPolls(string name, string gesture, Func<InputDeviceState, (bool Pressed, bool Released, bool Down)> read)
+    {
         if (!File.Exists("/usr/bin/xdotool"))
         {
             return;
         }
 
-        // Other test projects open windows on the same display, so the click goes to this window by its title.
-        var title = $"quick click {Environment.ProcessId}";
+        // Other test projects open windows on the same display, so the gesture goes to this window by its
+        // title, once the display lists it.
+        var title = $"{name} {Environment.ProcessId}";
         OpenWindow(title);
         try
         {
             Raylib.SetWindowPosition(0, 0);
             var backend = new RaylibInputBackend();
-            Assert.True(MouseButtonEvents.Installed, "The button hook is not in place");
+            Assert.True(ButtonEvents.Installed, "The input hooks are not in place");
             var state = new InputDeviceState();
             Raylib.PollInputEvents();
             backend.Poll(state);
-            RunXdotool($"search --name \"{title}\" mousemove --window %1 --sync 100 100");
+            RunXdotool($"search --sync --name \"{title}\" mousemove --window %1 --sync 100 100");
             Raylib.PollInputEvents();
             backend.Poll(state);
-            RunXdotool($"search --name \"{title}\" click --window %1 1");
-            var seen = false;
-            for (var frame = 0; frame < 500 && !seen; frame++)
+            RunXdotool($"search --sync --name \"{title}\" {gesture}");
+            var seen = (Pressed: false, Released: false, Down: false);
+            for (var frame = 0; frame < 500 && !seen.Pressed; frame++)
             {
                 Thread.Sleep(10);
                 Raylib.PollInputEvents();
-                state.ClearMouseButtonEvents();
+                state.ClearButtonEvents();
                 backend.Poll(state);
-                seen = state.WasMouseButtonPressed(Engine.Input.MouseButton.Left);
-                Assert.False(state.IsMouseButtonDown(Engine.Input.MouseButton.Left) && !seen, "The click is over before the poll");
+                seen = read(state);
+                Assert.False(seen.Down && !seen.Pressed, "The press is over before the poll");
             }
 
-            Assert.True(seen, "A press and release between two polls went unseen");
-            Assert.True(state.WasMouseButtonReleased(Engine.Input.MouseButton.Left));
+            Assert.True(seen.Pressed, "A press and release between two polls went unseen");
+            Assert.True(seen.Released, "The release went unseen");
         }
         finally
         {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services.Assets;
+using Engine.UI.EventSystems;
 using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Health;
@@ -142,6 +144,40 @@ public sealed class PolygonMatchEndTests : IDisposable
         Assert.Equal(PolygonScene.Name, SceneManager.ActiveScene.Name);
         Assert.Equal(MatchState.Countdown, GameRun.SceneScope().Resolve<MatchStateModel>().MatchState);
         Assert.Equal(1f, Engine.Core.Time.TimeScale);
+    }
+
+    /// <summary>A slow frame: the results key tapped, or the results button clicked, down and up before the next frame.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GameOverWindow_TapOrClickWithinOneFrame_OpensTheResults(bool click)
+    {
+        using var game = PolygonRun.Start(_saveFolder.Path);
+        var pointer = new TestPointerSource();
+        EventSystem.Current!.PointerSource = pointer;
+        var scope = GameRun.SceneScope();
+        var match = scope.Resolve<MatchStateModel>();
+        MatchRun.RunUntilTheMatchStarts(game);
+        PolygonRun.WreckTheCar();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
+        game.Host.Step();
+
+        if (click)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            scope.Resolve<GameUiView>().GameHudScreen.GameOverWindow.ResultButton.RectTransform.GetWorldCorners(corners);
+            var centre = (corners[0] + corners[2]) / 2f;
+            pointer.Position = new Vector2(centre.X, centre.Y);
+            pointer.Click(PointerButton.Left);
+        }
+        else
+        {
+            game.Host.Input.TapKey(Key.F);
+        }
+
+        game.Host.Step();
+
+        Assert.Equal(MatchState.Results, match.MatchState);
     }
 
     [Fact]

@@ -124,31 +124,56 @@ public sealed class KeyboardInputControllerTests : IDisposable
         Assert.Equal(Vector2.Zero, _model.LookDelta);
     }
 
-    /// <summary>A key pressed for one frame and the one-shot events it raises.</summary>
+    /// <summary>
+    /// A key pressed for one frame, or tapped down and up between two frames (a slow frame), and the one-shot
+    /// events it raises.
+    /// </summary>
     [Theory]
-    [InlineData(Key.Tab, "Pause ToggleCursor")]
-    [InlineData(Key.P, "Pause")]
-    [InlineData(Key.T, "Blinkers")]
-    [InlineData(Key.C, "CameraMode")]
-    [InlineData(Key.F, "Results")]
-    [InlineData(Key.R, "")]
-    public void Tick_KeyPressed_RaisesItsEventsOnce(Key key, string expected)
+    [InlineData(Key.Tab, false, "Pause ToggleCursor")]
+    [InlineData(Key.P, false, "Pause")]
+    [InlineData(Key.T, false, "Blinkers")]
+    [InlineData(Key.C, false, "CameraMode")]
+    [InlineData(Key.F, false, "Results")]
+    [InlineData(Key.R, false, "")]
+    [InlineData(Key.F, true, "Results")]
+    [InlineData(Key.Tab, true, "Pause ToggleCursor")]
+    [InlineData(Key.C, true, "CameraMode")]
+    public void Tick_KeyPressed_RaisesItsEventsOnce(Key key, bool withinOneFrame, string expected)
     {
         var events = Record();
 
-        _host.Input.PressKey(key);
+        if (withinOneFrame)
+        {
+            _host.Input.TapKey(key);
+        }
+        else
+        {
+            _host.Input.PressKey(key);
+        }
+
         Frame();
         Frame();
 
         Assert.Equal(expected, string.Join(' ', events));
     }
 
-    [Fact]
-    public void Tick_GamepadStart_RaisesPause()
+    /// <summary>The gamepad's start button held, or tapped down and up between two frames.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tick_GamepadStart_RaisesPause(bool withinOneFrame)
     {
         var events = Record();
 
-        _host.Input.SetGamepadButton(GamepadButton.Start, true);
+        if (withinOneFrame)
+        {
+            _host.Input.TapGamepadButton(GamepadButton.Start);
+        }
+        else
+        {
+            _host.Input.SetGamepadButton(GamepadButton.Start, true);
+        }
+
         Frame();
 
         Assert.Equal(["Pause"], events);
