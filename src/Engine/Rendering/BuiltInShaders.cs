@@ -71,9 +71,21 @@ internal static class BuiltInShaders
                 return 1.0;
             }
 
+            // Percentage-closer filtering: the share of the 3 × 3 texels around the point that see the sun, so the
+            // map's texels blend into a soft edge instead of showing as steps.
             float bias = _ShadowParams.y * (2.0 - facing);
-            float occluder = texture(_ShadowMap, coord.xy).r;
-            return coord.z - bias > occluder ? 1.0 - _ShadowParams.z : 1.0;
+            vec2 texel = 1.0 / vec2(textureSize(_ShadowMap, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float occluder = texture(_ShadowMap, coord.xy + vec2(x, y) * texel).r;
+                    lit += coord.z - bias > occluder ? 0.0 : 1.0;
+                }
+            }
+
+            return mix(1.0 - _ShadowParams.z, 1.0, lit / 9.0);
         }
         """;
 

@@ -25,9 +25,23 @@ public sealed class Light : Behaviour
     [field: SerializeField]
     public float ShadowStrength { get; set; } = 1f;
 
-    /// <summary>Depth offset against self-shadowing, in shadow-map depth units.</summary>
+    /// <summary>
+    /// Depth offset against self-shadowing, in texels of the shadow map, so that it keeps its measure whatever the
+    /// map's size and reach; the shader adds more on surfaces that face the light at a slant.
+    /// </summary>
     [field: SerializeField]
-    public float ShadowBias { get; set; } = 0.0015f;
+    public float ShadowBias { get; set; } = 2.5f;
+
+    /// <summary>
+    /// How far from the camera this light's shadows reach, in metres, at most the quality level's distance; 0 takes
+    /// the level's. A small stage asks for its own size, so the map's texels are spent where its shadows fall.
+    /// </summary>
+    [field: SerializeField]
+    public float ShadowDistance { get; set; }
+
+    /// <summary>The shadow map's size in texels for this light; 0 takes the quality level's.</summary>
+    [field: SerializeField]
+    public int ShadowResolution { get; set; }
 
     /// <summary>The layers whose renderers cast shadows from this light.</summary>
     [field: SerializeField]

@@ -84,8 +84,9 @@ internal sealed partial class RenderModule
 
     private void RenderShadows(in CameraState camera, Light sun)
     {
-        var map = ShadowMap(QualitySettings.ShadowResolution);
-        var shadow = new ShadowSetup(camera, sun, Quality.ShadowDistance, map);
+        var map = ShadowMap(sun.ShadowResolution > 0 ? sun.ShadowResolution : QualitySettings.ShadowResolution);
+        var distance = sun.ShadowDistance > 0f ? MathF.Min(sun.ShadowDistance, Quality.ShadowDistance) : Quality.ShadowDistance;
+        var shadow = new ShadowSetup(camera, sun, distance, map);
         _casters.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {

@@ -108,6 +108,8 @@ public sealed class Shader : EngineObject
 
     public static Texture? GetGlobalTexture(string name) => Globals.Find(PropertyToID(name))?.Texture;
 
+    public static Matrix4x4 GetGlobalMatrix(string name) => Globals.Find(PropertyToID(name))?.Matrix ?? Matrix4x4.Identity;
+
     /// <summary>True when the shader's source declares a uniform of that name.</summary>
     public bool HasProperty(int id) => Source.FindUniform(id) is not null;
 

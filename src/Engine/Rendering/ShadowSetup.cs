@@ -49,7 +49,7 @@ internal readonly struct ShadowSetup
         ViewProjection = _lightView * projection;
         ShadowMatrix = ViewProjection * ToTextureSpace;
         LightToward = -Vector3.Transform(Vector3.UnitZ, rotation);
-        Bias = sun.ShadowBias;
+        Bias = sun.ShadowBias * texel / depth;
         Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
         NormalOffset = texel * 1.5f;
         Depth = depth;
@@ -65,6 +65,7 @@ internal readonly struct ShadowSetup
 
     public Vector3 LightToward { get; }
 
+    /// <summary>The light's bias in map depth units (0..1 over <see cref="Depth"/>).</summary>
     public float Bias { get; }
 
     public float Strength { get; }

@@ -26,6 +26,11 @@ public static class GarageBuilder
     // Turned so the camera sees the front three-quarters.
     public static readonly Quaternion CarSpawnRotation = Rotation.Euler(0f, 160f, 0f);
 
+    /// <summary>How far from the menu camera the garage's shadows reach: the turntable, the stand and the floor before the back wall.</summary>
+    private const float StageShadowDistance = 16f;
+
+    private const int StageShadowResolution = 2048;
+
     private static readonly Vector3 StandPosition = new(-6.5f, 0f, 4.5f);
     private static readonly Quaternion SunRotation = Rotation.Euler(55f, 35f, 0f);
 
@@ -37,7 +42,10 @@ public static class GarageBuilder
 
         var assets = GarageAssets.Current;
         var root = new GameObject("Garage", typeof(GarageView));
-        SceneParts.Sun(root, SunRotation, 1.1f, 0.6f);
+        var sun = SceneParts.Sun(root, SunRotation, 1.1f, 0.6f);
+        // The stage is a few metres across under a close camera: a map over just that keeps its shadows fine.
+        sun.ShadowDistance = StageShadowDistance;
+        sun.ShadowResolution = StageShadowResolution;
 
         var floor = SceneParts.Solid(root, "Floor", assets.Floor, assets.Concrete, new Vector3(0f, -GarageAssets.FloorSize.Y * 0.5f, 2f));
         floor.AddComponent<BoxCollider>().Size = GarageAssets.FloorSize;

@@ -31,6 +31,14 @@ namespace Game.Content.Scenes;
 /// </summary>
 internal static class MatchScene
 {
+    private const float DialSize = 220f;
+
+    /// <summary>The desktop keeps the speedometer in the bottom-right corner, where the camera's swing seldom takes the car.</summary>
+    private static readonly (Vector2 Anchor, Vector2 Position, float Size) DesktopSpeedometer = (new Vector2(1f, 0f), new Vector2(-24f, 24f), 200f);
+
+    /// <summary>The touch layout keeps it smaller, between the pedals and the bottom centre under the car.</summary>
+    private static readonly (Vector2 Anchor, Vector2 Position, float Size) TouchSpeedometer = (new Vector2(1f, 0f), new Vector2(-350f, 16f), 130f);
+
     /// <summary>Builds the shared part of a match scene; the caller sets the mode installer's own references.</summary>
     public static GameObject Build<TInstaller>(
         BaseGameModeConfig config, SpawnPointRootView spawnPoints, Vector3 cameraTarget, Quaternion facing, AudioClip music, params Type[] extraInstallers)
@@ -86,7 +94,7 @@ internal static class MatchScene
         var hudRect = (RectTransform)hud.Transform;
         (hud.CountdownPanel, hud.BrakeOverheatView) = BuildHud(hudRect);
         hud.Speedometer = BuildSpeedometer(hudRect);
-        (hud.MobileHudView, hud.PCHudView) = BuildInputHud(hudRect);
+        (hud.MobileHudView, hud.PCHudView) = BuildInputHud(hudRect, (RectTransform)hud.Speedometer.Transform);
         hud.SurvivalChancePanel = SurvivalChancePanelBuilder.Build(hudRect, "Survival Chance Panel", UiFonts.HeadingSize);
         hud.SurvivalChancePanel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(520f, 48f));
         hud.DistanceProgressBar = HudWidgetsBuilder.DistanceProgressBar(hudRect);
@@ -111,7 +119,8 @@ internal static class MatchScene
         ((RectTransform)countdownView._timeText.Transform).Stretch();
         countdown.GameObject.SetActive(false);
 
-        var brakes = UiFactory.Rect(hud, "Brake Overheat", typeof(BrakeOverheatUiView)).Place(new Vector2(0f, 0f), new Vector2(40f, 150f), new Vector2(60f, 200f), new Vector2(0f, 0f));
+        // The bottom-left corner, left of the touch layout's steering buttons.
+        var brakes = UiFactory.Rect(hud, "Brake Overheat", typeof(BrakeOverheatUiView)).Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(60f, 200f));
         var brakesView = brakes.GameObject.GetComponent<BrakeOverheatUiView>()!;
         var bar = UiFactory.Rect(brakes, "Bar", typeof(Image), typeof(ImageColorProgressBarView)).Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(24f, 160f), new Vector2(0.5f, 0f));
         var barView = bar.GameObject.GetComponent<ImageColorProgressBarView>()!;
@@ -127,10 +136,13 @@ internal static class MatchScene
         return (countdownView, brakesView);
     }
 
-    /// <summary>The dial at the bottom right: the revolutions as two arcs, the speed in km/h and the gear.</summary>
+    /// <summary>
+    /// The dial: the revolutions as two arcs, the speed in km/h and the gear. It starts in the desktop's corner; each
+    /// input layout moves it into its own slot when it shows.
+    /// </summary>
     private static Speedometer BuildSpeedometer(RectTransform hud)
     {
-        var dial = UiFactory.Rect(hud, "Speedometer", typeof(Speedometer)).Place(new Vector2(1f, 0f), new Vector2(-150f, 150f), new Vector2(220f, 220f));
+        var dial = UiFactory.Rect(hud, "Speedometer", typeof(Speedometer)).Place(DesktopSpeedometer.Anchor, DesktopSpeedometer.Position, new Vector2(DialSize, DialSize));
         var speedometer = dial.GameObject.GetComponent<Speedometer>()!;
         var back = UiFactory.Rect(dial, "Dial", typeof(Image)).Stretch().GameObject.GetComponent<Image>()!;
         back.Sprite = UiIcons.Disc;
@@ -165,23 +177,27 @@ internal static class MatchScene
     /// The HUD views the input controller switches: the desktop one, and the touch one with its look area, driving and
     /// nitro buttons.
     /// </summary>
-    private static (MobileHudView Mobile, PCHudView Pc) BuildInputHud(RectTransform hud)
+    private static (MobileHudView Mobile, PCHudView Pc) BuildInputHud(RectTransform hud, RectTransform speedometer)
     {
         var pc = UiFactory.Rect(hud, "PC HUD", typeof(PCHudView)).Stretch().GameObject.GetComponent<PCHudView>()!;
         var mobileRect = UiFactory.Rect(hud, "Mobile HUD", typeof(MobileHudView)).Stretch();
         var mobile = mobileRect.GameObject.GetComponent<MobileHudView>()!;
+        pc.SpeedometerSlot = SpeedometerSlot((RectTransform)pc.Transform, DesktopSpeedometer, speedometer);
+        mobile.SpeedometerSlot = SpeedometerSlot(mobileRect, TouchSpeedometer, speedometer);
         pc.RagdollHealthView = RagdollHealthDiagram.Build((RectTransform)pc.Transform, new Vector2(24f, -24f));
         mobile.RagdollHealthView = RagdollHealthDiagram.Build(mobileRect, new Vector2(24f, -24f));
         // The look area catches touches through an invisible graphic; the buttons above it take theirs first.
         mobile.TouchHandler = UiFactory.Rect(mobileRect, "Look Area", typeof(RaycastBlocker), typeof(TouchHandler)).Stretch().GameObject.GetComponent<TouchHandler>()!;
         mobile.BoostHudView = UiFactory.Rect(mobileRect, "Boost HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
         mobile.NitroHudView = UiFactory.Rect(mobileRect, "Nitro HUD", typeof(NitroHudView)).GameObject.GetComponent<NitroHudView>()!;
-        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0.5f, 1f), new Vector2(0f, -60f), "<Gamepad>/start");
+        // The pause and blinkers buttons stand beside the body diagram, clear of the notices at the top centre and
+        // of the modes' cards at the top right.
+        mobile.PauseButton = TouchButton(mobileRect, "Pause Button", new Vector2(0f, 1f), new Vector2(134f, -24f), "<Gamepad>/start");
         mobile.SteerLeftButton = TouchButton(mobileRect, "Steer Left Button", new Vector2(0f, 0f), new Vector2(90f, 90f), "<Gamepad>/leftStick/left");
         mobile.SteerRightButton = TouchButton(mobileRect, "Steer Right Button", new Vector2(0f, 0f), new Vector2(230f, 90f), "<Gamepad>/leftStick/right");
         mobile.AccelerateButton = TouchButton(mobileRect, "Accelerate Button", new Vector2(1f, 0f), new Vector2(-90f, 110f), "<Gamepad>/rightTrigger");
         mobile.DecelerateButton = TouchButton(mobileRect, "Decelerate Button", new Vector2(1f, 0f), new Vector2(-230f, 90f), "<Gamepad>/leftTrigger");
-        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(1f, 1f), new Vector2(-90f, -60f), "<Keyboard>/t");
+        mobile.BlinkersButton = TouchButton(mobileRect, "Blinkers Button", new Vector2(0f, 1f), new Vector2(134f, -144f), "<Keyboard>/t");
         mobile.BoostButton = TouchButton(mobileRect, "Boost Button", new Vector2(1f, 0f), new Vector2(-90f, 250f), "<Keyboard>/shift");
         mobile.NitroButton = TouchButton(mobileRect, "Nitro Button", new Vector2(1f, 0f), new Vector2(-90f, 250f), "<Keyboard>/shift");
         var unlockNitroAd = UiFactory.Rect(mobileRect, "Unlock Nitro Ad Button", typeof(Image), typeof(Button), typeof(OnScreenButton))
@@ -189,6 +205,14 @@ internal static class MatchScene
         unlockNitroAd.GetComponent<OnScreenButton>()!.ControlPath = "<Keyboard>/alt";
         mobile.UnlockNitroAdButton = unlockNitroAd.GetComponent<Button>()!;
         return (mobile, pc);
+    }
+
+    private static HudSlot SpeedometerSlot(RectTransform layout, (Vector2 Anchor, Vector2 Position, float Size) place, RectTransform speedometer)
+    {
+        var slot = UiFactory.Rect(layout, "Speedometer Slot", typeof(HudSlot)).Place(place.Anchor, place.Position, new Vector2(place.Size, place.Size));
+        var hudSlot = slot.GameObject.GetComponent<HudSlot>()!;
+        hudSlot.Widget = speedometer;
+        return hudSlot;
     }
 
     /// <summary>A driving button that holds the control <paramref name="controlPath"/> names while a finger is on it.</summary>

@@ -68,6 +68,42 @@ public sealed class RenderModuleTests : IDisposable
     }
 
     [Fact]
+    public void Render_SunAskingForItsOwnShadowReachAndMap_SpendsTheMapWithinTheQualityLevelsReach()
+    {
+        new GameObject("Camera", typeof(Camera));
+        var sun = new GameObject("Sun", typeof(Light)).GetComponent<Light>()!;
+        sun.Transform.Rotation = Rotation.Euler(50f, 30f, 0f);
+        CreateBox(new Vector3(0f, 0f, 5f));
+        _host.Step();
+        var (levelMap, levelTexel, levelBias) = ShadowMapInUse();
+
+        sun.ShadowDistance = 10f;
+        sun.ShadowResolution = 2048;
+        _host.Step();
+        var (stageMap, stageTexel, stageBias) = ShadowMapInUse();
+
+        sun.ShadowDistance = QualitySettings.ShadowDistance * 4f;
+        sun.ShadowResolution = 0;
+        _host.Step();
+        var (farMap, farTexel, _) = ShadowMapInUse();
+
+        Assert.Equal((1024, 2048, 1024), (levelMap, stageMap, farMap));
+        Assert.True(stageTexel < levelTexel / 8f, $"a 10 m reach on a 2048 map should give texels far finer than the level's: {stageTexel} against {levelTexel}");
+        Assert.True(stageBias < levelBias / 8f, $"the depth bias, in texels, shrinks with them: {stageBias} against {levelBias}");
+        Assert.Equal(levelTexel, farTexel, 5);
+    }
+
+    /// <summary>The shadow map's size, and its texel and depth bias as world-space lengths, from the shaders' shadow values.</summary>
+    private static (int Size, float Texel, float Bias) ShadowMapInUse()
+    {
+        var parameters = Shader.GetGlobalVector("_ShadowParams");
+        var toMap = Shader.GetGlobalMatrix("_ShadowMatrix");
+        // The matrix's depth column maps metres along the light into the map's 0..1.
+        var depthScale = new Vector3(toMap.M13, toMap.M23, toMap.M33).Length();
+        return (Shader.GetGlobalTexture("_ShadowMap")!.Width, parameters.W / 1.5f, parameters.Y / depthScale);
+    }
+
+    [Fact]
     public void Render_EveryEnabledCameraDraws_EachWithItsOwnCulling()
     {
         var left = new GameObject("Left", typeof(Camera)).GetComponent<Camera>()!;

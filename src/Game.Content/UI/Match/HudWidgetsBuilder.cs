@@ -13,11 +13,11 @@ namespace Game.Content.UI.Match;
 /// <summary>The HUD's match widgets: the goal hint in its top notification, the bar of the way to the finish and the screen-edge arrow.</summary>
 internal static class HudWidgetsBuilder
 {
-    /// <summary>The goal hint under the survival chance: a card that unfolds downwards inside a top column.</summary>
+    /// <summary>The goal hint under the survival chance: a card that unfolds downwards inside a top column, below the modes' top-right cards.</summary>
     public static GameModeGoalHintPanel GoalHint(RectTransform hud)
     {
         var column = UiFactory.Rect(hud, "Goal Hint Panel", typeof(GameModeGoalHintPanel), typeof(VerticalLayoutGroup))
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(760f, 160f), new Vector2(0.5f, 1f));
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 160f), new Vector2(0.5f, 1f));
         var layout = column.GameObject.GetComponent<VerticalLayoutGroup>()!;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         (layout.ChildControlWidth, layout.ChildControlHeight, layout.ChildForceExpandWidth, layout.ChildForceExpandHeight) = (true, true, true, false);

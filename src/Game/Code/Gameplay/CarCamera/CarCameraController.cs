@@ -52,11 +52,6 @@ public sealed class CarCameraController : BaseCameraController
         _appStateModel = appStateModel;
         _cursorStateModel = cursorStateModel;
         _targetZoom = _zoom = carSelectionModel.MatchCar.PlayerCarConfig.InitialCameraDistance;
-        if (InputModel.IsMobileInput)
-        {
-            // Nothing on the touch HUD zooms: the camera stays at the car's own distance.
-            InputModel.ZoomInput = _targetZoom;
-        }
 
         _onCursorStateUpdated = OnCursorStateUpdated;
         _onCameraModeButtonPressed = OnCameraModeButtonPressed;
@@ -156,7 +151,8 @@ public sealed class CarCameraController : BaseCameraController
 
     private void Zoom()
     {
-        var wanted = InputModel.IsMobileInput ? InputModel.ZoomInput : _targetZoom - InputModel.ZoomInput * Config.ZoomSensitivity;
+        // Nothing on the touch HUD zooms: the camera stays at the car's own distance, whichever controller was made first.
+        var wanted = InputModel.IsMobileInput ? _targetZoom : _targetZoom - InputModel.ZoomInput * Config.ZoomSensitivity;
         _targetZoom = Math.Clamp(wanted, Config.MinZoom, Config.MaxZoom);
         _zoom += (_targetZoom - _zoom) * Mathf.Clamp01(Config.ZoomSmoothness * _deltaTime);
         Orbit.DistanceMultiplier = _zoom;

@@ -27,7 +27,7 @@ public sealed class KeyboardInputController : BaseInputController
         : base(gameModeConfig, inputModel)
     {
         mobileHudView.GameObject.SetActive(false);
-        pcHudView.GameObject.SetActive(true);
+        pcHudView.SetActive(true);
 
         _input.Enable();
         _onPointerClick = _ => InputModel.TriggerPointerClick();

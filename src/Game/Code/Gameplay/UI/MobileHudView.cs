@@ -12,6 +12,9 @@ public sealed class MobileHudView : BaseUiView
     /// <summary>The driver's body diagram; a HUD without a driver has none.</summary>
     public RagdollHealthUiView? RagdollHealthView;
 
+    /// <summary>Where this layout keeps the speedometer, clear of the driving buttons; a HUD without one has none.</summary>
+    public HudSlot? SpeedometerSlot;
+
     public NitroHudView BoostHudView = null!;
 
     public NitroHudView NitroHudView = null!;
@@ -40,6 +43,15 @@ public sealed class MobileHudView : BaseUiView
 
     /// <summary>The nitro button of the car's kind of nitro; the other one is hidden.</summary>
     public AnimatedButtonView ActiveNitroButton { get; private set; } = null!;
+
+    public override void SetActive(bool active)
+    {
+        base.SetActive(active);
+        if (active)
+        {
+            SpeedometerSlot?.Place();
+        }
+    }
 
     public void UpdateNitroButtonMode(bool isInstantUse)
     {
