@@ -10,7 +10,6 @@ using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Racing;
 using Gameplay.Players;
 using Gameplay.UI;
-using General.GameState;
 using Rubrik.WqPluginUtilities.ADS;
 
 namespace Game.Tests.Content.Scenes;
@@ -55,9 +54,8 @@ public sealed class MatchHudLayoutTests : IDisposable
     public void Hud_AtEachWindowShape_KeepsItsPanelsApartAndTheSpeedometerOffTheTurningCar(string scene, bool touch)
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, scene, useBots: false, _ => DeviceInfo.IsMobile = touch);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, scene, useBots: false, _ => DeviceInfo.IsMobile = touch);
+        MatchRun.RunUntilTheMatchStarts(game);
         // The HUD makes room for the bottom banner once it has loaded.
         Assert.True(game.Host.RunUntil(() => BannerAd.IsBannerVisibleFinish, 300), "the match shows the bottom banner");
         var hud = scope.Resolve<GameHudScreen>();
