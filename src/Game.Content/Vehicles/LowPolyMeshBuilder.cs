@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Game.Content.Vehicles;
@@ -6,12 +7,15 @@ namespace Game.Content.Vehicles;
 /// <summary>
 /// Builds flat-shaded low-poly meshes from convex pieces: every face gets its own vertices, a quad split into a
 /// grid of <c>segments</c> × <c>segments</c> cells, and faces outward from its piece's centre whatever order its
-/// corners are given in.
+/// corners are given in. Faces given a colour of their own carry it in their vertices, and the rest white, so one
+/// material can paint many colours.
 /// </summary>
 internal sealed class LowPolyMeshBuilder
 {
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
+    private readonly List<Color> _colors = [];
+    private bool _coloured;
     private readonly List<int>[] _subMeshes;
     private readonly int _segments;
 
@@ -84,6 +88,7 @@ internal sealed class LowPolyMeshBuilder
                 var u = (float)column / _segments;
                 _vertices.Add(Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v));
                 _normals.Add(normal);
+                _colors.Add(Color.White);
             }
         }
 
@@ -100,8 +105,13 @@ internal sealed class LowPolyMeshBuilder
     }
 
     /// <summary>One triangle, turned to face away from <paramref name="interior"/>.</summary>
-    public void AddTriangle(int subMesh, Vector3 interior, Vector3 a, Vector3 b, Vector3 c)
+    public void AddTriangle(int subMesh, Vector3 interior, Vector3 a, Vector3 b, Vector3 c) =>
+        AddTriangle(subMesh, interior, a, b, c, Color.White);
+
+    /// <summary>One triangle in <paramref name="color"/>, turned to face away from <paramref name="interior"/>.</summary>
+    public void AddTriangle(int subMesh, Vector3 interior, Vector3 a, Vector3 b, Vector3 c, Color color)
     {
+        _coloured |= color != Color.White;
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         if (Vector3.Dot(normal, a - interior) < 0f)
         {
@@ -112,6 +122,7 @@ internal sealed class LowPolyMeshBuilder
         var start = _vertices.Count;
         _vertices.AddRange([a, b, c]);
         _normals.AddRange([normal, normal, normal]);
+        _colors.AddRange([color, color, color]);
         _subMeshes[subMesh].AddRange([start, start + 1, start + 2]);
     }
 
@@ -120,6 +131,11 @@ internal sealed class LowPolyMeshBuilder
         var mesh = new Mesh { Name = name };
         mesh.SetVertices(_vertices.ToArray());
         mesh.SetNormals(_normals.ToArray());
+        if (_coloured)
+        {
+            mesh.SetColors(_colors.ToArray());
+        }
+
         for (var i = 0; i < _subMeshes.Length; i++)
         {
             mesh.SetTriangles(_subMeshes[i].ToArray(), i);

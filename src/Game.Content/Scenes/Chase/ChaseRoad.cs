@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Services.Paths;
 using Game.Content.Vehicles;
 using Gameplay.Chase;
@@ -49,10 +50,15 @@ public static class ChaseRoad
     /// <summary>How far the ground reaches to either side of the road, beyond the fog, up to the walls at its edges.</summary>
     public const float GroundHalfWidth = 260f;
 
-    // The edge walls reach from under the river bed to above any jump or tumble.
-    private const float EdgeWallBottom = -12f;
-    private const float EdgeWallTop = 30f;
-    private const float EdgeWallThickness = 2f;
+    /// <summary>The top of the box that stops cars at the tree lines, their hedges' lowest top: higher than any car tumbles on flat fields.</summary>
+    public const float EdgeTop = 11f;
+
+    /// <summary>Metres from the ground's edge out to the back of the tree lines.</summary>
+    public const float EdgeThickness = 3f;
+
+    // The tree lines reach down under the river bed.
+    private const float EdgeBottom = -12f;
+    private const float EdgeSegment = 8f;
     private const float DashLength = 3f;
     private const float DashSpacing = 10f;
 
@@ -97,10 +103,10 @@ public static class ChaseRoad
         }
 
         Street(street);
-        EdgeWalls(street);
         street.Build();
         var surroundings = new ChaseScenery(root, "Scenery", paints);
         scenery(surroundings);
+        TreeLines(surroundings);
         surroundings.Build();
         return root;
     }
@@ -113,15 +119,30 @@ public static class ChaseRoad
     }
 
     /// <summary>
-    /// Unseen walls along both edges of the ground: a car that crosses the fields beside the road stops there
-    /// instead of driving off the world and falling without end while the chase goes on.
+    /// A tall hedge with tree tops above it along both edges of the ground, one run to a fragment that meets the
+    /// next fragment's: a car that crosses the fields beside the road stops there, at what it sees, instead of
+    /// driving off the world and falling without end while the chase goes on. The hedge's inner face is the inner
+    /// face of the box that stops cars, and no crown reaches in past it.
     /// </summary>
-    private static void EdgeWalls(ChaseScenery street)
+    private static void TreeLines(ChaseScenery scenery)
     {
+        var random = new RandomGenerator(71);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var x = CentreX + side * (GroundHalfWidth + EdgeWallThickness * 0.5f);
-            street.Collider(new Vector3(x, (EdgeWallBottom + EdgeWallTop) * 0.5f, Length * 0.5f), new Vector3(EdgeWallThickness, EdgeWallTop - EdgeWallBottom, Length));
+            var inner = CentreX + side * GroundHalfWidth;
+            var outer = inner + side * EdgeThickness;
+            var (fromX, toX) = (MathF.Min(inner, outer), MathF.Max(inner, outer));
+            // Trees of two greens by turns, so the run reads as trees and shows how fast it goes by.
+            for (var i = 0; i * EdgeSegment < Length; i++)
+            {
+                var z = i * EdgeSegment;
+                var (hedge, crown) = i % 2 == 0 ? (Paint.Leaves, Paint.Pine) : (Paint.Pine, Paint.Leaves);
+                var top = EdgeTop + random.Range(0f, 2.5f);
+                scenery.Box(new Vector3(fromX, EdgeBottom, z), new Vector3(toX, top, z + EdgeSegment), hedge);
+                scenery.Taper(new Vector3((fromX + toX) * 0.5f, top, z + EdgeSegment * 0.5f), EdgeThickness, EdgeSegment, random.Range(3f, 6.5f), 0.2f, crown);
+            }
+
+            scenery.Collider(new Vector3((fromX + toX) * 0.5f, (EdgeBottom + EdgeTop) * 0.5f, Length * 0.5f), new Vector3(EdgeThickness, EdgeTop - EdgeBottom, Length));
         }
     }
 

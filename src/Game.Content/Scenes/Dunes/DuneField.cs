@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Rubrik.SandDunes.Generation;
 using SandField = Rubrik.SandDunes.SandDunes;
@@ -10,7 +9,7 @@ namespace Game.Content.Scenes.Dunes;
 
 /// <summary>
 /// The checkpoint race's live sand: a 512 m square of dunes built at once so the course can be laid on its heights,
-/// the apron and flat desert floor around it that the fog swallows, and the invisible walls at its rim that keep cars on it.
+/// the apron and flat desert floor around it that the fog swallows, and the cliffs at its rim that keep cars on it.
 /// </summary>
 internal static class DuneField
 {
@@ -18,13 +17,6 @@ internal static class DuneField
 
     /// <summary>Metres of each simulated, drawn and collided cell: fine enough for wheel ruts, coarse enough for 512 m.</summary>
     public const float CellSize = 1f;
-
-    private const float WallInset = 6f;
-
-    // Thick enough that no car at full speed crosses half of it in a physics step (the solver would push it out
-    // beyond), tall enough that no launch off a crest clears it.
-    private const float WallThickness = 40f;
-    private const float WallRise = 120f;
 
     /// <summary>Metres over which the apron falls from the field's edge to the floor.</summary>
     private const float ApronWidth = 30f;
@@ -49,7 +41,7 @@ internal static class DuneField
         var edge = EdgeHeights(field);
         var floorY = edge.Min() - FloorDrop;
         Floor(world, field, edge, floorY);
-        Walls(world, floorY, edge.Max());
+        DuneRim.Build(world, floorY, edge.Max());
         return field;
     }
 
@@ -144,20 +136,5 @@ internal static class DuneField
         var mesh = new Mesh { Name = "Apron", Vertices = vertices, Normals = normals, Uv = new Vector2[vertices.Length], Triangles = triangles };
         mesh.RecalculateBounds();
         return mesh;
-    }
-
-    /// <summary>Invisible boxes whose inner faces stand <see cref="WallInset"/> inside the edge, from the floor up.</summary>
-    private static void Walls(GameObject world, float floorY, float edgeTop)
-    {
-        var root = SceneParts.Child(world, "Rim Walls", Vector3.Zero);
-        var reach = Size * 0.5f - WallInset + WallThickness * 0.5f;
-        var length = Size + WallThickness * 2f;
-        var height = edgeTop + WallRise - floorY;
-        var y = floorY + height * 0.5f;
-        foreach (var (x, z, across) in new[] { (reach, 0f, true), (-reach, 0f, true), (0f, reach, false), (0f, -reach, false) })
-        {
-            var wall = SceneParts.Child(root, "Wall", new Vector3(x, y, z)).AddComponent<BoxCollider>();
-            wall.Size = across ? new Vector3(WallThickness, height, length) : new Vector3(length, height, WallThickness);
-        }
     }
 }

@@ -22,6 +22,10 @@ internal sealed class MountainRoad
     private const float AnchorSpacing = 20f;
     private const float RowSpacing = 2f;
     private const float ShoulderHalfWidth = 8f;
+
+    // The banks along the asphalt: metres out from its edge and down to their foot, below the shoulder.
+    private const float VergeWidth = 2.5f;
+    private const float VergeDrop = 1.5f;
     private const float SlopeGrade = 0.9f;
     private const float TerrainCell = 6f;
     private const float TerrainHalfWidth = 260f;
@@ -78,6 +82,12 @@ internal sealed class MountainRoad
         SceneParts.Solid(root, name + " Centre Line", Ribbon(path.Path, name + " Centre Line", 0.15f, 0.02f, 3f, 3f), stripe, Vector3.Zero);
         SceneParts.Solid(root, name + " Left Edge", Ribbon(path.Path, name + " Left Edge", 0.12f, 0.02f, 0f, 0f, -Width * 0.5f + 0.4f), stripe, Vector3.Zero);
         SceneParts.Solid(root, name + " Right Edge", Ribbon(path.Path, name + " Right Edge", 0.12f, 0.02f, 0f, 0f, Width * 0.5f - 0.4f), stripe, Vector3.Zero);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var verge = Verge(path.Path, name + (side < 0f ? " Left Verge" : " Right Verge"), side);
+            SceneParts.Solid(root, verge.Name, verge, rock, Vector3.Zero).AddComponent<MeshCollider>().SharedMesh = verge;
+        }
+
         var slopes = Slopes(name + " Slopes");
         var ridge = SceneParts.Solid(root, name + " Slopes", slopes, rock, Vector3.Zero);
         ridge.AddComponent<MeshCollider>().SharedMesh = slopes;
@@ -113,6 +123,38 @@ internal sealed class MountainRoad
         return mesh;
     }
 
+    /// <summary>
+    /// A bank from the asphalt's edge on one side (-1 left, +1 right) falling outward to below the shoulder, so the
+    /// road has no open edge: a car that ran off drives back up it, where an edge over the falling ridge caught the
+    /// car beneath it and held it on the slope.
+    /// </summary>
+    internal static Mesh Verge(BezierPath path, string name, float side)
+    {
+        var rows = (int)(path.Length / RowSpacing) + 1;
+        var vertices = new Vector3[rows * 2];
+        var triangles = new List<int>(rows * 6);
+        for (var row = 0; row < rows; row++)
+        {
+            var (point, _, right) = Frame(path, MathF.Min(path.Length, row * RowSpacing));
+            var edge = point + right * (side * Width * 0.5f);
+            var foot = edge + right * (side * VergeWidth) - Vector3.UnitY * VergeDrop;
+
+            // Left first, as the asphalt's strip, so both banks are wound to face up and out.
+            vertices[row * 2] = side < 0f ? foot : edge;
+            vertices[(row * 2) + 1] = side < 0f ? edge : foot;
+            if (row > 0)
+            {
+                var a = (row - 1) * 2;
+                triangles.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
+            }
+        }
+
+        var mesh = new Mesh { Name = name, Vertices = vertices, Uv = new Vector2[vertices.Length], Triangles = [.. triangles] };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     /// <summary>The road's point <paramref name="distance"/> metres along, its direction there and the level direction to its right.</summary>
     public static (Vector3 Point, Vector3 Forward, Vector3 Right) Frame(BezierPath path, float distance)
     {
@@ -131,11 +173,17 @@ internal sealed class MountainRoad
         for (var row = 0; row < rowsCount; row++)
         {
             var z = -EaseLength + row * TerrainCell;
-            var centre = Centre(Math.Clamp(z, 0f, _length));
+            var along = Math.Clamp(z, 0f, _length);
+            var centre = Centre(along);
+
+            // Across the road, not along the row: where the road runs slantwise over the rows a row's distance
+            // from the centre line is longer, and the shoulder would fall away right at the asphalt's edge.
+            var swing = (Centre(along + 0.5f).X - Centre(along - 0.5f).X) / 1f;
+            var slant = 1f / MathF.Sqrt(1f + swing * swing);
             for (var column = 0; column < columns; column++)
             {
                 var x = -TerrainHalfWidth + column * TerrainCell;
-                var across = MathF.Abs(x - centre.X);
+                var across = MathF.Abs(x - centre.X) * slant;
                 var beyondEnd = MathF.Max(0f, MathF.Max(-z, z - _length));
                 var fall = MathF.Max(0f, MathF.Max(across, beyondEnd) - ShoulderHalfWidth) * SlopeGrade;
                 var roughness = 5f * (Mathf.PerlinNoise(x * 0.03f, z * 0.03f) - 0.5f) * Mathf.Clamp01(fall / 10f);

@@ -58,14 +58,14 @@ public sealed class ChaseRoadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fragments))]
-    public void Fragment_WalledAtTheEdgesOfItsGround_SoNoCarDrivesOffTheWorld(string template)
+    public void Fragment_WalledAtTheEdgesOfItsGround_ByWhatItDraws_SoNoCarDrivesOffTheWorld(string template)
     {
-        EngineObject.Instantiate(Templates.Get(template));
+        var fragment = EngineObject.Instantiate(Templates.Get(template));
         _host.RunFrames(1);
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            foreach (var height in (ReadOnlySpan<float>)[-6f, 0.5f, 1f, 10f])
+            foreach (var height in (ReadOnlySpan<float>)[-6f, 0.5f, 1f, 10f, ChaseRoad.EdgeTop - 0.2f])
             {
                 for (var z = 1f; z < ChaseRoad.Length; z += 13f)
                 {
@@ -74,6 +74,8 @@ public sealed class ChaseRoadTests : IDisposable
                     var found = Physics.Raycast(from, Vector3.UnitX * side, out var hit, 10f);
                     Assert.True(found, $"{template}: nothing stops a car {height} m up at z = {z} beyond the {(side < 0f ? "left" : "right")} edge");
                     Assert.True(MathF.Abs(hit.Point.X - ChaseRoad.CentreX) <= ChaseRoad.GroundHalfWidth + 0.01f, $"{template}: the wall stands at x = {hit.Point.X}, off the ground");
+                    Assert.True(DrawnSurface.Raycast(fragment, from, Vector3.UnitX * side, 10f, out var seen), $"{template}: the wall {height} m up at z = {z} is not drawn");
+                    Assert.True(MathF.Abs(seen - hit.Distance) < 0.01f, $"{template}: the wall {height} m up at z = {z} is drawn {seen - hit.Distance:F2} m beyond where it stops cars");
                 }
             }
         }

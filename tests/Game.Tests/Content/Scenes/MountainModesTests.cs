@@ -3,6 +3,7 @@ using Engine.Services.Assets;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Bots;
 using Gameplay.Bots.Behaviours;
+using Gameplay.GameModes.Downhill;
 using Gameplay.GameModes.Stonefall;
 using Gameplay.GameModes;
 using Gameplay.GameModes.Uphill;
@@ -91,6 +92,74 @@ public sealed class MountainModesTests : IDisposable
                 Assert.True(Vector3.Distance(cars[a], cars[b]) > 3f, $"cars {a} and {b} start inside each other at {cars[a]} and {cars[b]}");
             }
         }
+    }
+
+    /// <summary>
+    /// The grid stands in a bend: every bot waits out the countdown where it starts, then drives off down the
+    /// hairpins in the lane it started in, upright and on the asphalt, past the player's car standing at the start.
+    /// </summary>
+    [Fact]
+    public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheHairpins()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
+        var match = scope.Resolve<MatchStateModel>();
+        var path = scope.Resolve<DownhillLevelView>().BotPath;
+        var bots = scope.Resolve<BotsModel>().AllBots;
+        var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();
+        var lanes = starts.Select(start => BotPathOffset.FromStart(path, start)).ToArray();
+
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        for (var i = 0; i < bots.Count; i++)
+        {
+            var moved = Vector3.Distance(starts[i], bots[i].CarView.Transform.Position);
+            Assert.True(moved < 0.5f, $"bot {i} crept {moved:F1} m in the countdown");
+        }
+
+        for (var second = 0; second < 24; second++)
+        {
+            game.Host.RunSeconds(1f);
+            for (var i = 0; i < bots.Count; i++)
+            {
+                var car = bots[i].CarView.Transform;
+                var lane = BotPathOffset.FromStart(path, car.Position);
+                var along = path.GetClosestTime(car.Position) * path.Length;
+                Assert.True(MathF.Abs(lane - lanes[i]) < 1.5f && car.Up.Y > 0.9f, $"bot {i} left its lane {lanes[i]:F1} for {lane:F1} at {along:F0} m, up {car.Up.Y:F2}");
+            }
+        }
+
+        Assert.All(bots, bot => Assert.True(path.GetClosestTime(bot.CarView.Transform.Position) * path.Length > 500f, "every bot should be well down the road"));
+    }
+
+    /// <summary>
+    /// A car run off the asphalt onto the shoulder, in a bend where the ridge falls away beside the road, drives on
+    /// with the throttle held and climbs back onto the road; it never comes to stand wedged under the road's edge.
+    /// </summary>
+    [Fact]
+    public void Downhill_CarBesideTheRoadInABend_DrivesBackOntoTheAsphaltWithTheThrottleHeld()
+    {
+        using var game = new GameHost(_saveFolder.Path);
+        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: false);
+        var match = scope.Resolve<MatchStateModel>();
+        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var car = scope.Resolve<PlayerModel>().Player!.CarView;
+        var path = scope.Resolve<DownhillLevelView>().BotPath;
+        var (centre, forward, right) = MountainRoad.Frame(path.Path, 200f);
+        var heading = Engine.Mathematics.Rotation.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY);
+        car.WarpToPosition(centre + right * 7f + Vector3.UnitY, heading, resetSpeed: true);
+        game.Host.RunSeconds(1f);
+
+        game.Host.Input.PressKey(Engine.Input.Key.W);
+        var onTheRoad = game.Host.RunUntil(() =>
+        {
+            var position = car.Transform.Position;
+            return MathF.Abs(BotPathOffset.FromStart(path, position)) < MountainRoad.Width * 0.5f - 1f
+                && MathF.Abs(position.Y - path.GetClosestPoint(position).Y) < 1f;
+        }, 300);
+        game.Host.Input.ReleaseKey(Engine.Input.Key.W);
+
+        var at = car.Transform.Position;
+        Assert.True(onTheRoad, $"the car should be back on the road, it is {BotPathOffset.FromStart(path, at):F1} m beside it at {at}, going {car.Vehicle.Velocity.Total:F1} m/s");
     }
 
     [Fact]

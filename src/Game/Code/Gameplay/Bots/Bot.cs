@@ -14,7 +14,7 @@ namespace Gameplay.Bots;
 /// <summary>
 /// A computer-driven car of the match: its car controller, the input controller that steers it and the switcher
 /// of its behaviours. Ticked and disposed by the bots controller, never by the container. A bot never dies as a
-/// participant.
+/// participant. It stands where it was built until first enabled, and then drives off at its launch speed.
 /// </summary>
 public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipant, IArrestSource
 {
@@ -23,13 +23,15 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
     private readonly BotCarBehaviourSwitcher _behaviourSwitcher;
     private readonly Action _onRespawnRequested;
     private DistantBotRespawnChecker? _respawnChecker;
+    private float? _launchSpeed;
 
     public Bot(
         BotCarTypeConfig carTypeConfig,
         BotCarView view,
         CarController carController,
         BaseBotTargetPointInputController inputController,
-        BotCarBehaviourSwitcher behaviourSwitcher)
+        BotCarBehaviourSwitcher behaviourSwitcher,
+        float launchSpeed)
     {
         CarTypeConfig = carTypeConfig;
         View = view;
@@ -37,6 +39,7 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         _inputController = inputController;
         _behaviourSwitcher = behaviourSwitcher;
         _onRespawnRequested = OnRespawnRequested;
+        _launchSpeed = launchSpeed;
     }
 
     /// <summary>Never raised: a bot never dies as a participant.</summary>
@@ -78,9 +81,19 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         CarView.GameObject.SetActive(active);
     }
 
-    /// <summary>Lets the bot drive, with its engine and blinker sounds, or holds it still and silent.</summary>
+    /// <summary>
+    /// Lets the bot drive, with its engine and blinker sounds, or holds it still and silent. The first enable sends
+    /// it off forward at its launch speed: given at once, that speed would carry a bot held for the countdown down
+    /// the road on its handbrake, out of its lane and into the cars ahead.
+    /// </summary>
     public void SetEnabled(bool enabled)
     {
+        if (enabled && _launchSpeed is { } speed)
+        {
+            _launchSpeed = null;
+            CarView.Rigidbody.Velocity = CarView.Transform.Forward * speed;
+        }
+
         IsEnabled = enabled;
         _carController.SetMovementEnabled(enabled);
         _carController.SetEngineAudioActive(enabled);
@@ -101,11 +114,22 @@ public sealed class Bot : ITickable, IFixedTickable, IDisposable, IGameParticipa
         _behaviourSwitcher.Warp(offset);
     }
 
-    /// <summary>Stands the car at the pose driving forward at <paramref name="speed"/> m/s, its body repaired.</summary>
+    /// <summary>
+    /// Stands the car at the pose driving forward at <paramref name="speed"/> m/s, its body repaired; a bot not yet
+    /// enabled stands there until its first enable and then drives off at that speed.
+    /// </summary>
     public void Respawn(Vector3 position, Quaternion rotation, float speed)
     {
         CarView.WarpToPosition(position, rotation, resetSpeed: true);
-        CarView.Rigidbody.Velocity = CarView.Transform.Forward * speed;
+        if (_launchSpeed is null)
+        {
+            CarView.Rigidbody.Velocity = CarView.Transform.Forward * speed;
+        }
+        else
+        {
+            _launchSpeed = speed;
+        }
+
         CarView.DeformableBody.Repair();
     }
 

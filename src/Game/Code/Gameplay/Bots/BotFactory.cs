@@ -39,7 +39,10 @@ public sealed class BotFactory(
     public Bot Create(BotCarTypeConfig carTypeConfig, float initialSpeed, Vector3? position = null, Quaternion? rotation = null) =>
         Create(carTypeConfig, PickCar(carTypeConfig), initialSpeed, position, rotation);
 
-    /// <summary>A bot of the given car; without a whole pose it takes a free spawn point's position and rotation.</summary>
+    /// <summary>
+    /// A bot of the given car; without a whole pose it takes a free spawn point's position and rotation. It drives off
+    /// forward at <paramref name="initialSpeed"/> m/s when it is first enabled.
+    /// </summary>
     public Bot Create(BotCarTypeConfig carTypeConfig, BotCarConfig botCarConfig, float initialSpeed, Vector3? position = null, Quaternion? rotation = null)
     {
         var carConfig = botCarConfig.CarConfig;
@@ -63,7 +66,6 @@ public sealed class BotFactory(
             useSkidmark: gameModeConfig.EnableBotSkidMarks,
             useColorModifications: true);
         var botView = botCarViewFactory.Create(carView);
-        carView.Rigidbody.Velocity = carView.Transform.Forward * initialSpeed;
         if (botCarConfig.CustomizationConfig is { Enable: true } customization)
         {
             BotCustomization.Apply(carView, carConfig.VehicleConfig, customization);
@@ -97,7 +99,7 @@ public sealed class BotFactory(
             carController.AddPartDestruction(new CarDestructionController(carView, carConfig.DestructionConfig, timerFactory));
         }
 
-        var bot = new Bot(carTypeConfig, botView, carController, inputController, switcher);
+        var bot = new Bot(carTypeConfig, botView, carController, inputController, switcher, initialSpeed);
         bot.SetAudioActive(true);
         return bot;
     }

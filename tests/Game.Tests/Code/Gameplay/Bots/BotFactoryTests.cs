@@ -90,13 +90,20 @@ public sealed class BotFactoryTests : IDisposable
     }
 
     [Fact]
-    public void Create_WithoutAPose_StandsAtFreeSpawnPointsMovingAtTheInitialSpeedAndTaggedBot()
+    public void Create_WithoutAPose_StandsStillAtFreeSpawnPointsTaggedBot_AndLaunchesAtTheInitialSpeedOnlyOnItsFirstEnable()
     {
         var first = Keep(_rig.Factory.Create(8f));
         var second = Keep(_rig.Factory.Create(8f));
 
         Assert.NotEqual(first.CarView.Transform.Position, second.CarView.Transform.Position);
-        Assert.Equal(8f, first.CarView.Rigidbody.Velocity.Length(), 2);
+        Assert.Equal(Vector3.Zero, first.CarView.Rigidbody.Velocity);
+        first.SetEnabled(true);
+        Assert.Equal(8f, Vector3.Dot(first.CarView.Rigidbody.Velocity, first.CarView.Transform.Forward), 2);
+        first.CarView.Rigidbody.Velocity = Vector3.Zero;
+        first.SetEnabled(false);
+        first.SetEnabled(true);
+        Assert.Equal(Vector3.Zero, first.CarView.Rigidbody.Velocity);
+        first.SetEnabled(false);
         Assert.Equal("Bot", first.CarView.GameObject.Tag);
         Assert.Equal("Bot", first.CarView.Collider.GameObject.Tag);
         Assert.Same(first.CarView, first.View.CarView);

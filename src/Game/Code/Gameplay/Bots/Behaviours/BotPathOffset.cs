@@ -6,8 +6,8 @@ using Rubrik.RbUtilities.Common;
 namespace Gameplay.Bots.Behaviours;
 
 /// <summary>
-/// The lateral place a path-following bot keeps: the side distance it started at from the path's first leg,
-/// turned along the path wherever the bot is on it. A path too short to have a first leg gives no offset.
+/// The lateral place a path-following bot keeps: the side distance it started at from the path beside it, turned
+/// along the path wherever the bot is on it. A path too short to have a leg gives no offset.
 /// </summary>
 public static class BotPathOffset
 {
@@ -17,8 +17,9 @@ public static class BotPathOffset
     private static readonly Vector3 PastTheEndDirection = new(0f, 0f, 10f);
 
     /// <summary>
-    /// Metres to the right of the line through the path's first two vertices (with y up, +x is the right of +z);
-    /// 0 when the path has fewer than two vertices or they lie on one vertical.
+    /// Metres to the right (with y up, +x is the right of +z) of the line along the path at its point closest to
+    /// <paramref name="position"/>; 0 when the path has fewer than two vertices or runs vertically there. A grid
+    /// that starts further along a bending path thus keeps its lanes, where the path's first leg would point away.
     /// </summary>
     public static float FromStart(BezierPathComponent path, Vector3 position)
     {
@@ -27,9 +28,10 @@ public static class BotPathOffset
             return 0f;
         }
 
-        var first = path.GetVertex(0);
-        var second = path.GetVertex(1);
-        var offset = -MathfUtility.GetPerpendicularDistance(first, second, position);
+        var time = path.GetClosestTime(position);
+        var point = path.GetPointAtTime(time, EndOfPathInstruction.Stop);
+        var direction = path.GetDirectionAtTime(time, EndOfPathInstruction.Stop);
+        var offset = -MathfUtility.GetPerpendicularDistance(point, point + direction, position);
         return float.IsFinite(offset) ? offset : 0f;
     }
 

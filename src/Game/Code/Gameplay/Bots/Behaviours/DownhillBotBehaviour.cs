@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Services.Paths;
 using Gameplay.Bots.Input;
 using Gameplay.Cars;
@@ -8,7 +10,8 @@ namespace Gameplay.Bots.Behaviours;
 
 /// <summary>
 /// Follows the level's bot path at the bot's own speed, its target a little ahead of where the bot is on the path
-/// and never running away from it. Past the path's end the bot drives on straight. Never ends by itself.
+/// and never running away from it, braking while the bend ahead is too tight for that speed. Past the path's end
+/// the bot drives on straight. Never ends by itself.
 /// </summary>
 public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
 {
@@ -16,6 +19,9 @@ public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
     public const float MinLeadDistance = 8f;
 
     private const float PastTheEndLeadDistance = 15f;
+
+    // Metres of path a bend's turn is measured over.
+    private const float BendArc = 10f;
 
     private readonly DownhillBotBehaviourConfig _config;
     private readonly BezierPathComponent _path;
@@ -62,17 +68,43 @@ public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
         if (_currentTimeOnPath > 1f)
         {
             TargetPosition = transform.Position + transform.Forward * PastTheEndLeadDistance;
+            InputController.SetMinMaxAcceleration(-1f, 1f);
         }
         else
         {
             var step = _targetSpeed * _config.TargetUpdateInterval;
             var lead = step * _config.TargetUpdateDistanceMultiplier;
-            _currentTimeOnPath += lead / _totalPathDistance;
             var closest = _path.GetClosestTime(transform.Position);
+
+            // A bot carried on while its target stood (the countdown, a shove) leads on from where it is: a
+            // target left behind it would hold its wheel straight into the first bend.
+            _currentTimeOnPath = MathF.Max(_currentTimeOnPath, closest) + lead / _totalPathDistance;
             _currentTimeOnPath = MathF.Min(_currentTimeOnPath, closest + MathF.Max(lead, MinLeadDistance) / _totalPathDistance);
             TargetPosition = _path.GetPointAtTime(_currentTimeOnPath) + BotPathOffset.At(_path, _currentTimeOnPath, _lateralOffset);
+
+            // Its own speed as the aim would only ever grow on a descent, until a hairpin threw it off the road.
+            InputController.SetMinMaxAcceleration(-1f, _targetSpeed > BendSpeed(closest) ? -1f : 1f);
         }
 
         UpdateInputTarget();
+    }
+
+    /// <summary>
+    /// m/s the tightest bend within the look-ahead can be taken at, √(a·r), its radius r taken as the arc over the
+    /// turn of the path's heading along it.
+    /// </summary>
+    private float BendSpeed(float closest)
+    {
+        var reach = MathF.Max(_targetSpeed * _config.BendLookAheadTime, BendArc);
+        var tightest = 0f;
+        for (var along = 0f; along < reach; along += BendArc)
+        {
+            var from = _path.GetDirectionAtTime(closest + along / _totalPathDistance, EndOfPathInstruction.Stop);
+            var to = _path.GetDirectionAtTime(closest + (along + BendArc) / _totalPathDistance, EndOfPathInstruction.Stop);
+            var turn = Vectors.Angle(new Vector3(from.X, 0f, from.Z), new Vector3(to.X, 0f, to.Z)) * Mathf.Deg2Rad;
+            tightest = MathF.Max(tightest, turn / BendArc);
+        }
+
+        return tightest > 0f ? MathF.Sqrt(_config.CorneringAcceleration / tightest) : float.MaxValue;
     }
 }

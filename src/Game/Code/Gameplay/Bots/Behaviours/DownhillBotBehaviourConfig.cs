@@ -15,4 +15,10 @@ public class DownhillBotBehaviourConfig : BaseBehaviourConfig
     public float TargetUpdateDistanceMultiplier = 2.5f;
 
     public bool DrawDebug;
+
+    /// <summary>Sideways acceleration, m/s², the bot takes a bend at: faster than the bend ahead allows, it brakes.</summary>
+    public float CorneringAcceleration = 25f;
+
+    /// <summary>Seconds of the bot's own travel over which it looks ahead for the tightest bend.</summary>
+    public float BendLookAheadTime = 1.5f;
 }

@@ -168,6 +168,18 @@ public sealed class BotBehavioursTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(7f, 0f, 0f), bot.CarView.Rigidbody.Velocity) < 0.01f, $"velocity {bot.CarView.Rigidbody.Velocity}");
     }
 
+    [Fact]
+    public void Respawn_BeforeTheFirstEnable_StandsThereAndDrivesOffAtTheSpeedWhenEnabled()
+    {
+        _bot = _rig.Factory.Create(3f);
+
+        _bot.Respawn(new Vector3(20f, 0.4f, 20f), Engine.Mathematics.Rotation.Euler(0f, 90f, 0f), 7f);
+
+        Assert.Equal(Vector3.Zero, _bot.CarView.Rigidbody.Velocity);
+        _bot.SetEnabled(true);
+        Assert.True(Vector3.Distance(new Vector3(7f, 0f, 0f), _bot.CarView.Rigidbody.Velocity) < 0.01f, $"velocity {_bot.CarView.Rigidbody.Velocity}");
+    }
+
     private Bot Bot()
     {
         _bot = _rig.Factory.Create(0f);

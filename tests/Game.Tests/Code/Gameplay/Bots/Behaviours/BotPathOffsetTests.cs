@@ -23,6 +23,20 @@ public sealed class BotPathOffsetTests : IDisposable
         Assert.Equal(expected, BotPathOffset.FromStart(path, new Vector3(x, 0f, 5f)), 3);
     }
 
+    /// <summary>A grid further along a bending road keeps its lanes: the first leg points elsewhere there.</summary>
+    [Theory]
+    [InlineData(0.4f, 2.5f)]
+    [InlineData(0.6f, -2.5f)]
+    [InlineData(0.8f, 0f)]
+    public void FromStart_BotBesideABendFarFromTheStart_IsItsDistanceToTheRightOfThePathThere(float time, float side)
+    {
+        var path = Path(Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(30f, 0f, 80f), new Vector3(80f, 0f, 100f));
+        var point = path.GetPointAtTime(time, EndOfPathInstruction.Stop);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, path.GetDirectionAtTime(time, EndOfPathInstruction.Stop)));
+
+        Assert.Equal(side, BotPathOffset.FromStart(path, point + right * side), 1);
+    }
+
     [Fact]
     public void At_AlongTheStraightPath_PointsToItsRight()
     {
