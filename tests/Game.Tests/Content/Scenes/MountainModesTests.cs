@@ -102,14 +102,14 @@ public sealed class MountainModesTests : IDisposable
     public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheHairpins()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
+        var scope = MatchRun.Start(game, DownhillScene.Name, useBots: true);
         var match = scope.Resolve<MatchStateModel>();
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var bots = scope.Resolve<BotsModel>().AllBots;
         var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();
         var lanes = starts.Select(start => BotPathOffset.FromStart(path, start)).ToArray();
 
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(game);
         for (var i = 0; i < bots.Count; i++)
         {
             var moved = Vector3.Distance(starts[i], bots[i].CarView.Transform.Position);
@@ -139,9 +139,8 @@ public sealed class MountainModesTests : IDisposable
     public void Downhill_CarBesideTheRoadInABend_DrivesBackOntoTheAsphaltWithTheThrottleHeld()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, DownhillScene.Name, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var (centre, forward, right) = MountainRoad.Frame(path.Path, 200f);
