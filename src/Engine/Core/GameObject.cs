@@ -62,13 +62,7 @@ public sealed partial class GameObject : EngineObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are numbered 0 to 31.");
             }
 
-            if (_layer == value)
-            {
-                return;
-            }
-
             _layer = value;
-            LayerChanged?.Invoke(this);
         }
     }
 
@@ -76,9 +70,6 @@ public sealed partial class GameObject : EngineObject
 
     /// <summary>Active itself, every parent active, and in a loaded scene (templates never are).</summary>
     public bool ActiveInHierarchy { get; internal set; }
-
-    /// <summary>Engine components that cache the layer (colliders) listen here.</summary>
-    internal event Action<GameObject>? LayerChanged;
 
     internal IReadOnlyList<Component> ComponentList => _components;
 

@@ -173,17 +173,24 @@ internal sealed class InputControl
 
     private void WriteScalar(InputDeviceState state, float value)
     {
+        // A button's change is kept as its press or release too, so one pressed and released again before the
+        // next update (a quick click on a HUD button) still acts for that update.
         var down = value > 0f;
+        var wasDown = IsLevelDown(state);
+        var (pressed, released) = (down && !wasDown, wasDown && !down);
         switch (Source)
         {
             case InputControlSource.Key or InputControlSource.EitherKey:
                 state.SetKey((Key)Index, down);
+                state.AddKeyEvents((Key)Index, pressed, released);
                 break;
             case InputControlSource.MouseButton:
                 state.SetMouseButton((MouseButton)Index, down);
+                state.AddMouseButtonEvents((MouseButton)Index, pressed, released);
                 break;
             case InputControlSource.GamepadButton:
                 state.SetGamepadButton((GamepadButton)Index, down);
+                state.AddGamepadButtonEvents((GamepadButton)Index, pressed, released);
                 break;
             case InputControlSource.LeftTrigger:
                 state.LeftTrigger = value;
@@ -196,6 +203,15 @@ internal sealed class InputControl
                 break;
         }
     }
+
+    /// <summary>The level the state holds for this control's button (the first key of a pair); false for other controls.</summary>
+    private bool IsLevelDown(InputDeviceState state) => Source switch
+    {
+        InputControlSource.Key or InputControlSource.EitherKey => state.IsKeyDown((Key)Index),
+        InputControlSource.MouseButton => state.IsMouseButtonDown((MouseButton)Index),
+        InputControlSource.GamepadButton => state.IsGamepadButtonDown((GamepadButton)Index),
+        _ => false,
+    };
 
     /// <summary>The dpad as a vector built from its four buttons.</summary>
     private static Vector2 Dpad(InputDeviceState state) => new(

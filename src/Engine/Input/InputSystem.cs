@@ -51,6 +51,7 @@ public static class InputSystem
         _current.ClearButtonEvents();
         _backend.Poll(_current);
         _current.Overlay(Overlay);
+        Overlay.ClearButtonEvents();
         _current.CompleteButtonEvents(_previous);
 
         var count = EnabledActions.Count;

@@ -6,7 +6,8 @@ namespace Engine.Input;
 /// Lets UI widgets act as controls: an on-screen button or stick writes the control a path names
 /// ("&lt;Gamepad&gt;/buttonSouth", "&lt;Gamepad&gt;/leftStick"), and every binding to that path sees it from
 /// the next <see cref="InputSystem.Update"/>, combined with the real devices (a button is down when either
-/// holds it; a value takes the larger). Values hold until changed or released. Main thread only.
+/// holds it; a value takes the larger). Values hold until changed or released; a button pressed and released
+/// before that update still acts for it, as a quick click does. Main thread only.
 /// </summary>
 public static class OnScreenControls
 {

@@ -35,9 +35,21 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = _center * scale;
-        rotation = Quaternion.Identity;
-        var size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
-        return new BoxShape(size.X, size.Y, size.Z);
+        Centred(_center, scale, out center, out rotation);
+        return new BoxShape(ScaledSize(scale));
     }
+
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        Centred(_center, scale, out center, out rotation);
+        if (shape is not BoxShape box)
+        {
+            return false;
+        }
+
+        box.Size = ScaledSize(scale);
+        return true;
+    }
+
+    private Vector3 ScaledSize(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }

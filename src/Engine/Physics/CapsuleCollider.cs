@@ -64,6 +64,26 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
+        var (radius, length) = Measure(scale, out center, out rotation);
+        return new CapsuleShape(radius, length);
+    }
+
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        var (radius, length) = Measure(scale, out center, out rotation);
+        if (shape is not CapsuleShape capsule)
+        {
+            return false;
+        }
+
+        capsule.Radius = radius;
+        capsule.Length = length;
+        return true;
+    }
+
+    /// <summary>The solver capsule's radius and length between the caps at the world scale, and where it sits.</summary>
+    private (float Radius, float Length) Measure(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
         center = _center * scale;
         var absolute = Vector3.Abs(scale);
         float along;
@@ -88,7 +108,6 @@ public sealed class CapsuleCollider : Collider
         }
 
         var radius = MathF.Max(1e-4f, _radius * across);
-        var length = MathF.Max(0f, _height * along - 2f * radius);
-        return new CapsuleShape(radius, length);
+        return (radius, MathF.Max(0f, _height * along - 2f * radius));
     }
 }

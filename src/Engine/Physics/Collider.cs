@@ -25,13 +25,7 @@ public abstract class Collider : Component
     [SerializeField]
     private PhysicMaterial? _sharedMaterial;
 
-    private readonly Action<GameObject> _layerChanged;
     private int _layer;
-
-    private protected Collider()
-    {
-        _layerChanged = OnLayerChanged;
-    }
 
     /// <summary>Whether the collider takes part (while its object is active).</summary>
     public bool Enabled
@@ -189,6 +183,18 @@ public abstract class Collider : Component
     /// <summary>The convex solver shape in the collider's own space (already scaled), or null when there is none.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation);
 
+    /// <summary>
+    /// Fits a solver shape this collider made before, and which is on no body now, to its current definition at
+    /// <paramref name="scale"/>, giving where it sits as <see cref="CreateShape"/> does; false when it cannot
+    /// change in place and a new one is needed.
+    /// </summary>
+    internal virtual bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = default;
+        rotation = Quaternion.Identity;
+        return false;
+    }
+
     /// <summary>Makes the solver shapes for the given placement.</summary>
     internal virtual void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {
@@ -234,6 +240,13 @@ public abstract class Collider : Component
         return total;
     }
 
+    /// <summary>Where a shape around <paramref name="localCenter"/>, with no turn of its own, sits at the world scale.</summary>
+    private protected static void Centred(Vector3 localCenter, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = localCenter * scale;
+        rotation = Quaternion.Identity;
+    }
+
     /// <summary>Rebuilds the shapes at the next physics step.</summary>
     private protected void MarkShapeDirty() => ShapeDirty = true;
 
@@ -248,25 +261,32 @@ public abstract class Collider : Component
         if (wanted)
         {
             _layer = GameObject.Layer;
-            GameObject.LayerChanged += _layerChanged;
             PhysicsWorld.Current.AddCollider(this);
         }
         else if (EngineContext.IsRunning)
         {
-            GameObject.LayerChanged -= _layerChanged;
             PhysicsWorld.Current.RemoveCollider(this);
         }
     }
 
-    // A sleeping body is not tested for new pairs: wake it when its layer collides with other layers now.
-    private void OnLayerChanged(GameObject owner)
+    /// <summary>
+    /// Called each step before the solver runs. A sleeping body is not tested for new pairs: it is woken when its
+    /// object's layer changed to one that collides with other layers. Read here rather than heard from the object, so
+    /// that the many colliders a piece of scenery holds add no listener each time it is switched on.
+    /// </summary>
+    internal void FollowLayer(LayerCollisionMatrix matrix)
     {
-        var matrix = PhysicsWorld.Current.LayerMatrix;
-        if (matrix.MaskFor(_layer) != matrix.MaskFor(owner.Layer))
+        var layer = GameObject.Layer;
+        if (layer == _layer)
+        {
+            return;
+        }
+
+        if (matrix.MaskFor(_layer) != matrix.MaskFor(layer))
         {
             Attachment?.WakeUp();
         }
 
-        _layer = owner.Layer;
+        _layer = layer;
     }
 }

@@ -129,8 +129,26 @@ public sealed class MeshCollider : Collider
     /// </summary>
     private bool TryRefreshHull(in ShapePlacement placement, Mesh mesh)
     {
-        if (!ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout || Shapes.Count != 1
-            || Shapes[0] is not TransformedShape { OriginalShape: ConvexPointsShape hull } || hull.PointCount != mesh.VertexCount)
+        if (Shapes.Count != 1 || Shapes[0] is not TransformedShape { OriginalShape: ConvexPointsShape hull } || !TryRefitHull(hull, mesh, placement.Scale))
+        {
+            return false;
+        }
+
+        _refreshed = Shapes;
+        return true;
+    }
+
+    /// <summary>A kept hull of a mesh that was dented or repaired while the collider was off takes the mesh's points again.</summary>
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        Centred(Vector3.Zero, scale, out center, out rotation);
+        return _convex && LiveMesh is { } mesh && shape is ConvexPointsShape hull && TryRefitHull(hull, mesh, scale);
+    }
+
+    /// <summary>Rewrites the hull's points from the mesh it was built from, when only their positions changed.</summary>
+    private bool TryRefitHull(ConvexPointsShape hull, Mesh mesh, Vector3 scale)
+    {
+        if (!ReferenceEquals(mesh, _builtMesh) || mesh.LayoutVersion != _builtLayout || hull.PointCount != mesh.VertexCount)
         {
             return false;
         }
@@ -139,11 +157,10 @@ public sealed class MeshCollider : Collider
         var points = Scratch(ref _vertexScratch, vertices.Length);
         for (var i = 0; i < vertices.Length; i++)
         {
-            points[i] = vertices[i] * placement.Scale;
+            points[i] = vertices[i] * scale;
         }
 
         hull.SetPoints(points);
-        _refreshed = Shapes;
         _builtVersion = mesh.Version;
         return true;
     }

@@ -284,8 +284,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Moves the collider's kept shapes into the scratch list, placed for <paramref name="placement"/>, when they
-    /// still stand for its definition: same source and scale, and either movable or already in place (then the
-    /// placement becomes the one they were built with). False, with the kept shapes let go, when new ones are needed.
+    /// still stand for its definition or can be refitted to it (a new size, scale or dent that the shapes can take in
+    /// place); and either movable or already in place (then the placement becomes the one they
+    /// were built with). False, with the kept shapes let go, when new ones are needed.
     /// </summary>
     private bool TakeSpareShapes(Collider collider, ref ShapePlacement placement)
     {
@@ -296,11 +297,17 @@ public sealed partial class PhysicsWorld
         }
 
         var built = collider.Placement;
-        var usable = !collider.ShapeDirty && !collider.SourceChanged && ShapePlacement.IsSameScale(placement.Scale, built.Scale);
-        var inPlace = placement.IsSamePose(built) && placement.CenterOfMass == built.CenterOfMass;
+        var refit = collider.ShapeDirty || collider.SourceChanged || !ShapePlacement.IsSameScale(placement.Scale, built.Scale);
+        var inPlace = !refit && placement.IsSamePose(built) && placement.CenterOfMass == built.CenterOfMass;
+        var usable = true;
         for (var i = 0; usable && !inPlace && i < spares.Count; i++)
         {
             usable = spares[i] is ColliderShape;
+        }
+
+        for (var i = 0; usable && refit && i < spares.Count; i++)
+        {
+            usable = ((ColliderShape)spares[i]).TryReshape(placement.Scale);
         }
 
         if (usable)

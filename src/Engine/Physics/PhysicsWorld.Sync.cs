@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld
 
     private void SyncCollider(Collider collider)
     {
+        collider.FollowLayer(LayerMatrix);
         var transform = collider.Transform;
         if (!ReferenceEquals(transform.Parent, collider.TrackedParent))
         {

@@ -35,9 +35,25 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = _center * scale;
-        rotation = Quaternion.Identity;
+        Centred(_center, scale, out center, out rotation);
+        return new SphereShape(ScaledRadius(scale));
+    }
+
+    internal override bool TryReshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        Centred(_center, scale, out center, out rotation);
+        if (shape is not SphereShape sphere)
+        {
+            return false;
+        }
+
+        sphere.Radius = ScaledRadius(scale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale)
+    {
         var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return new SphereShape(MathF.Max(1e-4f, _radius * largest));
+        return MathF.Max(1e-4f, _radius * largest);
     }
 }

@@ -20,4 +20,6 @@ public sealed class MeshRenderer : Renderer
     private MeshFilter? Filter => Sibling(ref _filter);
 
     internal override void CollectDraws(RenderList list, in CameraState camera) => CollectMeshDraws(list, Filter?.SharedMesh, camera);
+
+    internal override void PrepareForDraw(RenderModule module, bool live) => module.PrepareDrawable(Filter?.SharedMesh);
 }

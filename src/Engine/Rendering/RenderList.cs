@@ -17,6 +17,20 @@ internal sealed class RenderList
     /// <summary>The draw at position <paramref name="index"/> of the sorted order.</summary>
     public ref DrawItem this[int index] => ref _items[_order[index]];
 
+    /// <summary>Makes room for <paramref name="count"/> draws, so that a frame with that many grows nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count <= _items.Length)
+        {
+            return;
+        }
+
+        var size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+        Array.Resize(ref _items, size);
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _order, size);
+    }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);

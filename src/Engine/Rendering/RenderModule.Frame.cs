@@ -9,6 +9,11 @@ internal sealed partial class RenderModule
     {
         _pass++;
         Stats.BeginFrame();
+        if (_sceneToPrepare)
+        {
+            PrepareLoadedScene();
+        }
+
         var deltaTime = Time.DeltaTime;
         for (var i = 0; i < _frameUpdated.Count; i++)
         {

@@ -17,6 +17,7 @@ internal sealed partial class RenderModule : IDisposable
 
     private readonly EngineContext _context;
     private readonly Action _render;
+    private readonly Action<Scene> _sceneLoaded;
     private readonly List<Camera> _cameras = [];
     private readonly List<Camera> _sortedCameras = [];
     private readonly List<Renderer> _renderers = [];
@@ -37,7 +38,9 @@ internal sealed partial class RenderModule : IDisposable
         _context = context;
         Backend = context.HasWindow ? new RaylibBackend(this) : new NullBackend();
         _render = Render;
+        _sceneLoaded = OnSceneLoaded;
         context.AddToSlot(FrameSlot.Render, _render);
+        SceneManager.SceneLoaded += _sceneLoaded;
     }
 
     public static RenderModule Current => EngineContext.Current.GetModule(static c => new RenderModule(c));
@@ -152,6 +155,7 @@ internal sealed partial class RenderModule : IDisposable
     public void Dispose()
     {
         _context.RemoveFromSlot(FrameSlot.Render, _render);
+        SceneManager.SceneLoaded -= _sceneLoaded;
         foreach (var mesh in _uploadedMeshes)
         {
             mesh.Released -= ReleaseMesh;

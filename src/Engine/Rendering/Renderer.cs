@@ -149,6 +149,15 @@ public abstract class Renderer : Behaviour
         return cache;
     }
 
+    /// <summary>
+    /// Makes and uploads what the renderer draws before it is first drawn (at a scene's load, switched on or not).
+    /// <paramref name="live"/> is false for a template's renderer: it prepares the shared meshes its copies draw,
+    /// and makes no geometry of its own.
+    /// </summary>
+    internal virtual void PrepareForDraw(RenderModule module, bool live)
+    {
+    }
+
     /// <summary>Adds this renderer's draws for a camera that sees it.</summary>
     internal abstract void CollectDraws(RenderList list, in CameraState camera);
 

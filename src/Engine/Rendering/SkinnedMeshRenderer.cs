@@ -97,6 +97,21 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
+    // A template's skinned mesh is never drawn itself: each copy of it draws its own posed copy.
+    internal override void PrepareForDraw(RenderModule module, bool live)
+    {
+        if (_sharedMesh is not { VertexCount: > 0 } mesh || mesh.BoneWeightSpan.Length != mesh.VertexCount)
+        {
+            module.PrepareDrawable(_sharedMesh);
+        }
+        else if (live)
+        {
+            PrepareCopy(mesh);
+            FitSkinToBones();
+            module.PrepareDrawable(_skinned);
+        }
+    }
+
     internal override void CollectDraws(RenderList list, in CameraState camera)
     {
         if (_poseDue && _skinnedFrom is { } mesh)
@@ -202,13 +217,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     private bool UpdateSkinMatrices(ReadOnlySpan<Matrix4x4> bindPoses)
     {
-        if (_skin.Length != _bones.Length)
-        {
-            _skin = new Matrix4x4[_bones.Length];
-            _nextSkin = new Matrix4x4[_bones.Length];
-            _posed = false;
-        }
-
+        FitSkinToBones();
         var toLocal = Transform.WorldToLocalMatrix;
         var changed = !_posed;
         for (var i = 0; i < _bones.Length; i++)
@@ -226,6 +235,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         return changed;
+    }
+
+    private void FitSkinToBones()
+    {
+        if (_skin.Length != _bones.Length)
+        {
+            _skin = new Matrix4x4[_bones.Length];
+            _nextSkin = new Matrix4x4[_bones.Length];
+            _posed = false;
+        }
     }
 
     // How far a change of a skin matrix can move a vertex whose coordinates add up to at most reach in size.

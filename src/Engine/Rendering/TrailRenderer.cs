@@ -134,6 +134,8 @@ public sealed class TrailRenderer : Renderer
         list.Add(this, batch.Mesh, 0, material, Matrix4x4.Identity, camera, batch.IndexCount, PropertyBlock);
     }
 
+    internal override void PrepareForDraw(RenderModule module, bool live) => module.PrepareDrawable(_batch?.Mesh);
+
     protected internal override void Awake()
     {
         if (MaxPositions <= 0)

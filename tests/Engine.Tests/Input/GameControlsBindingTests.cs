@@ -202,6 +202,27 @@ public sealed class GameControlsBindingTests : IDisposable
         Assert.Equal(1, boostAdReleases);
     }
 
+    /// <summary>A quick click on a HUD button presses and releases it within one frame of the event system.</summary>
+    [Theory]
+    [InlineData("Pause", "<Gamepad>/start")]
+    [InlineData("Blinkers", "<Keyboard>/t")]
+    public void OnScreenControls_ButtonPressedAndReleasedBetweenTwoUpdates_PressesItsActionForOneFrame(string actionName, string path)
+    {
+        using var asset = InputHarness.LoadGameControls();
+        asset.Enable();
+        var action = asset.FindAction(actionName)!;
+
+        OnScreenControls.SetButton(path, true);
+        OnScreenControls.SetButton(path, false);
+        _input.Frame();
+        var tapped = (action.WasPressedThisFrame(), action.Triggered);
+        _input.Frame();
+        var after = (action.IsPressed(), action.WasReleasedThisFrame(), action.Triggered);
+
+        Assert.Equal((true, true), tapped);
+        Assert.Equal((false, true, false), after);
+    }
+
     [Fact]
     public void OnScreenControls_UnknownPath_ReturnsFalse()
     {

@@ -119,6 +119,68 @@ public sealed class ActivationTests : IDisposable
         Assert.True(body.Transform.Position.Y < held.Y, "the body should fall on from where it was held");
     }
 
+    [Fact]
+    public void SetActive_ManyCollidersOnOneObjectOnceWarm_AllocatesNothing()
+    {
+        _scene.Ground();
+
+        // A road piece's scenery: one object holding a box collider for each solid piece.
+        var scenery = new GameObject("Scenery Colliders");
+        for (var i = 0; i < 40; i++)
+        {
+            var wall = scenery.AddComponent<BoxCollider>();
+            wall.Center = new Vector3(i * 2f, 0.5f, 6f);
+        }
+
+        _scene.Run(2);
+        for (var round = 0; round < 2; round++)
+        {
+            scenery.SetActive(false);
+            _scene.Run(1);
+            scenery.SetActive(true);
+            _scene.Run(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scenery.SetActive(false);
+        _scene.Run(1);
+        scenery.SetActive(true);
+        _scene.Run(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"switching the scenery's colliders off and on allocated {allocated} B");
+        Assert.True(PhysicsQueries.Raycast(new Vector3(20f, 5f, 6f), -Vector3.UnitY, out var hit, 10f) && hit.Collider.GameObject == scenery, "a ray should hit the scenery again");
+    }
+
+    [Fact]
+    public void LooseBall_BrokenOffAndPutBackOnceWarm_AllocatesNothingAndRestsOnItsRadius()
+    {
+        _scene.Ground();
+        var car = _scene.Box("Car", new Vector3(0f, 1f, 0f), size: new Vector3(2f, 0.5f, 4f));
+        car.IsKinematic = true;
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(car.Transform, false);
+        wheel.Transform.LocalPosition = new Vector3(1.5f, 0f, 1.5f);
+
+        // Made with the car and switched off, as a wheel that can break off is.
+        var ball = wheel.AddComponent<Rigidbody>();
+        ball.Enabled = false;
+        var collider = wheel.AddComponent<SphereCollider>();
+        collider.Enabled = false;
+        _scene.Run(2);
+        BreakOff(ball, collider, 0.3f);
+        PutBack(ball, collider, car.Transform);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        BreakOff(ball, collider, 0.3f);
+        PutBack(ball, collider, car.Transform);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        BreakOff(ball, collider, 0.45f);
+        Assert.True(allocated == 0, $"breaking the ball off and putting it back allocated {allocated} B");
+        Assert.True(MathF.Abs(ball.Position.Y - 0.45f) < 0.02f, $"the ball should rest on its new radius, its centre is at {ball.Position.Y}");
+    }
+
     public static TheoryData<string> JointKinds => ["hinge", "fixed", "character"];
 
     [Theory]
@@ -211,6 +273,26 @@ public sealed class ActivationTests : IDisposable
         }
 
         return body;
+    }
+
+    private void BreakOff(Rigidbody ball, SphereCollider collider, float radius)
+    {
+        ball.Transform.SetParent(null, worldPositionStays: true);
+        collider.Radius = radius;
+        collider.Enabled = true;
+        ball.Enabled = true;
+        _scene.RunSeconds(2f);
+    }
+
+    private void PutBack(Rigidbody ball, SphereCollider collider, Transform car)
+    {
+        collider.Enabled = false;
+        ball.Velocity = Vector3.Zero;
+        ball.AngularVelocity = Vector3.Zero;
+        ball.Enabled = false;
+        ball.Transform.SetParent(car, worldPositionStays: false);
+        ball.Transform.LocalPosition = new Vector3(1.5f, 0f, 1.5f);
+        _scene.Run(2);
     }
 
     private void Toggle(Rigidbody body)

@@ -287,11 +287,14 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     /// <summary>
-    /// A dented car hull: its mesh's vertices move while the car drives. The hull keeps its solver shape, reaches the
-    /// moved vertices at the next step and allocates nothing doing so; a mesh without volume is refused with a warning.
+    /// A dented car hull: its mesh's vertices move while the car drives, or while it waits switched off in a pool (a
+    /// repair). The hull keeps its solver shape, reaches the moved vertices at the next step and allocates nothing
+    /// doing so; a mesh without volume is refused with a warning.
     /// </summary>
-    [Fact]
-    public void ConvexHull_OfADrivingBody_DentedInPlace_KeepsItsShapeFollowsTheDentAndAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ConvexHull_OfADrivingBody_Dented_KeepsItsShapeFollowsTheDentAndAllocatesNothing(bool whileSwitchedOff)
     {
         _scene.Ground();
         var car = new GameObject("Car");
@@ -333,15 +336,26 @@ public sealed class MeshColliderTests : IDisposable
         Dent(0.3f);
         _scene.Run(1);
         var dented = Nose();
+        if (whileSwitchedOff)
+        {
+            // Once round first, as a pooled car has been.
+            car.SetActive(false);
+            _scene.Run(1);
+            car.SetActive(true);
+            _scene.Run(1);
+            car.SetActive(false);
+        }
+
         Dent(0.5f);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        car.SetActive(true);
         _scene.Run(1);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Same(built, collider.Shapes[0]);
         Assert.Equal(before - 0.3f, dented, 2);
         Assert.Equal(before - 0.5f, Nose(), 2);
-        Assert.True(allocated == 0, $"a dent allocated {allocated} B");
+        Assert.True(allocated == 0, $"{(whileSwitchedOff ? "a dent made while switched off" : "a dent")} allocated {allocated} B");
     }
 
     [Fact]

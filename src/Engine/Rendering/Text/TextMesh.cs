@@ -171,6 +171,19 @@ public sealed class TextMesh : Renderer
         }
     }
 
+    internal override void PrepareForDraw(RenderModule module, bool live)
+    {
+        if (!live)
+        {
+            return;
+        }
+
+        foreach (var layer in Layers)
+        {
+            module.PrepareDrawable(layer.Batch.Mesh);
+        }
+    }
+
     protected internal override void OnDestroy()
     {
         foreach (var layer in _layers)

@@ -32,7 +32,6 @@ public sealed class PoliceBotFactory(BotFactory botFactory, PoliceModel policeMo
             {
                 var (spawnPosition, spawnRotation, _) = FindSpawnPoint(bot.CarView, chaseType.SpawnConfig);
                 bot.CarView.Place(spawnPosition, spawnRotation);
-                bot.CarView.Rigidbody.Velocity = bot.CarView.Transform.Forward * initialSpeed;
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using General.Configs;
 
 namespace Game.Tests.Code.Gameplay.Chase.Police;
 
@@ -17,6 +18,8 @@ public sealed class PoliceControllerTests : IDisposable
     [Fact]
     public void ManualInitialize_FirstLevelsCarsStandOnTheLanesAroundThePlayer_AndWaitOutTheCountdown()
     {
+        // A launch speed given at build time would slide the held cars down the road through the countdown.
+        _rig.Bots.GameModeConfig.InitialBotSpeed = new MinMaxFloat(8f);
         _rig.Start(PoliceRig.Star(1, 0f, 3, _rig.TypeA));
         _rig.MatchState.StartCountdown(3f);
 
@@ -39,6 +42,7 @@ public sealed class PoliceControllerTests : IDisposable
         _rig.MatchState.StartMatch();
 
         Assert.All(_rig.Model.ActiveCars, car => Assert.True(car.IsEnabled));
+        Assert.All(_rig.Model.ActiveCars, car => Assert.InRange(Vector3.Dot(car.CarView.Rigidbody.Velocity, car.Transform.Forward), 7.9f, 8.1f));
         _rig.MatchState.ShowResults();
         Assert.All(_rig.Model.AllCars, car => Assert.False(car.IsEnabled));
     }
