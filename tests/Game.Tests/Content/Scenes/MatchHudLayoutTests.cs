@@ -10,7 +10,6 @@ using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Racing;
 using Gameplay.Players;
 using Gameplay.UI;
-using General.GameState;
 using Rubrik.WqPluginUtilities.ADS;
 
 namespace Game.Tests.Content.Scenes;
@@ -56,8 +55,7 @@ public sealed class MatchHudLayoutTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MountainRun.Start(game, scene, useBots: false, _ => DeviceInfo.IsMobile = touch);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        GameRun.RunUntilTheMatchStarts(game);
         // The HUD makes room for the bottom banner once it has loaded.
         Assert.True(game.Host.RunUntil(() => BannerAd.IsBannerVisibleFinish, 300), "the match shows the bottom banner");
         var hud = scope.Resolve<GameHudScreen>();

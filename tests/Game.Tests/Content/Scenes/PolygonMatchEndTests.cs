@@ -46,7 +46,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var player = scope.Resolve<PlayerModel>().Player!;
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
 
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(5f);
@@ -100,7 +100,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var ui = scope.Resolve<GameUiView>();
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(3f);
         game.Host.Input.ReleaseKey(Key.W);
@@ -131,7 +131,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         PolygonRun.Tap(game, Key.F);
@@ -156,7 +156,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         EventSystem.Current!.PointerSource = pointer;
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         game.Host.Step();
@@ -183,7 +183,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var stats = scope.Resolve<PlayerStatsModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(2f);
         PolygonRun.WreckTheCar();
@@ -208,7 +208,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var ui = scope.Resolve<GameUiView>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
 
         ((HealthModel)scope.Resolve<PlayerModel>().Player!.CharacterHealth).TryDamage(1e6f);
         game.Host.Step();

@@ -73,7 +73,7 @@ public sealed class PolygonTouchHudTests : IDisposable
     {
         var game = new GameHost(_saveFolder.Path);
         MountainRun.Start(game, PolygonScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         EventSystem.Current!.PointerSource = _pointer;
         hud = GameRun.SceneScope().Resolve<MobileHudView>();
         Assert.True(hud.GameObject.ActiveInHierarchy, "a touch device plays with the touch HUD");
