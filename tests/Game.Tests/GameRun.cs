@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Services.Injection;
 using Game.Tests.Code.General.Installers;
 using General.Configs;
+using General.GameState;
 using General.Installers;
 
 namespace Game.Tests;
@@ -26,4 +27,8 @@ public static class GameRun
 
     /// <summary>The scope of the scene loaded last.</summary>
     public static IObjectResolver SceneScope() => EngineObject.FindAnyObjectByType<InstallerScope>()!.Scope!;
+
+    /// <summary>Steps the host until the loaded match's countdown is over and the game is on.</summary>
+    public static void RunUntilTheMatchStarts(GameHost game) =>
+        Assert.True(game.Host.RunUntil(() => SceneScope().Resolve<MatchStateModel>().MatchState == MatchState.Game, 400), "the countdown should end");
 }

@@ -122,7 +122,7 @@ public sealed class SavedKeysTests : IDisposable
         GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
         Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30));
         game.Host.RunFrames(2);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         var match = GameRun.SceneScope().Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));

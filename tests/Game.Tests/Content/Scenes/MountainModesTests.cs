@@ -104,13 +104,12 @@ public sealed class MountainModesTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var bots = scope.Resolve<BotsModel>().AllBots;
         var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();
         var lanes = starts.Select(start => BotPathOffset.FromStart(path, start)).ToArray();
 
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        GameRun.RunUntilTheMatchStarts(game);
         for (var i = 0; i < bots.Count; i++)
         {
             var moved = Vector3.Distance(starts[i], bots[i].CarView.Transform.Position);
@@ -141,8 +140,7 @@ public sealed class MountainModesTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MountainRun.Start(game, DownhillScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        GameRun.RunUntilTheMatchStarts(game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var (centre, forward, right) = MountainRoad.Frame(path.Path, 200f);

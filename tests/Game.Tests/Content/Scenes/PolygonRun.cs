@@ -4,7 +4,6 @@ using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Health;
 using Gameplay.Players;
-using General.GameState;
 using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
@@ -36,7 +35,4 @@ internal static class PolygonRun
     /// <summary>Deals the player's car more damage than any car has.</summary>
     public static void WreckTheCar() =>
         ((HealthModel)GameRun.SceneScope().Resolve<PlayerModel>().Player!.CarHealth).TryDamage(1e6f);
-
-    public static void RunUntilTheMatchStarts(GameHost game) =>
-        Assert.True(game.Host.RunUntil(() => GameRun.SceneScope().Resolve<MatchStateModel>().MatchState == MatchState.Game, 400), "the countdown should end");
 }

@@ -114,7 +114,7 @@ public sealed class PolygonSceneTests : IDisposable
         var scope = GameRun.SceneScope();
         var appState = scope.Resolve<AppStateModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
-        PolygonRun.RunUntilTheMatchStarts(game);
+        GameRun.RunUntilTheMatchStarts(game);
         var start = car.Position;
         var heading = Rotation.ToEuler(car.Rotation).Y;
 
