@@ -59,12 +59,8 @@ internal static class DuneRim
         var random = new RandomGenerator(1618);
         foreach (var (outward, name) in (ReadOnlySpan<(Vector3, string)>)[(Vector3.UnitX, "East"), (-Vector3.UnitX, "West"), (Vector3.UnitZ, "North"), (-Vector3.UnitZ, "South")])
         {
-            var side = SceneParts.Child(root, name + " Cliff", Vector3.Zero);
-            var mesh = Face(name + " Cliff", outward, face, floorY, top, random);
-            side.AddComponent<MeshFilter>().SharedMesh = mesh;
-            var renderer = side.AddComponent<MeshRenderer>();
-            renderer.SharedMaterial = material;
-            renderer.ShadowCastingMode = ShadowCastingMode.Off;
+            var side = SceneParts.Solid(root, name + " Cliff", Face(name + " Cliff", outward, face, floorY, top, random), material, Vector3.Zero);
+            side.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
             var box = side.AddComponent<BoxCollider>();
             var across = MathF.Abs(outward.X) > 0.5f;
             var length = DuneField.Size + Thickness * 2f;

@@ -178,7 +178,7 @@ internal sealed class MountainRoad
 
             // Across the road, not along the row: where the road runs slantwise over the rows a row's distance
             // from the centre line is longer, and the shoulder would fall away right at the asphalt's edge.
-            var swing = (Centre(along + 0.5f).X - Centre(along - 0.5f).X) / 1f;
+            var swing = Centre(along + 0.5f).X - Centre(along - 0.5f).X;
             var slant = 1f / MathF.Sqrt(1f + swing * swing);
             for (var column = 0; column < columns; column++)
             {

@@ -78,7 +78,7 @@ public sealed class MatchHudLayoutTests : IDisposable
                 }
             }
 
-            var dial = ScreenArea(speedometer);
+            var dial = ScreenArea.Of(speedometer);
             // Half a second into each bend, as a player takes the road's turns.
             foreach (var steer in (ReadOnlySpan<Key>)[Key.W, Key.D, Key.A])
             {
@@ -104,19 +104,11 @@ public sealed class MatchHudLayoutTests : IDisposable
         {
             if (Array.IndexOf(Panels, rect.Name) >= 0)
             {
-                shown.Add((rect.Name, ScreenArea(rect)));
+                shown.Add((rect.Name, ScreenArea.Of(rect)));
             }
         }
 
         return shown;
-    }
-
-    /// <summary>The rectangle in window pixels, from the bottom left.</summary>
-    private static Rect ScreenArea(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     /// <summary>Where the car's meshes (its body, wheels and driver) show on the screen, in window pixels from the bottom left.</summary>

@@ -103,7 +103,6 @@ public sealed class MountainModesTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         var scope = MatchRun.Start(game, DownhillScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var bots = scope.Resolve<BotsModel>().AllBots;
         var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();

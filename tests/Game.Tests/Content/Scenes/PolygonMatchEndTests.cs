@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services.Assets;
@@ -164,10 +163,7 @@ public sealed class PolygonMatchEndTests : IDisposable
 
         if (click)
         {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            scope.Resolve<GameUiView>().GameHudScreen.GameOverWindow.ResultButton.RectTransform.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2f;
-            pointer.Position = new Vector2(centre.X, centre.Y);
+            pointer.Position = ScreenArea.Centre(scope.Resolve<GameUiView>().GameHudScreen.GameOverWindow.ResultButton.RectTransform);
             pointer.Click(PointerButton.Left);
         }
         else

@@ -97,14 +97,20 @@ public sealed class DownhillBotBehaviour : BaseBotCarBehaviour
     {
         var reach = MathF.Max(_targetSpeed * _config.BendLookAheadTime, BendArc);
         var tightest = 0f;
+        var from = LevelHeading(closest);
         for (var along = 0f; along < reach; along += BendArc)
         {
-            var from = _path.GetDirectionAtTime(closest + along / _totalPathDistance, EndOfPathInstruction.Stop);
-            var to = _path.GetDirectionAtTime(closest + (along + BendArc) / _totalPathDistance, EndOfPathInstruction.Stop);
-            var turn = Vectors.Angle(new Vector3(from.X, 0f, from.Z), new Vector3(to.X, 0f, to.Z)) * Mathf.Deg2Rad;
-            tightest = MathF.Max(tightest, turn / BendArc);
+            var to = LevelHeading(closest + (along + BendArc) / _totalPathDistance);
+            tightest = MathF.Max(tightest, Vectors.Angle(from, to) * Mathf.Deg2Rad / BendArc);
+            from = to;
         }
 
         return tightest > 0f ? MathF.Sqrt(_config.CorneringAcceleration / tightest) : float.MaxValue;
+    }
+
+    private Vector3 LevelHeading(float time)
+    {
+        var direction = _path.GetDirectionAtTime(time, EndOfPathInstruction.Stop);
+        return new Vector3(direction.X, 0f, direction.Z);
     }
 }
