@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Raylib_cs;
 using Mesh = Engine.Rendering.Mesh;
 
@@ -14,6 +15,11 @@ internal static class BareRaylib
     public static void OpenWindow(string title)
     {
         Debug.ConsoleEnabled = false;
+        if (!DisplayConnection.Hold())
+        {
+            throw new InvalidOperationException("The display refuses connections, so the benchmark's window cannot open");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, title);
         Raylib.SetTargetFPS(0);

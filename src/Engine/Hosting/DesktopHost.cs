@@ -41,8 +41,15 @@ public sealed class DesktopHost : IDisposable
     public event Action? WindowOpened;
 
     /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs frames until the window closes or the game quits.</summary>
+    /// <exception cref="InvalidOperationException">The display refused every connection, so no window can open.</exception>
     public void Run(string firstScene, params Assembly[] hookAssemblies)
     {
+        // Raylib ends the process when its window cannot open: a display that refuses us fails here, plainly.
+        if (!DisplayConnection.Hold())
+        {
+            throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} refuses connections, so the window cannot open");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_width, _height, Application.ProductName);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Tests.Rendering;
 using Raylib_cs;
@@ -28,8 +29,7 @@ public sealed class RaylibInputBackendTests
     [DisplayFact]
     public void Poll_InAWindow_ReportsNothingHeldAndAppliesTheCursor()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 240, "input");
+        OpenWindow("input");
         try
         {
             var backend = new RaylibInputBackend();
@@ -94,11 +94,10 @@ public sealed class RaylibInputBackendTests
             return;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Other test projects open windows on the same display, so the gesture goes to this window by its
         // title, once the display lists it.
         var title = $"{name} {Environment.ProcessId}";
-        Raylib.InitWindow(320, 240, title);
+        OpenWindow(title);
         try
         {
             Raylib.SetWindowPosition(0, 0);
@@ -129,6 +128,13 @@ public sealed class RaylibInputBackendTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void OpenWindow(string title)
+    {
+        Assert.True(DisplayConnection.Hold(), "The display refuses connections");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(320, 240, title);
     }
 
     private static void RunXdotool(string arguments)

@@ -119,10 +119,8 @@ public sealed class SavedKeysTests : IDisposable
 
     private static void PlayAPolygonMatchToTheMenu(GameHost game)
     {
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30));
-        game.Host.RunFrames(2);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.LoadFromTheMenu(game, PolygonScene.Name);
+        MatchRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         var match = GameRun.SceneScope().Resolve<MatchStateModel>();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));

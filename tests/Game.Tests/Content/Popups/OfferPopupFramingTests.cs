@@ -131,12 +131,7 @@ public sealed class OfferPopupFramingTests : IDisposable
         return subject!.Value;
     }
 
-    private static Rect FocusRectangle(InterstitialPopupSceneView view)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        view._focusArea.GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
+    private static Rect FocusRectangle(InterstitialPopupSceneView view) => ScreenArea.Of(view._focusArea);
 
     /// <summary>Shows the pop-up and lets its action play out: the car parked, the props fallen.</summary>
     private InterstitialPopupLevel Show(InterstitialPopupConfig popup)

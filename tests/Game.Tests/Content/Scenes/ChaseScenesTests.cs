@@ -26,7 +26,7 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Flight_PoliceWaitOutTheCountdown_ThenCatchUpWithThePlayer()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.CriminalName, useBots: false);
+        var scope = MatchRun.Start(_game, ChaseScene.CriminalName, useBots: false);
         var police = scope.Resolve<PoliceModel>();
         var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().PlayerView!.Transform;
@@ -35,7 +35,7 @@ public sealed class ChaseScenesTests : IDisposable
         Assert.Equal(MatchState.Countdown, match.MatchState);
         Assert.Equal(police.CurrentStarConfig.CarsCount, police.ActiveCarCount);
         Assert.All(police.ActiveCars, car => Assert.False(car.IsEnabled, "no police car drives in the countdown"));
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(_game);
         Assert.All(police.ActiveCars, car => Assert.True(car.IsEnabled));
 
         _game.Host.Input.PressKey(Engine.Input.Key.W);
@@ -48,11 +48,11 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Flight_APoliceCarBesideTheStoppedPlayer_ArrestsIt_AndTheFlightIsTheRecord()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.CriminalName, useBots: false);
+        var scope = MatchRun.Start(_game, ChaseScene.CriminalName, useBots: false);
         var police = scope.Resolve<PoliceModel>();
         var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().PlayerView!.Transform;
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
 
         // On the pavement, out of the traffic, with the police held still beside it, so no crash ends the match first.
         police.SetCarsEnabled(false);
@@ -79,12 +79,12 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Flight_StarLevelRise_ShowsItsNoticeAndPutsUpARoadblock()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.CriminalName, useBots: false);
+        var scope = MatchRun.Start(_game, ChaseScene.CriminalName, useBots: false);
         var police = scope.Resolve<PoliceModel>();
         var match = scope.Resolve<MatchStateModel>();
         var hud = scope.Resolve<ChaseHudView>();
         var notice = scope.Resolve<StarLevelNotificationPanel>();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
         Assert.Equal("1", hud.StarLevelText.Value);
 
         match.MatchTime = police.Config.GetStarConfigByLevel(2).StartTime;
@@ -101,7 +101,7 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Hunt_ACriminalLeftToDrive_GetsAway()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.PoliceName, useBots: false);
+        var scope = MatchRun.Start(_game, ChaseScene.PoliceName, useBots: false);
         var match = scope.Resolve<MatchStateModel>();
         var criminal = scope.Resolve<CriminalModel>();
         var player = scope.Resolve<PlayerModel>().PlayerView!.Transform;
@@ -123,11 +123,11 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Hunt_ACriminalStoppedBesideThePlayer_IsCaught()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.PoliceName, useBots: false);
+        var scope = MatchRun.Start(_game, ChaseScene.PoliceName, useBots: false);
         var match = scope.Resolve<MatchStateModel>();
         var criminal = scope.Resolve<CriminalModel>().CriminalBot!;
         var player = scope.Resolve<PlayerModel>().PlayerView!.Transform;
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
 
         // Both on the pavement, out of the traffic, with the police held still, so no ram moves the criminal on.
         criminal.SetEnabled(false);
@@ -146,9 +146,8 @@ public sealed class ChaseScenesTests : IDisposable
     [Fact]
     public void Hunt_AtTheTimeLimit_EndsInLoseTime()
     {
-        var scope = MountainRun.Start(_game, ChaseScene.PoliceName, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var scope = MatchRun.Start(_game, ChaseScene.PoliceName, useBots: false);
+        var match = MatchRun.RunUntilTheMatchStarts(_game);
 
         match.MatchTime = scope.Resolve<ChasePoliceGameModeConfig>().MaxMatchTime;
         _game.Host.Step();
@@ -163,10 +162,9 @@ public sealed class ChaseScenesTests : IDisposable
     [InlineData(ChaseScene.PoliceName, MatchResult.Catch)]
     public void MatchResult_SwitchesOffTheLightBarsAndSirensOfThePoliceAndTheRoadblocks(string scene, MatchResult result)
     {
-        var scope = MountainRun.Start(_game, scene, useBots: false);
+        var scope = MatchRun.Start(_game, scene, useBots: false);
         var police = scope.Resolve<PoliceModel>();
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var match = MatchRun.RunUntilTheMatchStarts(_game);
         match.MatchTime = police.Config.GetStarConfigByLevel(2).StartTime;
         _game.Host.RunFrames(30);
         var roadblockLights = scope.Resolve<PoliceRoadblockModel>().ActiveRoadblocks.SelectMany(roadblock => roadblock.RoadblockCars).Select(car => car.GetComponent<PoliceLightsView>()!).ToList();

@@ -21,9 +21,8 @@ public sealed class CheckpointRaceDunesTests : IDisposable
     public void Course_GatesAlternateBetweenCrestsAndHollows_OnAFieldOf512Metres_AndTheBotsRaiseNoSand()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, CheckpointRaceScene.Name, useBots: true);
+        MatchRun.RunUntilTheMatchStarts(game);
         var bots = scope.Resolve<BotsModel>().AllBots;
         Assert.NotEmpty(bots);
         Assert.All(bots, bot => Assert.Equal((0f, 0f), (bot.CarView.GetComponent<SandBody>()!.Particles, bot.CarView.VehicleView.WheelViews[0].Wheel!.GetComponent<SandWheel>()!.Dust)));
@@ -44,9 +43,8 @@ public sealed class CheckpointRaceDunesTests : IDisposable
     {
         // Alone on the course: bots ramming the scripted driver over a crest would make the run a matter of luck.
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, CheckpointRaceScene.Name, useBots: false);
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         var race = scope.Resolve<CheckpointRaceModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         Assert.True(race.TryGetParticipantData(car, out var player));

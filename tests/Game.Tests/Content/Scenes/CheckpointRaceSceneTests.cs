@@ -17,9 +17,8 @@ public sealed class CheckpointRaceSceneTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         CheckpointRaceFixture.Register();
-        var scope = MountainRun.Start(game, CheckpointRaceFixture.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, CheckpointRaceFixture.Name, useBots: true);
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         var race = scope.Resolve<CheckpointRaceModel>();
         var level = scope.Resolve<CheckpointRaceLevelView>();
         var hud = scope.Resolve<RacingHudView>();
@@ -56,9 +55,8 @@ public sealed class CheckpointRaceSceneTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         CheckpointRaceFixture.Register();
-        var scope = MountainRun.Start(game, CheckpointRaceFixture.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, CheckpointRaceFixture.Name, useBots: true);
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         game.Host.RunSeconds(0.5f);
 
         scope.Resolve<MatchResultModel>().ChangeState(result);

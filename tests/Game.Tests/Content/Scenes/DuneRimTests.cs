@@ -4,7 +4,6 @@ using Engine.Hosting;
 using Engine.Physics;
 using Game.Content.Scenes.Dunes;
 using Gameplay.Players;
-using General.GameState;
 using SandField = Rubrik.SandDunes.SandDunes;
 
 namespace Game.Tests.Content.Scenes;
@@ -61,9 +60,8 @@ public sealed class DuneRimTests : IDisposable
     public void Car_DrivenFlatOutAtTheRim_StaysOnTheField(float heading, float x, float z)
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, CheckpointRaceScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, CheckpointRaceScene.Name, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var field = SandField.All[0];
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var start = new Vector3(x, 0f, z);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Widgets;
@@ -72,17 +71,10 @@ public sealed class MainMenuLayoutTests : IDisposable
         Assert.Contains(controls, control => control.GetComponent<BackKeyButton>() is not null || root.Name == "HomeScreen" || isChild);
         foreach (var control in controls)
         {
-            var rect = ScreenRect(control.RectTransform);
+            var rect = ScreenArea.Of(control.RectTransform);
             Assert.True(
                 rect.XMin >= -0.5f && rect.YMin >= -0.5f && rect.XMax <= width + 0.5f && rect.YMax <= height + 0.5f,
                 $"{root.Name}/{control.Name} spans {rect} outside the {width} x {height} window");
         }
-    }
-
-    private static Engine.Mathematics.Rect ScreenRect(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Engine.Mathematics.Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

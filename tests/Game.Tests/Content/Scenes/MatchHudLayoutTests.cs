@@ -10,7 +10,6 @@ using Game.Content.Scenes.Mountain;
 using Game.Content.Scenes.Racing;
 using Gameplay.Players;
 using Gameplay.UI;
-using General.GameState;
 using Rubrik.WqPluginUtilities.ADS;
 
 namespace Game.Tests.Content.Scenes;
@@ -55,9 +54,8 @@ public sealed class MatchHudLayoutTests : IDisposable
     public void Hud_AtEachWindowShape_KeepsItsPanelsApartAndTheSpeedometerOffTheTurningCar(string scene, bool touch)
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, scene, useBots: false, _ => DeviceInfo.IsMobile = touch);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, scene, useBots: false, _ => DeviceInfo.IsMobile = touch);
+        MatchRun.RunUntilTheMatchStarts(game);
         // The HUD makes room for the bottom banner once it has loaded.
         Assert.True(game.Host.RunUntil(() => BannerAd.IsBannerVisibleFinish, 300), "the match shows the bottom banner");
         var hud = scope.Resolve<GameHudScreen>();
@@ -80,7 +78,7 @@ public sealed class MatchHudLayoutTests : IDisposable
                 }
             }
 
-            var dial = ScreenArea(speedometer);
+            var dial = ScreenArea.Of(speedometer);
             // Half a second into each bend, as a player takes the road's turns.
             foreach (var steer in (ReadOnlySpan<Key>)[Key.W, Key.D, Key.A])
             {
@@ -106,19 +104,11 @@ public sealed class MatchHudLayoutTests : IDisposable
         {
             if (Array.IndexOf(Panels, rect.Name) >= 0)
             {
-                shown.Add((rect.Name, ScreenArea(rect)));
+                shown.Add((rect.Name, ScreenArea.Of(rect)));
             }
         }
 
         return shown;
-    }
-
-    /// <summary>The rectangle in window pixels, from the bottom left.</summary>
-    private static Rect ScreenArea(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
     /// <summary>Where the car's meshes (its body, wheels and driver) show on the screen, in window pixels from the bottom left.</summary>

@@ -33,9 +33,8 @@ public sealed class MountainModesTests : IDisposable
     public void DrivingTheRoadToTheFinish_WinsAndShowsTheVictoryWithItsReward(string sceneName, bool useBots)
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, sceneName, useBots, ChooseRocks("quantity_few"));
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, sceneName, useBots, ChooseRocks("quantity_few"));
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -59,7 +58,7 @@ public sealed class MountainModesTests : IDisposable
     public void Uphill_AtTheStart_ShowsItsGoalAndTheBarAtNothing_AndTheGoalFoldsAwayOnRealTimeEvenInPause()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
+        var scope = MatchRun.Start(game, UphillScene.Name, useBots: false);
         var hud = scope.Resolve<GameHudScreen>();
         var notification = hud.GoalHintPanel.NotificationPanel;
         var hint = scope.Resolve<UphillGameModeConfig>().GoalHintConfig!;
@@ -80,7 +79,7 @@ public sealed class MountainModesTests : IDisposable
     public void Downhill_WithBots_StartsEveryCarOnAPointOfItsOwn()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
+        var scope = MatchRun.Start(game, DownhillScene.Name, useBots: true);
 
         var cars = scope.Resolve<BotsModel>().AllBots.Select(bot => bot.CarView.Transform.Position)
             .Prepend(scope.Resolve<PlayerModel>().Player!.CarView.Transform.Position).ToArray();
@@ -103,14 +102,13 @@ public sealed class MountainModesTests : IDisposable
     public void Downhill_WithBots_BotsWaitOutTheCountdownThenHoldTheirLanesDownTheHairpins()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
+        var scope = MatchRun.Start(game, DownhillScene.Name, useBots: true);
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var bots = scope.Resolve<BotsModel>().AllBots;
         var starts = bots.Select(bot => bot.CarView.Transform.Position).ToArray();
         var lanes = starts.Select(start => BotPathOffset.FromStart(path, start)).ToArray();
 
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(game);
         for (var i = 0; i < bots.Count; i++)
         {
             var moved = Vector3.Distance(starts[i], bots[i].CarView.Transform.Position);
@@ -140,9 +138,8 @@ public sealed class MountainModesTests : IDisposable
     public void Downhill_CarBesideTheRoadInABend_DrivesBackOntoTheAsphaltWithTheThrottleHeld()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, DownhillScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, DownhillScene.Name, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var path = scope.Resolve<DownhillLevelView>().BotPath;
         var (centre, forward, right) = MountainRoad.Frame(path.Path, 200f);
@@ -167,7 +164,7 @@ public sealed class MountainModesTests : IDisposable
     public void Stonefall_StandingAtTheStart_DropsPropsAheadOnTheRoadUpToThePoolCap()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, StonefallScene.Name, useBots: false, ChooseRocks("quantity_normal"));
+        var scope = MatchRun.Start(game, StonefallScene.Name, useBots: false, ChooseRocks("quantity_normal"));
         var props = scope.Resolve<FallingPropSelectionModel>();
         var perSecond = props.SelectedPropConfig!.GetGameplayQuantityPerSecond(props.PropQuantity);
         var config = scope.Resolve<StonefallGameModeConfig>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Content.Scenes.Mountain;
 using Gameplay.Traffic;
-using General.GameState;
 using General.LaunchOptions;
 
 namespace Game.Tests.Content.Scenes;
@@ -19,14 +18,13 @@ public sealed class MountainTrafficTests : IDisposable
     public void MountainRoad_WithTraffic_CarsDriveBothWaysOnTheirLanes(string sceneName)
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, sceneName, useBots: false, menu => menu.Resolve<LaunchOptionsModel>().UseTraffic = true);
+        var scope = MatchRun.Start(game, sceneName, useBots: false, menu => menu.Resolve<LaunchOptionsModel>().UseTraffic = true);
         var traffic = scope.Resolve<TrafficModel>();
         var road = scope.Resolve<TrafficRoadView>();
         Assert.Equal(10, traffic.Vehicles.Count);
         Assert.Contains(traffic.Vehicles, vehicle => vehicle.Path == road.LanePaths[0]);
         Assert.Contains(traffic.Vehicles, vehicle => vehicle.Path == road.LanePaths[1]);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(game);
         var starts = traffic.Vehicles.Select(vehicle => vehicle.Transform.Position).ToArray();
 
         game.Host.RunSeconds(12f);

@@ -1,11 +1,8 @@
-using Engine.Core;
 using Engine.Input;
 using Engine.Services.Ads;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Quests;
-using General.GameState;
 using General.LaunchOptions;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -57,12 +54,7 @@ public sealed class PolygonAllocationTests : IDisposable
         _game.BootGame();
         AdMediationService.Current.Script.Banner.BannerRefreshSeconds = float.PositiveInfinity;
         _game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = false;
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(_game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        _game.Host.RunFrames(2);
-        var match = GameRun.SceneScope().Resolve<MatchStateModel>();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the match should start");
+        MatchRun.LoadFromTheMenu(_game, PolygonScene.Name, menu => menu.Resolve<LaunchOptionsModel>().UseBots = false);
+        MatchRun.RunUntilTheMatchStarts(_game);
     }
 }

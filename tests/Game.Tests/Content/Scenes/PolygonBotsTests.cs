@@ -6,9 +6,7 @@ using Gameplay.Bots;
 using Gameplay.Participants;
 using Gameplay.Players;
 using Gameplay.Props;
-using General.GameState;
 using General.LaunchOptions;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -24,13 +22,12 @@ public sealed class PolygonBotsTests : IDisposable
         Start(useBots: true);
         var scope = GameRun.SceneScope();
         var bots = scope.Resolve<BotsModel>();
-        var match = scope.Resolve<MatchStateModel>();
 
         Assert.Equal(8, bots.AllBots.Count);
         Assert.Equal(9, scope.Resolve<GameParticipantsModel>().Players.Count);
         Assert.All(bots.AllBots, bot => Assert.False(bot.IsEnabled));
         var starts = bots.AllBots.Select(bot => bot.CarView.Transform.Position).ToArray();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
         _game.Host.RunSeconds(12f);
 
         Assert.Equal(8, bots.ActiveBotCount);
@@ -56,9 +53,8 @@ public sealed class PolygonBotsTests : IDisposable
     {
         Start(useBots: false);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
         var props = scope.Resolve<PhysicsPropController>().StaticProps;
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
 
         _game.Host.Input.PressKey(Engine.Input.Key.W);
@@ -70,13 +66,7 @@ public sealed class PolygonBotsTests : IDisposable
 
     private void Start(bool useBots)
     {
-        _game.BootGame();
-        _game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = useBots;
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(_game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        _game.Host.RunFrames(2);
+        MatchRun.Load(_game, PolygonScene.Name, menu => menu.Resolve<LaunchOptionsModel>().UseBots = useBots);
         Assert.NotEqual(MainMenuScene.Name, SceneManager.ActiveScene.Name);
     }
 }

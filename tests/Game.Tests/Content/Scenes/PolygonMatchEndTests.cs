@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services.Assets;
@@ -47,7 +46,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var player = scope.Resolve<PlayerModel>().Player!;
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
 
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(5f);
@@ -101,7 +100,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var ui = scope.Resolve<GameUiView>();
         var coins = AssetDatabase.Load<CurrencyConfig>(CoinsPath);
         var before = CurrencyModel.GetCurrencyAmount(coins);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(3f);
         game.Host.Input.ReleaseKey(Key.W);
@@ -132,7 +131,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         PolygonRun.Tap(game, Key.F);
@@ -157,17 +156,14 @@ public sealed class PolygonMatchEndTests : IDisposable
         EventSystem.Current!.PointerSource = pointer;
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         PolygonRun.WreckTheCar();
         Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.GameOver, 400));
         game.Host.Step();
 
         if (click)
         {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            scope.Resolve<GameUiView>().GameHudScreen.GameOverWindow.ResultButton.RectTransform.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2f;
-            pointer.Position = new Vector2(centre.X, centre.Y);
+            pointer.Position = ScreenArea.Centre(scope.Resolve<GameUiView>().GameHudScreen.GameOverWindow.ResultButton.RectTransform);
             pointer.Click(PointerButton.Left);
         }
         else
@@ -187,7 +183,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var stats = scope.Resolve<PlayerStatsModel>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         game.Host.Input.PressKey(Key.W);
         game.Host.RunSeconds(2f);
         PolygonRun.WreckTheCar();
@@ -212,7 +208,7 @@ public sealed class PolygonMatchEndTests : IDisposable
         var scope = GameRun.SceneScope();
         var match = scope.Resolve<MatchStateModel>();
         var ui = scope.Resolve<GameUiView>();
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
 
         ((HealthModel)scope.Resolve<PlayerModel>().Player!.CharacterHealth).TryDamage(1e6f);
         game.Host.Step();

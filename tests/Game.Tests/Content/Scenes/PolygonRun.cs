@@ -1,11 +1,7 @@
-using Engine.Core;
 using Engine.Input;
-using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Health;
 using Gameplay.Players;
-using General.GameState;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -16,12 +12,7 @@ internal static class PolygonRun
     public static GameHost Start(string saveFolder)
     {
         var game = new GameHost(saveFolder);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        game.Host.RunFrames(2);
+        MatchRun.Load(game, PolygonScene.Name);
         return game;
     }
 
@@ -36,7 +27,4 @@ internal static class PolygonRun
     /// <summary>Deals the player's car more damage than any car has.</summary>
     public static void WreckTheCar() =>
         ((HealthModel)GameRun.SceneScope().Resolve<PlayerModel>().Player!.CarHealth).TryDamage(1e6f);
-
-    public static void RunUntilTheMatchStarts(GameHost game) =>
-        Assert.True(game.Host.RunUntil(() => GameRun.SceneScope().Resolve<MatchStateModel>().MatchState == MatchState.Game, 400), "the countdown should end");
 }

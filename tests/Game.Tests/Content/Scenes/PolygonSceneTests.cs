@@ -34,7 +34,7 @@ public sealed class PolygonSceneTests : IDisposable
         Assert.True(player.IsActive);
         Assert.False(player.IsEnabled);
 
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(game);
         Assert.True(player.IsEnabled);
     }
 
@@ -57,8 +57,7 @@ public sealed class PolygonSceneTests : IDisposable
     {
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
         var vehicle = scope.Resolve<PlayerModel>().Player!.CarView.Vehicle;
 
         game.Host.Input.PressKey(Key.W);
@@ -71,15 +70,9 @@ public sealed class PolygonSceneTests : IDisposable
     public void Polygon_WithoutACountdown_StartsTheMatchAtOnce()
     {
         using var game = new GameHost(_saveFolder.Path);
-        game.BootGame();
-        game.Host.RunFrames(3);
-        AssetDatabase.Load<PolygonGameModeConfig>(PolygonScene.GameModeConfigPath).CountdownTime = 0f;
 
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30));
-        game.Host.RunFrames(2);
+        var scope = MatchRun.Load(game, PolygonScene.Name, _ => AssetDatabase.Load<PolygonGameModeConfig>(PolygonScene.GameModeConfigPath).CountdownTime = 0f);
 
-        var scope = GameRun.SceneScope();
         Assert.Equal(MatchState.Game, scope.Resolve<MatchStateModel>().MatchState);
         Assert.Equal(AppState.Game, scope.Resolve<AppStateModel>().AppState);
         Assert.True(scope.Resolve<PlayerModel>().Player!.IsEnabled);
@@ -90,9 +83,8 @@ public sealed class PolygonSceneTests : IDisposable
     {
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
         var start = car.Transform.Position;
 
         game.Host.Input.PressKey(Key.W);
@@ -114,7 +106,7 @@ public sealed class PolygonSceneTests : IDisposable
         var scope = GameRun.SceneScope();
         var appState = scope.Resolve<AppStateModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView.Transform;
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.RunUntilTheMatchStarts(game);
         var start = car.Position;
         var heading = Rotation.ToEuler(car.Rotation).Y;
 
@@ -145,9 +137,8 @@ public sealed class PolygonSceneTests : IDisposable
     {
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().Player!;
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
 
         game.Host.Input.PressKey(Key.W);
         var hit = game.Host.RunUntil(() => player.CarHealth.Health < player.CarHealth.MaxHealth, 60 * 20);
@@ -160,9 +151,8 @@ public sealed class PolygonSceneTests : IDisposable
     {
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
         var player = scope.Resolve<PlayerModel>().Player!;
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
         Assert.Equal(15, player.AliveBones);
         Assert.All(player.Bones, bone => Assert.True(Vector3.Distance(bone.Transform.Position, player.CarView.Transform.Position) < 2f, $"{bone.Type} sits in the car"));
 
@@ -177,8 +167,7 @@ public sealed class PolygonSceneTests : IDisposable
     {
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
 
         car.Place(car.Transform.Position + new Vector3(0f, 1.5f, 0f), Rotation.Euler(0f, 0f, 180f));
@@ -193,7 +182,7 @@ public sealed class PolygonSceneTests : IDisposable
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
         var appState = scope.Resolve<AppStateModel>();
-        Assert.True(game.Host.RunUntil(() => scope.Resolve<MatchStateModel>().MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
 
         PolygonRun.Tap(game, Key.Tab);
         Assert.Equal((AppState.Pause, 0f), (appState.AppState, Time.TimeScale));
@@ -239,8 +228,7 @@ public sealed class PolygonSceneTests : IDisposable
         GameRandom.InitState(1234);
         using var game = PolygonRun.Start(_saveFolder.Path);
         var scope = GameRun.SceneScope();
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(game);
         var input = game.Host.Input;
         input.PressKey(Key.W);
         var frames = (int)(30f / game.Host.FrameTime);

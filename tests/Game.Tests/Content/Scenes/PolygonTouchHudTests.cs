@@ -72,8 +72,8 @@ public sealed class PolygonTouchHudTests : IDisposable
     private GameHost StartMatch(out MobileHudView hud)
     {
         var game = new GameHost(_saveFolder.Path);
-        MountainRun.Start(game, PolygonScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
-        PolygonRun.RunUntilTheMatchStarts(game);
+        MatchRun.Start(game, PolygonScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
+        MatchRun.RunUntilTheMatchStarts(game);
         EventSystem.Current!.PointerSource = _pointer;
         hud = GameRun.SceneScope().Resolve<MobileHudView>();
         Assert.True(hud.GameObject.ActiveInHierarchy, "a touch device plays with the touch HUD");
@@ -83,10 +83,7 @@ public sealed class PolygonTouchHudTests : IDisposable
     /// <summary>Puts a finger on the middle of the button and keeps it there.</summary>
     private void Hold(Component button)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        _pointer.Position = new Vector2(centre.X, centre.Y);
+        _pointer.Position = ScreenArea.Centre((RectTransform)button.Transform);
         _pointer.SetButton(PointerButton.Left, true);
     }
 }

@@ -4,7 +4,6 @@ using Game.Content.Scenes;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Traffic;
 using General.LaunchOptions;
-using General.SceneSwitching;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -49,14 +48,11 @@ public sealed class PolygonTrafficTests : IDisposable
 
     private void Start(bool useTraffic)
     {
-        _game.BootGame();
-        _game.Host.RunFrames(3);
-        var menu = GameRun.SceneScope();
-        menu.Resolve<LaunchOptionsModel>().UseBots = false;
-        menu.Resolve<LaunchOptionsModel>().UseTraffic = useTraffic;
-        menu.Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(_game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        _game.Host.RunFrames(2);
+        MatchRun.Load(_game, PolygonScene.Name, menu =>
+        {
+            menu.Resolve<LaunchOptionsModel>().UseBots = false;
+            menu.Resolve<LaunchOptionsModel>().UseTraffic = useTraffic;
+        });
         Assert.NotEqual(MainMenuScene.Name, SceneManager.ActiveScene.Name);
     }
 }

@@ -3,7 +3,6 @@ using Engine.UI.Typography;
 using Game.Content.Scenes.Dunes;
 using Game.Content.Scenes.Racing;
 using Gameplay.GameModes.Racing;
-using General.GameState;
 using Utility.Localization;
 using Veskaport.SDK;
 
@@ -32,9 +31,8 @@ public sealed class RacingHudLayoutTests : IDisposable
     {
         using var game = new GameHost(_saveFolder.Path);
         LanguageUpdater.ChangeLanguage(language);
-        var scope = MountainRun.Start(game, scene, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, scene, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var hud = scope.Resolve<RacingHudView>();
         hud.SetProgress(9, 9);
         hud.SetPlacement(6);

@@ -17,9 +17,8 @@ public sealed class RacingSceneTests : IDisposable
     public void LapRace_DrivenThreeLapsAgainstTheBots_EndsWithThePlayersPlaceInOneConsistentOrder()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, RacingScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, RacingScene.Name, useBots: true);
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         var race = scope.Resolve<RacingGameParticipantsModel>();
         var config = scope.Resolve<RacingGameModeConfig>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -56,9 +55,8 @@ public sealed class RacingSceneTests : IDisposable
     public void LapRace_LostBeforeAnyoneFinished_ShowsThePlayersPlaceAmongAll()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, RacingScene.Name, useBots: true);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, RacingScene.Name, useBots: true);
+        var match = MatchRun.RunUntilTheMatchStarts(game);
         game.Host.RunSeconds(1f);
         var race = scope.Resolve<RacingGameParticipantsModel>();
         var place = race.GetPlacement(race.GetParticipantData(scope.Resolve<PlayerModel>().Player!.CarView));

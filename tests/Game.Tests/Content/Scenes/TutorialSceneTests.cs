@@ -27,7 +27,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void Tutorial_PlayedStageByStage_LooksDrivesPassesTheOncomingCarAndWinsAtTheFinish()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false);
+        var scope = MatchRun.Start(game, TutorialScene.Name, useBots: false);
         var tutorial = scope.Resolve<TutorialController>();
         var input = scope.Resolve<InputModel>();
         var hints = scope.Resolve<TutorialHintsUiView>();
@@ -75,7 +75,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void DodgeStage_ACrashIntoTheOncomingCar_PutsBothCarsBackWhereTheStageBegan()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false);
+        var scope = MatchRun.Start(game, TutorialScene.Name, useBots: false);
         var tutorial = scope.Resolve<TutorialController>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         Assert.True(game.Host.RunUntil(() => tutorial.CurrentStage is TutorialStageLook, 120));
@@ -101,7 +101,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void Tutorial_OnAPhone_ShowsTheTouchHints()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
+        var scope = MatchRun.Start(game, TutorialScene.Name, useBots: false, _ => DeviceInfo.IsMobile = true);
         var tutorial = scope.Resolve<TutorialController>();
         var hints = scope.Resolve<TutorialHintsUiView>();
 
@@ -118,7 +118,7 @@ public sealed class TutorialSceneTests : IDisposable
         using var game = new GameHost(_saveFolder.Path);
         game.ExpectLog(LogLevel.Error, "A stage of the tutorial is missing");
         game.ExpectLog(LogLevel.Error, "No stage plays a HopStageConfig");
-        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false, _ =>
+        var scope = MatchRun.Start(game, TutorialScene.Name, useBots: false, _ =>
             AssetDatabase.Load<UphillTutorialGameModeConfig>(TutorialScene.GameModeConfigPath).Stages = [null, ScriptableObject.CreateInstance<HopStageConfig>()]);
         var match = scope.Resolve<MatchStateModel>();
         var delay = scope.Resolve<UphillTutorialGameModeConfig>().InitialDelay;
@@ -135,7 +135,7 @@ public sealed class TutorialSceneTests : IDisposable
     public void Tutorial_LeftThroughThePauseMenuDuringAStage_DisposesItAndGivesBackEveryInput()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, TutorialScene.Name, useBots: false);
+        var scope = MatchRun.Start(game, TutorialScene.Name, useBots: false);
         var tutorial = scope.Resolve<TutorialController>();
         var input = scope.Resolve<InputModel>();
         Assert.True(game.Host.RunUntil(() => tutorial.CurrentStage is TutorialStageLook, 120));

@@ -5,7 +5,6 @@ using Gameplay.Bots;
 using Gameplay.CarCamera;
 using Gameplay.GameModes.Uphill;
 using Gameplay.Players;
-using General.GameState;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -19,7 +18,7 @@ public sealed class UphillSceneTests : IDisposable
     public void Uphill_Bots_ArePlacedOnTheRoadAheadAndKeptWithinReach()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, UphillScene.Name, useBots: true);
+        var scope = MatchRun.Start(game, UphillScene.Name, useBots: true);
         var config = scope.Resolve<UphillGameModeConfig>();
         var bots = scope.Resolve<BotsModel>();
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
@@ -32,8 +31,7 @@ public sealed class UphillSceneTests : IDisposable
             Assert.InRange(Vector3.Distance(position, car.Transform.Position), config.BotSpawnDistanceFromPlayer.Min, config.BotSpawnDistanceFromPlayer.Max);
         }
 
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        MatchRun.RunUntilTheMatchStarts(game);
         game.Host.RunSeconds(20f);
         foreach (var bot in bots.ActiveBots)
         {
@@ -46,9 +44,8 @@ public sealed class UphillSceneTests : IDisposable
     public void Uphill_CarFallingIntoTheValley_ComesBackToTheStartAtRest()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, UphillScene.Name, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var car = scope.Resolve<PlayerModel>().Player!.CarView;
         var start = car.Transform.Position;
 
@@ -67,9 +64,8 @@ public sealed class UphillSceneTests : IDisposable
     public void Uphill_CameraBehindTheClimbingCar_StaysOutsideTheCar()
     {
         using var game = new GameHost(_saveFolder.Path);
-        var scope = MountainRun.Start(game, UphillScene.Name, useBots: false);
-        var match = scope.Resolve<MatchStateModel>();
-        Assert.True(game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400), "the countdown should end");
+        var scope = MatchRun.Start(game, UphillScene.Name, useBots: false);
+        MatchRun.RunUntilTheMatchStarts(game);
         var view = scope.Resolve<CameraView>();
         game.Host.Input.PressKey(Key.W);
 

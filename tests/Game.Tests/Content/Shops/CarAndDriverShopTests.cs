@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Services.Assets;
 using Engine.UI;
@@ -128,10 +127,7 @@ public sealed class CarAndDriverShopTests : IDisposable
     /// <summary>A quick click on the middle of the element, then half a second for screens to slide.</summary>
     private void ClickAt(GameHost game, RectTransform target)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        target.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        _pointer.Position = new Vector2(centre.X, centre.Y);
+        _pointer.Position = ScreenArea.Centre(target);
         _pointer.Click(PointerButton.Left);
         game.Host.RunSeconds(0.5f);
     }

@@ -2,8 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Services.Assets;
 using Engine.Services.Injection;
-using Game.Content.Scenes;
-using Game.Content.Scenes.Polygon;
+using Game.Tests.Content.Scenes;
 using Gameplay.CarCamera;
 using Gameplay.Cars;
 using Gameplay.Input;
@@ -11,7 +10,6 @@ using Gameplay.Players;
 using Gameplay.Ragdoll;
 using General.Cursor;
 using General.GameState;
-using General.SceneSwitching;
 using General.Settings;
 
 namespace Game.Tests.Code.Gameplay.CarCamera;
@@ -29,14 +27,7 @@ public sealed class CarCameraControllerTests : IDisposable
 
     public CarCameraControllerTests()
     {
-        _game = new GameHost(_saveFolder.Path);
-        _game.BootGame();
-        _game.Host.RunFrames(3);
-        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
-        GameRun.SceneScope().Resolve<SceneSwitchModel>().RequestStartGame(PolygonScene.Name);
-        Assert.True(_game.Host.RunUntil(() => SceneManager.ActiveScene.Name == PolygonScene.Name, 30), "the Polygon should load");
-        _game.Host.RunFrames(2);
-
+        _game = PolygonRun.Start(_saveFolder.Path);
         _scope = GameRun.SceneScope();
         _view = _scope.Resolve<CameraView>();
         _orbit = _view.OrbitCamera ?? _view.GameObject.AddComponent<OrbitCamera>();
@@ -127,9 +118,8 @@ public sealed class CarCameraControllerTests : IDisposable
     [Fact]
     public void Nitro_BoostingWidensTheViewAndEndingItNarrowsItAgain()
     {
-        var match = _scope.Resolve<MatchStateModel>();
         Create().PostInitialize();
-        Assert.True(_game.Host.RunUntil(() => match.MatchState == MatchState.Game, 400));
+        MatchRun.RunUntilTheMatchStarts(_game);
 
         _game.Host.Input.PressKey(Key.LeftShift);
         RunSeconds(1f);

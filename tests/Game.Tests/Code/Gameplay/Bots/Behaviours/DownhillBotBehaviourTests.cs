@@ -10,19 +10,17 @@ namespace Game.Tests.Code.Gameplay.Bots.Behaviours;
 
 public sealed class DownhillBotBehaviourTests : IDisposable
 {
+    private static readonly Vector3[] Straight = [Vector3.Zero, new Vector3(0f, 0f, 200f)];
+    private static readonly Vector3[] Hairpin = [Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(15f, 0f, 55f), new Vector3(30f, 0f, 40f), new Vector3(30f, 0f, 0f)];
+    private static readonly Vector3 Start = new(0f, 0.4f, 10f);
+
     private readonly HeadlessHost _host = new(0.02f);
     private readonly BotRig _rig = new(botCount: 1);
-    private static readonly Vector3[] Straight = [Vector3.Zero, new Vector3(0f, 0f, 200f)];
-
-    private readonly List<Bot> _bots = [];
+    private Bot? _bot;
 
     public void Dispose()
     {
-        foreach (var bot in _bots)
-        {
-            bot.Dispose();
-        }
-
+        _bot?.Dispose();
         _host.Dispose();
     }
 
@@ -36,12 +34,9 @@ public sealed class DownhillBotBehaviourTests : IDisposable
     [InlineData(0f, 10f)]
     public void Update_BotCarriedAheadOfItsTarget_AimsAheadOfWhereItIs(float carried, float speed)
     {
-        var bot = Keep(_rig.Factory.Create(0f));
-        var start = new Vector3(0f, 0.4f, 10f);
-        bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
-        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level(Straight));
+        var (bot, behaviour) = BotAtTheStart(Straight);
 
-        bot.CarView.WarpToPosition(start + new Vector3(0f, 0f, carried), Quaternion.Identity, resetSpeed: true);
+        bot.CarView.WarpToPosition(Start + new Vector3(0f, 0f, carried), Quaternion.Identity, resetSpeed: true);
         bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
         PastOneUpdate(bot, behaviour);
 
@@ -60,19 +55,21 @@ public sealed class DownhillBotBehaviourTests : IDisposable
     [InlineData(true, 8f, 1f)]
     public void Update_BendAheadTooTightForTheSpeed_BrakesAndOtherwiseDrivesFreely(bool hairpin, float speed, float expectedMax)
     {
-        var bot = Keep(_rig.Factory.Create(0f));
-        var start = new Vector3(0f, 0.4f, 10f);
-        bot.CarView.WarpToPosition(start, Quaternion.Identity, resetSpeed: true);
-        Vector3[] anchors = hairpin
-            ? [Vector3.Zero, new Vector3(0f, 0f, 40f), new Vector3(15f, 0f, 55f), new Vector3(30f, 0f, 40f), new Vector3(30f, 0f, 0f)]
-            : Straight;
-        var behaviour = new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), bot.CarView, bot.InputController, Level(anchors));
+        var (bot, behaviour) = BotAtTheStart(hairpin ? Hairpin : Straight);
 
         bot.CarView.Rigidbody.Velocity = new Vector3(0f, 0f, speed);
         PastOneUpdate(bot, behaviour);
 
         Assert.Equal(expectedMax, bot.InputController.MaxAcceleration);
         Assert.Equal(-1f, bot.InputController.MinAcceleration);
+    }
+
+    /// <summary>A bot standing at the start of a level whose bot path runs through <paramref name="anchors"/>, and its behaviour there.</summary>
+    private (Bot Bot, DownhillBotBehaviour Behaviour) BotAtTheStart(Vector3[] anchors)
+    {
+        _bot = _rig.Factory.Create(0f);
+        _bot.CarView.WarpToPosition(Start, Quaternion.Identity, resetSpeed: true);
+        return (_bot, new DownhillBotBehaviour(ScriptableObject.CreateInstance<DownhillBotBehaviourConfig>(), _bot.CarView, _bot.InputController, Level(anchors)));
     }
 
     private static DownhillLevelView Level(Vector3[] anchors)
@@ -93,11 +90,5 @@ public sealed class DownhillBotBehaviourTests : IDisposable
             behaviour.Tick();
             _host.Step();
         }
-    }
-
-    private Bot Keep(Bot bot)
-    {
-        _bots.Add(bot);
-        return bot;
     }
 }
