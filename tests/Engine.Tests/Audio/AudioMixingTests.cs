@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
+using TestOrdering;
 
 namespace Engine.Tests.Audio;
 
@@ -154,7 +155,7 @@ public sealed class AudioMixingTests : IDisposable
         }
 
         RunMixing(backend, 10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         RunMixing(backend, 100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

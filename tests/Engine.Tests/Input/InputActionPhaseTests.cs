@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using TestOrdering;
 
 namespace Engine.Tests.Input;
 
@@ -157,7 +158,7 @@ public sealed class InputActionPhaseTests : IDisposable
         }
 
         RunFrames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         RunFrames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

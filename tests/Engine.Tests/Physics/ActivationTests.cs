@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using TestOrdering;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
@@ -90,7 +91,7 @@ public sealed class ActivationTests : IDisposable
             Toggle(body);
         }
 
-        var before = PhysicsScene.AllocatedBytesOnceSettled();
+        var before = AllocatedBytes.OnceSettled();
         for (var round = 0; round < 5; round++)
         {
             Toggle(body);
@@ -141,7 +142,7 @@ public sealed class ActivationTests : IDisposable
             _scene.Run(1);
         }
 
-        var before = PhysicsScene.AllocatedBytesOnceSettled();
+        var before = AllocatedBytes.OnceSettled();
         scenery.SetActive(false);
         _scene.Run(1);
         scenery.SetActive(true);
@@ -171,7 +172,7 @@ public sealed class ActivationTests : IDisposable
         BreakOff(ball, collider, 0.3f);
         PutBack(ball, collider, car.Transform);
 
-        var before = PhysicsScene.AllocatedBytesOnceSettled();
+        var before = AllocatedBytes.OnceSettled();
         BreakOff(ball, collider, 0.3f);
         PutBack(ball, collider, car.Transform);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -209,7 +210,7 @@ public sealed class ActivationTests : IDisposable
             _scene.Run(5);
         }
 
-        var before = PhysicsScene.AllocatedBytesOnceSettled();
+        var before = AllocatedBytes.OnceSettled();
         hinge.Enabled = false;
         _scene.Run(10);
         var fallen = weight.Position.Y;

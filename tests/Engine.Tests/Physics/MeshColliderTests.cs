@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using TestOrdering;
 using PhysicsQueries = Engine.Physics.Physics;
 
 namespace Engine.Tests.Physics;
@@ -347,7 +348,7 @@ public sealed class MeshColliderTests : IDisposable
         }
 
         Dent(0.5f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = AllocatedBytes.OnceSettled();
         car.SetActive(true);
         _scene.Run(1);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;

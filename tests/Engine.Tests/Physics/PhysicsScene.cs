@@ -54,17 +54,5 @@ internal sealed class PhysicsScene : IDisposable
 
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / Step));
 
-    /// <summary>
-    /// The bytes this thread has allocated so far, read once the collector is idle. A background collection still
-    /// working through earlier tests' garbage can take this thread's allocation buffer back in the middle of a
-    /// count, and the buffer's unused tail (up to 8 KB) then counts as allocated, at whatever frame it happens.
-    /// </summary>
-    public static long AllocatedBytesOnceSettled()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        return GC.GetAllocatedBytesForCurrentThread();
-    }
-
     public void Dispose() => Host.Dispose();
 }

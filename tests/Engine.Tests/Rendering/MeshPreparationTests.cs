@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using TestOrdering;
 
 namespace Engine.Tests.Rendering;
 
@@ -39,7 +40,7 @@ public sealed class MeshPreparationTests : IDisposable
             _ => EngineObject.Instantiate(Templates.Get(CrateTemplate), new Vector3(1f, 0f, 6f), Quaternion.Identity),
         };
         shown.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         _host.Step();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

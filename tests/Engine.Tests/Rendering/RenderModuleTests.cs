@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Particles;
 using Engine.Rendering.Text;
+using TestOrdering;
 
 namespace Engine.Tests.Rendering;
 
@@ -175,7 +176,7 @@ public sealed class RenderModuleTests : IDisposable
 
         // Warm up until particle and trail counts are steady and their buffers have grown.
         RunSwaying(skid, 600);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         RunSwaying(skid, 60);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

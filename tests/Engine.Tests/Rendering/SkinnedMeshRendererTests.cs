@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using TestOrdering;
 
 namespace Engine.Tests.Rendering;
 
@@ -80,7 +81,7 @@ public sealed class SkinnedMeshRendererTests : IDisposable
         _host.Step();
         var version = _renderer.SkinnedMesh!.Version;
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = AllocatedBytes.OnceSettled();
         _host.RunFrames(5);
         var still = _renderer.SkinnedMesh.Version;
         _bottom.LocalPosition = new Vector3(0f, -0.7f, 0f);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using TestOrdering;
 
 namespace Engine.Tests.Rendering;
 
@@ -115,7 +116,7 @@ public sealed class TrailRendererTests : IDisposable
         for (var i = 0; i <= 40; i++)
         {
             // Measured once the trail is full, when an uncapped one would grow with every point.
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = AllocatedBytes.OnceSettled();
             capped.Transform.Position = new Vector3(i, 0f, 0f);
             _host.Step();
             allocated += i > 10 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;

@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Typography;
+using TestOrdering;
 
 namespace Engine.Tests.UI;
 
@@ -207,7 +208,7 @@ public sealed class TextTests : IDisposable
             _host.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var frame = 300; frame < 500; frame++)
         {
             text.SetFormatted(TimeSpan.FromSeconds(frame * 0.37), @"mm\:ss\.ff");

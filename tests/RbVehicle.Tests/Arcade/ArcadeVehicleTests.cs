@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Rubrik.RbVehicle.Common;
 using Rubrik.RbVehicle.Configs;
+using TestOrdering;
 
 namespace RbVehicle.Tests.Arcade;
 
@@ -265,7 +266,7 @@ public sealed class ArcadeVehicleTests : IDisposable
             car.UpdatePhysic(Step);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var i = 0; i < 200; i++)
         {
             car.UpdatePhysic(Step);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
+using TestOrdering;
 
 namespace RbVehicle.Tests.Deform;
 
@@ -22,7 +23,7 @@ public sealed class DetachablePartTests : IDisposable
     public void ComeLooseBreakAndRepair_Repeatedly_HangsEachTimeAndAllocatesNothing()
     {
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var round = 0; round < 3; round++)
         {
             Round();

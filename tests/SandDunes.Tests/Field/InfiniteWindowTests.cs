@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using TestOrdering;
 using DuneField = Rubrik.SandDunes.SandDunes;
 
 namespace SandDunes.Tests.Field;
@@ -100,7 +101,7 @@ public sealed class InfiniteWindowTests : IDisposable
         Assert.True(field.PendingChunks > 0);
         Func<bool> done = () => field.PendingChunks == 0;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         var generated = _host.RunUntil(done, 600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Injection;
+using TestOrdering;
 
 namespace Engine.Tests.Services.Injection;
 
@@ -157,7 +158,7 @@ public sealed class EntryPointRunnerTests : InjectionTest
         using var child = parent.CreateChild(static b => b.Register<CountingTicker>(Lifetime.Singleton).AsImplementedInterfaces());
         RunAllPhases();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var i = 0; i < 100; i++)
         {
             RunAllPhases();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Services.Paths;
+using TestOrdering;
 
 namespace Engine.Tests.Services.Paths;
 
@@ -39,7 +40,7 @@ public sealed class BezierPathComponentTests : IDisposable
         lane.SetAnchors([Vector3.Zero, new Vector3(0, 0, 50), new Vector3(4, 0, 100)], isClosed: false);
         _ = lane.Path;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var i = 1; i <= 100; i++)
         {
             lane.Transform.Position = new Vector3(0, 0, i * 100f);

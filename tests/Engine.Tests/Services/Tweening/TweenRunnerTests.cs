@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services.Tweening;
+using TestOrdering;
 
 namespace Engine.Tests.Services.Tweening;
 
@@ -148,7 +149,7 @@ public sealed class TweenRunnerTests : IDisposable
             .SetLoops(-1, CycleMode.Yoyo);
         TweenClock.Advance(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         TweenClock.Advance(10f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

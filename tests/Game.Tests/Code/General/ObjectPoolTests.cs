@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using General;
+using TestOrdering;
 
 namespace Game.Tests.Code.General;
 
@@ -135,7 +136,7 @@ public sealed class ObjectPoolTests : IDisposable
         pool.Return(prop);
         pool.Get(0.5f);
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = AllocatedBytes.OnceSettled();
         _host.RunSeconds(0.4f);
         var stillOut = prop.GameObject.ActiveSelf;
         _host.RunSeconds(0.2f);

@@ -3,6 +3,7 @@ using Engine.Services.Ads;
 using Game.Content.Scenes.Polygon;
 using Gameplay.Quests;
 using General.LaunchOptions;
+using TestOrdering;
 
 namespace Game.Tests.Content.Scenes;
 
@@ -38,7 +39,7 @@ public sealed class PolygonAllocationTests : IDisposable
         var allocatingFrames = 0;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = AllocatedBytes.OnceSettled();
             _game.Host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;

@@ -1,5 +1,6 @@
 using Engine.Services.Ads;
 using Gameplay.Quests;
+using TestOrdering;
 
 namespace Game.Tests.Content.Tuning;
 
@@ -31,7 +32,7 @@ public sealed class TuningShopAllocationTests : IDisposable
         var allocatingFrames = 0;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = AllocatedBytes.OnceSettled();
             _menu.ScrollFrame(frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;

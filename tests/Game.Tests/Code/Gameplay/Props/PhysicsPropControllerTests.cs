@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Gameplay.Props;
 using General.Audio;
+using TestOrdering;
 
 namespace Game.Tests.Code.Gameplay.Props;
 
@@ -140,7 +141,7 @@ public sealed class PhysicsPropControllerTests : IDisposable
             _host.RunSeconds(0.6f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
         for (var i = Warm; i < places.Length; i++)
         {
             DriveInto(car, places[i]);

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Gameplay.Bots;
 using Gameplay.Bots.Behaviours;
 using General.Configs;
+using TestOrdering;
 
 namespace Game.Tests.Code.Gameplay.Bots.Behaviours;
 
@@ -63,7 +64,7 @@ public sealed class BotBehavioursTests : IDisposable
         long allocated = 0;
         for (var frame = 0; frame < 104; frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = AllocatedBytes.OnceSettled();
             bot.Tick();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             _host.Step();

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Gameplay.Cars;
 using Gameplay.Cars.Views;
+using TestOrdering;
 
 namespace Game.Tests.Code.Gameplay.Cars.Views;
 
@@ -68,7 +69,7 @@ public sealed class BreakableCarPartViewTests : IDisposable
         // Warm: the first rounds grow the contact storage to the most touching pairs these parts make.
         BreakRunAndPutBack(parts, places);
         BreakRunAndPutBack(parts, places);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocatedBytes.OnceSettled();
 
         for (var round = 0; round < 2; round++)
         {
