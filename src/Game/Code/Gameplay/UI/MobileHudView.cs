@@ -1,20 +1,12 @@
 using Engine.UI.Widgets;
 using Gameplay.CarCamera;
 using Gameplay.Nitro.UI;
-using Gameplay.Ragdoll;
-using General.UI;
 
 namespace Gameplay.UI;
 
 /// <summary>The touch HUD: the look area, the driving buttons and the two nitro displays.</summary>
-public sealed class MobileHudView : BaseUiView
+public sealed class MobileHudView : HudLayoutView
 {
-    /// <summary>The driver's body diagram; a HUD without a driver has none.</summary>
-    public RagdollHealthUiView? RagdollHealthView;
-
-    /// <summary>Where this layout keeps the speedometer, clear of the driving buttons; a HUD without one has none.</summary>
-    public HudSlot? SpeedometerSlot;
-
     public NitroHudView BoostHudView = null!;
 
     public NitroHudView NitroHudView = null!;
@@ -43,15 +35,6 @@ public sealed class MobileHudView : BaseUiView
 
     /// <summary>The nitro button of the car's kind of nitro; the other one is hidden.</summary>
     public AnimatedButtonView ActiveNitroButton { get; private set; } = null!;
-
-    public override void SetActive(bool active)
-    {
-        base.SetActive(active);
-        if (active)
-        {
-            SpeedometerSlot?.Place();
-        }
-    }
 
     public void UpdateNitroButtonMode(bool isInstantUse)
     {
